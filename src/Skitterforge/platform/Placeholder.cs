@@ -1,0 +1,1 @@
+namespace Skitterforge.Platform; internal static class Placeholder {}
