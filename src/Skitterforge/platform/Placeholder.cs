@@ -1,1 +1,0 @@
-namespace Skitterforge.Platform; internal static class Placeholder {}

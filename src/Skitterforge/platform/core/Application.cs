@@ -1,0 +1,28 @@
+namespace Skitterforge.Platform;
+
+/// <summary>Process-level facts and requests: quitting and window focus.</summary>
+public static class Application
+{
+    public static bool isQuitRequested { get; private set; }
+    public static bool isFocused { get; private set; } = true;
+
+    /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
+    public static event Action<bool>? focusChanged;
+
+    /// <summary>Asks the host to stop after this frame; the preferences are flushed on the way out.</summary>
+    public static void Quit() => isQuitRequested = true;
+
+    internal static void SetFocus(bool focused)
+    {
+        if (focused == isFocused) return;
+        isFocused = focused;
+        focusChanged?.Invoke(focused);
+    }
+
+    internal static void Reset()
+    {
+        isQuitRequested = false;
+        isFocused = true;
+        focusChanged = null;
+    }
+}

@@ -1,0 +1,99 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// Owns the one live world and runs the frame, in this order on every host:
+/// 1 input sampled; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
+/// 3 Start hooks then Update hooks; 4 routines and delayed calls; 5 tweens, animation, agents, particles, audio;
+/// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preference flush.
+/// </summary>
+public static class Engine
+{
+    private static float _physicsDebt;
+
+    internal static World World { get; private set; } = new();
+
+    /// <summary>Physics steps run in the frame just finished (0 while the time scale is 0).</summary>
+    public static int PhysicsStepsLastFrame { get; private set; }
+
+    /// <summary>Throws the world away and every facility's state with it; a host calls this before it starts.</summary>
+    public static void Reset()
+    {
+        World.DestroyAll();
+        World = new World();
+        _physicsDebt = 0f;
+        Time.Reset();
+        Routines.Reset();
+        DelayedCalls.Reset();
+        Scenes.Reset();
+        Application.Reset();
+        Input.Reset();
+        Physics.Reset();
+        Navigation.Reset();
+        Tweens.Reset();
+        Animators.Reset();
+        ParticleSystems.Reset();
+        Audio.Reset();
+        Prefs.Reset();
+        Log.Reset();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real (unscaled) time.</summary>
+    public static void RunFrame(float realDelta)
+    {
+        Time.BeginFrame(realDelta);
+
+        // 1
+        Input.BeginFrame();
+
+        // 2
+        PhysicsStepsLastFrame = 0;
+        float step = Time.fixedDeltaTime;
+        if (Time.timeScale > 0f)
+        {
+            _physicsDebt += Time.deltaTime;
+            while (_physicsDebt >= step - 1e-5f)
+            {
+                _physicsDebt -= step;
+                PhysicsStepsLastFrame++;
+                Time.EnterFixedStep();
+                World.RunFixedUpdates();
+                Physics.Step(step);
+                Routines.Resume(Routine.WaitKind.FixedStep);
+                Time.ExitFixedStep();
+            }
+        }
+
+        // 3
+        World.RunStarts();
+        World.RunUpdates();
+
+        // 4
+        Routines.Resume(Routine.WaitKind.NextFrame);
+        DelayedCalls.Tick();
+        World.TickDelayedDestroys();
+
+        // 5
+        float dt = Time.deltaTime, udt = Time.unscaledDeltaTime;
+        Tweens.Advance(dt, udt);
+        Animators.Advance(dt);
+        Navigation.Advance(dt);
+        ParticleSystems.Advance(dt);
+        Audio.Advance(udt);
+
+        // 6
+        World.RunLateUpdates();
+        Routines.Resume(Routine.WaitKind.EndOfFrame);
+
+        // 7
+        World.ProcessDestroyQueue();
+        Scenes.ProcessPending();
+        Prefs.Tick(Time.unscaledTime);
+    }
+
+    /// <summary>Host shutdown: preferences written, scene torn down.</summary>
+    public static void Shutdown()
+    {
+        Prefs.Flush();
+        World.DestroyAll();
+    }
+}

@@ -1,0 +1,77 @@
+namespace Skitterforge.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>Information, warning and error lines to the console and to log.txt in the data folder. Rich-text tags stay as text.</summary>
+public static class Log
+{
+    private const int KeptEntries = 10_000;
+    private static readonly List<LogEntry> _entries = new();
+    private static StreamWriter? _file;
+    private static string? _filePath;
+
+    /// <summary>What was logged since the engine was last reset (the newest <see cref="KeptEntries"/>).</summary>
+    public static IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Mirror lines to the console; tests switch it off to keep their output readable.</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string text) => Write(LogLevel.Info, text);
+    public static void Warning(string text) => Write(LogLevel.Warning, text);
+    public static void Error(string text) => Write(LogLevel.Error, text);
+
+    public static bool Contains(string fragment)
+    {
+        foreach (var e in _entries) if (e.Text.Contains(fragment, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    public static int Count(string fragment)
+    {
+        int n = 0;
+        foreach (var e in _entries) if (e.Text.Contains(fragment, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static void Write(LogLevel level, string text)
+    {
+        if (_entries.Count >= KeptEntries) _entries.RemoveRange(0, KeptEntries / 10);
+        _entries.Add(new LogEntry(level, text));
+        string line = level switch { LogLevel.Warning => "[warning] ", LogLevel.Error => "[error] ", _ => "[info] " } + text;
+        if (ToConsole)
+        {
+            if (level == LogLevel.Error) Console.Error.WriteLine(line);
+            else Console.WriteLine(line);
+        }
+        try
+        {
+            EnsureFile();
+            _file?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // The log must never stop the game; the console still has the line.
+            _file = null;
+        }
+    }
+
+    private static void EnsureFile()
+    {
+        var path = System.IO.Path.Combine(DataFolder.Path, "log.txt");
+        if (_file is not null && _filePath == path) return;
+        _file?.Dispose();
+        Directory.CreateDirectory(DataFolder.Path);
+        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _filePath = path;
+    }
+
+    internal static void Reset()
+    {
+        _entries.Clear();
+        _file?.Dispose();
+        _file = null;
+        _filePath = null;
+    }
+}

@@ -1,0 +1,247 @@
+using System.Collections;
+
+namespace Skitterforge.Platform;
+
+/// <summary>Yield this to resume after a number of seconds of scaled time. Cache and reuse it to keep frames allocation-free.</summary>
+public sealed class WaitForSeconds
+{
+    public float seconds;
+    public WaitForSeconds(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to resume after a number of seconds of unscaled time.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public float seconds;
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to resume after the next physics step.</summary>
+public sealed class WaitForFixedUpdate
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}
+
+/// <summary>Yield this to resume after every after-all-updates hook of this frame.</summary>
+public sealed class WaitForEndOfFrame
+{
+    public static readonly WaitForEndOfFrame Instance = new();
+}
+
+/// <summary>Yield this to resume once the condition holds (checked every frame).</summary>
+public sealed class WaitUntil
+{
+    public readonly Func<bool> condition;
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+}
+
+public sealed class WaitWhile
+{
+    public readonly Func<bool> condition;
+    public WaitWhile(Func<bool> condition) => this.condition = condition;
+}
+
+/// <summary>A running waiting routine. Yielding another routine or an enumerator waits for it to finish.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind { NextFrame, Seconds, Realtime, FixedStep, EndOfFrame, Until, While, Routine }
+
+    internal Behaviour? owner;
+    internal readonly Stack<IEnumerator> stack = new(2);
+    internal WaitKind wait;
+    internal float resumeAt;
+    internal int waitFrame;
+    internal object? waitTarget;
+    internal bool finished;
+    internal int slot = -1;
+
+    public bool IsRunning => !finished;
+}
+
+/// <summary>Schedules waiting routines; one list, stepped in the phase a routine waits for.</summary>
+internal static class Routines
+{
+    private static readonly List<Routine?> _active = new(256);
+    private static int _holes;
+
+    public static int Count => _active.Count - _holes;
+
+    public static Routine? Start(Behaviour owner, IEnumerator body)
+    {
+        if (owner._destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Log.Warning($"Routine not started: {owner.name} is inactive");
+            return null;
+        }
+        var r = new Routine { owner = owner };
+        r.stack.Push(body);
+        r.slot = _active.Count;
+        _active.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    public static void Stop(Routine? r)
+    {
+        if (r is null || r.finished) return;
+        Finish(r);
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r is not null && ReferenceEquals(r.owner, owner)) Finish(r);
+        }
+    }
+
+    /// <summary>Ends every routine of components on this object (it was deactivated or destroyed).</summary>
+    public static void StopAllOn(GameObject go)
+    {
+        if (_active.Count == _holes) return;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r?.owner is not null && ReferenceEquals(r.owner.gameObject, go)) Finish(r);
+        }
+    }
+
+    private static void Finish(Routine r)
+    {
+        r.finished = true;
+        r.stack.Clear();
+        if (r.slot >= 0 && r.slot < _active.Count && ReferenceEquals(_active[r.slot], r))
+        {
+            _active[r.slot] = null;
+            _holes++;
+        }
+        r.slot = -1;
+    }
+
+    /// <summary>Resumes every routine whose wait of this kind is over.</summary>
+    public static void Resume(Routine.WaitKind phase)
+    {
+        int count = _active.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var r = _active[i];
+            if (r is null || r.finished) continue;
+            if (IsDue(r, phase)) Advance(r);
+        }
+        Compact();
+    }
+
+    private static bool IsDue(Routine r, Routine.WaitKind phase)
+    {
+        switch (r.wait)
+        {
+            case Routine.WaitKind.FixedStep: return phase == Routine.WaitKind.FixedStep;
+            case Routine.WaitKind.EndOfFrame: return phase == Routine.WaitKind.EndOfFrame;
+            default:
+                // A wait set during this frame never ends in this frame.
+                if (phase != Routine.WaitKind.NextFrame || Time.frameCount <= r.waitFrame) return false;
+                return r.wait switch
+                {
+                    Routine.WaitKind.NextFrame => true,
+                    Routine.WaitKind.Seconds => Time.time >= r.resumeAt,
+                    Routine.WaitKind.Realtime => Time.unscaledTime >= r.resumeAt,
+                    Routine.WaitKind.Until => ((WaitUntil)r.waitTarget!).condition(),
+                    Routine.WaitKind.While => !((WaitWhile)r.waitTarget!).condition(),
+                    Routine.WaitKind.Routine => ((Routine)r.waitTarget!).finished,
+                    _ => true,
+                };
+        }
+    }
+
+    /// <summary>Runs the routine up to its next yield, descending into nested enumerators.</summary>
+    private static void Advance(Routine r)
+    {
+        while (r.stack.Count > 0)
+        {
+            var top = r.stack.Peek();
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Routine of {r.owner?.name} failed: {e}");
+                Finish(r);
+                return;
+            }
+            if (r.finished) return; // stopped from inside its own body
+            if (!more)
+            {
+                r.stack.Pop();
+                continue;
+            }
+            r.waitFrame = Time.frameCount;
+            switch (top.Current)
+            {
+                case null:
+                    r.wait = Routine.WaitKind.NextFrame;
+                    return;
+                case WaitForSeconds w:
+                    r.wait = Routine.WaitKind.Seconds;
+                    r.resumeAt = Time.time + w.seconds;
+                    return;
+                case WaitForSecondsRealtime w:
+                    r.wait = Routine.WaitKind.Realtime;
+                    r.resumeAt = Time.unscaledTime + w.seconds;
+                    return;
+                case WaitForFixedUpdate:
+                    r.wait = Routine.WaitKind.FixedStep;
+                    return;
+                case WaitForEndOfFrame:
+                    r.wait = Routine.WaitKind.EndOfFrame;
+                    return;
+                case WaitUntil u:
+                    if (u.condition()) continue;
+                    r.wait = Routine.WaitKind.Until;
+                    r.waitTarget = u;
+                    return;
+                case WaitWhile w:
+                    if (!w.condition()) continue;
+                    r.wait = Routine.WaitKind.While;
+                    r.waitTarget = w;
+                    return;
+                case Routine other:
+                    if (other.finished) continue;
+                    r.wait = Routine.WaitKind.Routine;
+                    r.waitTarget = other;
+                    return;
+                case IEnumerator nested:
+                    r.stack.Push(nested);
+                    continue;
+                default:
+                    r.wait = Routine.WaitKind.NextFrame;
+                    return;
+            }
+        }
+        Finish(r);
+    }
+
+    private static void Compact()
+    {
+        if (_holes == 0) return;
+        int w = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r is null) continue;
+            r.slot = w;
+            _active[w++] = r;
+        }
+        _active.RemoveRange(w, _active.Count - w);
+        _holes = 0;
+    }
+
+    public static void Reset()
+    {
+        foreach (var r in _active) if (r is not null) { r.finished = true; r.stack.Clear(); }
+        _active.Clear();
+        _holes = 0;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Skitterforge.Platform;
+
+/// <summary>Frame clock. Scaled time (frame time × time scale) drives waits, tweens, physics and animation.</summary>
+public static class Time
+{
+    /// <summary>Largest frame time fed to the simulation, so a stalled frame does not run dozens of physics steps.</summary>
+    public const float MaximumDeltaTime = 1f / 3f;
+
+    private static float _timeScale = 1f;
+    private static float _frameDelta;
+    private static bool _inFixedStep;
+
+    /// <summary>Scaled frame time; inside a physics step it is the step length.</summary>
+    public static float deltaTime => _inFixedStep ? fixedDeltaTime : _frameDelta;
+    public static float unscaledDeltaTime { get; private set; }
+    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float smoothDeltaTime { get; private set; }
+    public static float time { get; private set; }
+    public static float unscaledTime { get; private set; }
+    public static float fixedTime { get; private set; }
+    public static int frameCount { get; private set; }
+    /// <summary>Frames per second the host aims for; -1 means the host's default.</summary>
+    public static int targetFrameRate { get; set; } = -1;
+    public static bool inFixedTimeStep => _inFixedStep;
+
+    public static float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal static void BeginFrame(float realDelta)
+    {
+        float d = Math.Clamp(realDelta, 0f, MaximumDeltaTime);
+        unscaledDeltaTime = d;
+        _frameDelta = d * _timeScale;
+        smoothDeltaTime = frameCount == 0 ? _frameDelta : smoothDeltaTime + (_frameDelta - smoothDeltaTime) * 0.2f;
+        time += _frameDelta;
+        unscaledTime += d;
+        frameCount++;
+    }
+
+    internal static void EnterFixedStep() { _inFixedStep = true; fixedTime += fixedDeltaTime; }
+    internal static void ExitFixedStep() => _inFixedStep = false;
+
+    internal static void Reset()
+    {
+        _timeScale = 1f;
+        _frameDelta = 0f;
+        _inFixedStep = false;
+        unscaledDeltaTime = 0f;
+        fixedDeltaTime = 0.02f;
+        smoothDeltaTime = 0f;
+        time = unscaledTime = fixedTime = 0f;
+        frameCount = 0;
+        targetFrameRate = -1;
+    }
+}

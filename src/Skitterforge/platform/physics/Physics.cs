@@ -1,0 +1,7 @@
+namespace Skitterforge.Platform;
+
+public static class Physics
+{
+    internal static void Step(float dt) { }
+    internal static void Reset() { }
+}
