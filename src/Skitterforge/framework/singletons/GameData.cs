@@ -1,0 +1,11 @@
+namespace Torvo.Core.Singletons;
+
+/// <summary>The framework's switches: registration lines and message lines of <see cref="GameLog"/>.</summary>
+public sealed class GameData : SingletonAsset<GameData>
+{
+    internal bool _initializeLogs = true;
+    internal bool _enableLogs = true;
+
+    public bool InitLogs => _initializeLogs;
+    public bool EnableLogs => _enableLogs;
+}
