@@ -8,4 +8,7 @@ public sealed class GameData : SingletonAsset<GameData>
 
     public bool InitLogs => _initializeLogs;
     public bool EnableLogs => _enableLogs;
+
+    /// <summary>The live save record (there is no editor, so the game is always running when this is read).</summary>
+    public SaveData _saveData => SaveData.Instance;
 }
