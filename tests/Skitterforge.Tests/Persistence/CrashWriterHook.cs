@@ -15,7 +15,7 @@ internal static class StartupHook
         int version = 0;
         AtomicFile.BeforeReplace = _ =>
         {
-            if (version == crashAt) Environment.FailFast("crash before the rename");
+            if (version == crashAt) System.Diagnostics.Process.GetCurrentProcess().Kill(); // SIGKILL: no cleanup, no dump
         };
         for (version = 1; ; version++)
         {
