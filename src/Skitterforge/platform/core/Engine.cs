@@ -33,6 +33,7 @@ public static class Engine
         Animators.Reset();
         ParticleSystems.Reset();
         Audio.Reset();
+        Rendering.Reset();
         Prefs.Reset();
         Log.Reset();
     }

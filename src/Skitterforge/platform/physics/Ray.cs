@@ -1,23 +1,25 @@
 namespace Skitterforge.Platform;
 
-/// <summary>A half-line: an origin and a unit direction.</summary>
+/// <summary>A half-line from <see cref="origin"/> along the unit vector <see cref="direction"/>.</summary>
 public struct Ray
 {
-    private Vector3 _origin;
     private Vector3 _direction;
+
+    public Vector3 origin;
 
     public Ray(Vector3 origin, Vector3 direction)
     {
-        _origin = origin;
+        this.origin = origin;
         _direction = Mathx.NormalizedOrZero(direction);
     }
 
-    public Vector3 origin { readonly get => _origin; set => _origin = value; }
+    public Vector3 direction
+    {
+        readonly get => _direction;
+        set => _direction = Mathx.NormalizedOrZero(value);
+    }
 
-    /// <summary>Always unit length (or zero when set from a zero vector).</summary>
-    public Vector3 direction { readonly get => _direction; set => _direction = Mathx.NormalizedOrZero(value); }
+    public readonly Vector3 GetPoint(float distance) => origin + _direction * distance;
 
-    public readonly Vector3 GetPoint(float distance) => _origin + _direction * distance;
-
-    public override readonly string ToString() => $"Origin: {_origin}, Dir: {_direction}";
+    public override readonly string ToString() => $"Origin: {origin}, Dir: {_direction}";
 }
