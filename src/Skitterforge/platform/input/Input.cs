@@ -86,24 +86,8 @@ public static class Input
     {
         InputScript.active?.Apply(Time.frameCount);
 
-        var feedPointer = InputFeed.pointer;
-        for (int i = 0; i < _pointerHeld.Length; i++)
-        {
-            bool was = _pointerHeld[i];
-            bool now = feedPointer[i].Sample(was);
-            _pointerHeld[i] = now;
-            _pointerDown[i] = now && !was;
-            _pointerUp[i] = !now && was;
-        }
-        var feedKeys = InputFeed.keys;
-        for (int i = 0; i < _keyHeld.Length; i++)
-        {
-            bool was = _keyHeld[i];
-            bool now = feedKeys[i].Sample(was);
-            _keyHeld[i] = now;
-            _keyDown[i] = now && !was;
-            _keyUp[i] = !now && was;
-        }
+        SampleButtons(InputFeed.pointer, _pointerHeld, _pointerDown, _pointerUp);
+        SampleButtons(InputFeed.keys, _keyHeld, _keyDown, _keyUp);
 
         _previousPosition = _sampledOnce ? _position : InputFeed.pointerPosition;
         _position = InputFeed.pointerPosition;
@@ -113,6 +97,18 @@ public static class Input
         var s = InputFeed.gamepadStick;
         _stick = new Vector2(DeadZone(s.X), DeadZone(s.Y));
         _touchCount = Math.Max(0, InputFeed.touchCount);
+    }
+
+    private static void SampleButtons(InputFeed.Latch[] feed, bool[] held, bool[] down, bool[] up)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            bool was = held[i];
+            bool now = feed[i].Sample(was);
+            held[i] = now;
+            down[i] = now && !was;
+            up[i] = !now && was;
+        }
     }
 
     private static float DeadZone(float v) => float.IsNaN(v) || MathF.Abs(v) < StickDeadZone ? 0f : Math.Clamp(v, -1f, 1f);
