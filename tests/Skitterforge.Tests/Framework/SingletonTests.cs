@@ -139,4 +139,29 @@ public class SingletonTests
             (data._initializeLogs, data._enableLogs) = (true, true);
         }
     }
+
+    [Theory]
+    [InlineData("{\"_initializeLogs\": false, \"_enableLogs\": true}", false, true)]
+    [InlineData("{\"_enableLogs\": false}", true, false)]
+    [InlineData(null, true, true)] // no asset: both switches on
+    [InlineData("not json", true, true)]
+    public void Game_data_comes_from_its_asset_or_defaults(string? asset, bool initLogs, bool enableLogs)
+    {
+        using var host = new TestHost();
+        var folder = Path.Combine(host.DataDir, "assets");
+        Directory.CreateDirectory(folder);
+        if (asset is not null) File.WriteAllText(Path.Combine(folder, "GameData.json"), asset);
+        DataAssets.UseFolder(folder);
+        GameData._instance = null!;
+        try
+        {
+            Assert.Equal((initLogs, enableLogs), (GameData.Instance.InitLogs, GameData.Instance.EnableLogs));
+            Assert.Same(GameData.Instance, GameData.Instance);
+        }
+        finally
+        {
+            DataAssets.UseFolder(null);
+            GameData._instance = null!;
+        }
+    }
 }

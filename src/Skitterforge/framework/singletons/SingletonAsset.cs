@@ -6,5 +6,5 @@ public abstract class SingletonAsset<T> where T : SingletonAsset<T>, new()
     internal static T _instance;
 
     /// <summary>The asset named like the class, or a default one when there is no such asset.</summary>
-    public static T Instance => _instance ??= new T();
+    public static T Instance => _instance ??= DataAssets.Load<T>(typeof(T).Name);
 }

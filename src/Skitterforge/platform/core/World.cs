@@ -122,12 +122,15 @@ internal sealed class World
     {
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Behaviour b && !b._destroyed) Lifecycle.DestroyBehaviour(b);
+            // Plain components (the transform included) die with their object, so a kept reference reads as null.
+            comps[i]._destroyed = true;
+        }
         Routines.StopAllOn(go);
         var children = go.transform._children;
         for (int i = 0; i < children.Count; i++) DestroyTree(children[i].gameObject);
         go.SetActiveInHierarchyFlag(false);
-        go.transform._destroyed = true;
         go._destroyed = true;
     }
 

@@ -12,6 +12,9 @@ public static class AtomicFile
     /// <summary>Suffix of the temporary file; a crash can leave one behind, and the next write of the same file reuses it.</summary>
     public const string TempSuffix = ".tmp";
 
+    /// <summary>Runs with the target path once the new content is on disk and before the rename; the crash test kills its process here.</summary>
+    internal static Action<string>? BeforeReplace;
+
     /// <summary>Writes UTF-8 text (no byte-order mark); false, with a warning logged, when it could not be written.</summary>
     public static bool Write(string path, string text)
     {
@@ -34,6 +37,7 @@ public static class AtomicFile
                 // On disk before the rename, or a power cut could leave the new name pointing at nothing.
                 stream.Flush(flushToDisk: true);
             }
+            BeforeReplace?.Invoke(path);
             File.Move(temp, path, overwrite: true);
             error = "";
             return true;

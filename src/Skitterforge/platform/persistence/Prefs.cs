@@ -136,23 +136,7 @@ public static class Prefs
     private static PrefsDocument Load()
     {
         _path = Files.Combine(DataFolder.Path, FileName);
-        if (!File.Exists(_path)) return new PrefsDocument();
-        string? text = Files.ReadAllText(_path);
-        if (text is null)
-        {
-            BadFiles.MoveAside(_path, "could not be read");
-            return new PrefsDocument();
-        }
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            BadFiles.MoveAside(_path, "is empty");
-            return new PrefsDocument();
-        }
-        if (!Json.TryDeserialize<PrefsDocument>(text, out var document))
-        {
-            BadFiles.MoveAside(_path, "is not a valid preferences file");
-            return new PrefsDocument();
-        }
+        if (!JsonFile.TryRead<PrefsDocument>(_path, "preferences", out var document)) return new PrefsDocument();
         document.FillGaps();
         return document;
     }
