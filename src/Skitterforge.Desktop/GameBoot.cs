@@ -1,4 +1,5 @@
 using Skitterforge.Content;
+using Skitterforge.Content.Art;
 
 namespace Skitterforge.Desktop;
 
@@ -9,8 +10,11 @@ internal static class GameBoot
     {
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.Seed is int seed) Rng.Seed(seed);
+        GameArt.MakeAllInBackground();
         SceneRegistry.RegisterAll();
+        if (options.InputPath is { } script) InputScript.Play(InputScript.Load(script));
         // Build the start scene now so that the very first frame already shows it.
+        if (Environment.GetEnvironmentVariable("TMP_ART") == "1") Scenes.Register(0, "Art", TmpArtSheet.Build);
         Scenes.LoadScene(0);
         Scenes.ProcessPending();
     }
