@@ -6,8 +6,6 @@ namespace Skitterforge.Platform;
 /// </summary>
 public static class Navigation
 {
-    private const int SeparationPasses = 2;
-
     private static readonly DenseSet<NavAgent> _agents = new();
     private static Vector2[] _positions = new Vector2[64];
     private static Vector4[] _rects = new Vector4[64];
@@ -63,7 +61,7 @@ public static class Navigation
             _rects = new Vector4[_positions.Length];
         }
         for (int i = 0; i < _agents.Count; i++) Steer(_agents[i], i, dt);
-        for (int pass = 0; pass < SeparationPasses; pass++) Separate();
+        Separate();
         for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], dt);
     }
 
@@ -137,15 +135,25 @@ public static class Navigation
         }
     }
 
+    /// <summary>Writes the new ground position; turning keeps the agent upright, so it sets a pure heading.</summary>
     private static void Place(NavAgent a, Vector2 p, float dt)
     {
         p = ClampToArena(p, MathF.Max(a.radius, 0f));
         var t = a.transform;
+        if (a.updateRotation && a._velocity.LengthSquared() >= 1e-6f)
+        {
+            var f = t.forward;
+            float heading = MathF.Atan2(f.X, f.Z) * Mathx.Rad2Deg;
+            float turn = Mathx.DeltaAngle(heading, MathF.Atan2(a._velocity.X, a._velocity.Y) * Mathx.Rad2Deg);
+            if (MathF.Abs(turn) > 1e-3f || MathF.Abs(f.Y) > 1e-4f)
+            {
+                float max = MathF.Max(a.angularSpeed, 0f) * dt;
+                heading += Math.Clamp(turn, -max, max);
+                t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Mathx.Deg2Rad);
+            }
+        }
         var old = t.position;
         if (p.X != old.X || p.Y != old.Z) t.position = new Vector3(p.X, old.Y, p.Y);
-        if (!a.updateRotation || a._velocity.LengthSquared() < 1e-6f) return;
-        var facing = Mathx.LookRotation(new Vector3(a._velocity.X, 0f, a._velocity.Y), Vector3.UnitY);
-        t.rotation = Mathx.RotateTowards(t.rotation, facing, MathF.Max(a.angularSpeed, 0f) * dt);
     }
 
     internal static void Reset()

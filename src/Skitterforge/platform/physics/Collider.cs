@@ -84,5 +84,17 @@ public abstract class Collider : Behaviour, IDenseSlot
 
     internal abstract WorldShape BuildShape();
 
-    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    /// <summary>The world matrix's axes split into unit directions and scale factors (a zero axis keeps its local direction).</summary>
+    internal static void WorldAxes(in Matrix4x4 m, out Vector3 ax, out Vector3 ay, out Vector3 az, out Vector3 scale)
+    {
+        ax = Unit(new Vector3(m.M11, m.M12, m.M13), Vector3.UnitX, out scale.X);
+        ay = Unit(new Vector3(m.M21, m.M22, m.M23), Vector3.UnitY, out scale.Y);
+        az = Unit(new Vector3(m.M31, m.M32, m.M33), Vector3.UnitZ, out scale.Z);
+    }
+
+    private static Vector3 Unit(Vector3 v, Vector3 fallback, out float length)
+    {
+        length = v.Length();
+        return length > 1e-12f ? v / length : fallback;
+    }
 }
