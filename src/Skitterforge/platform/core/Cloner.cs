@@ -14,8 +14,11 @@ internal static class Cloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(template, map);
+        // Copying fields adds the copied records to the map, so walk a snapshot of the components.
+        var components = new List<(Component src, object dst)>();
         foreach (var (src, dst) in map)
-            if (src is Component sc && sc is not Transform) CopyFields(sc, dst, map);
+            if (src is Component sc && sc is not Transform) components.Add((sc, dst));
+        foreach (var (src, dst) in components) CopyFields(src, dst, map);
 
         // Parent without running hooks yet: the copy's root is held inactive while it is wired.
         copy.SetActiveInHierarchyFlag(false);
@@ -109,16 +112,14 @@ internal static class Cloner
     {
         foreach (var f in TypeInfoCache.CopyableFields(src.GetType()))
         {
-            if (f.IsInitOnly)
+            // A readonly list made by the constructor: fill the copy's own instance.
+            if (f.IsInitOnly && f.GetValue(src) is IList srcList && f.GetValue(dst) is IList dstList && !dstList.IsFixedSize)
             {
-                // readonly collections made by the constructor: fill the copy's own instance
-                if (f.GetValue(src) is IList srcList && f.GetValue(dst) is IList dstList && !dstList.IsFixedSize)
-                {
-                    dstList.Clear();
-                    foreach (var item in srcList) dstList.Add(Remap(item, map));
-                }
+                dstList.Clear();
+                foreach (var item in srcList) dstList.Add(Remap(item, map));
                 continue;
             }
+            // Other readonly fields (init-only record members included) are set like any field.
             f.SetValue(dst, Remap(f.GetValue(src), map));
         }
     }
@@ -159,7 +160,7 @@ internal static class Cloner
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.Namespace?.StartsWith("System") != true)
         {
             if (map.TryGetValue(value, out var done)) return done;
-            var copy = TypeInfoCache.Create(type);
+            var copy = TypeInfoCache.CreateBlank(type);
             map[value] = copy;
             CopyFields(value, copy, map);
             return copy;
