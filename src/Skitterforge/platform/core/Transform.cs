@@ -15,6 +15,9 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _world = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private bool _dirty = true;
+    // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
+    [NonSerialized] internal int _version;
+    internal static int s_changes;
 
     public Transform? parent
     {
@@ -269,6 +272,8 @@ public sealed class Transform : Component
         // A dirty node's descendants are already dirty.
         if (_dirty) return;
         _dirty = true;
+        _version++;
+        s_changes++;
         var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

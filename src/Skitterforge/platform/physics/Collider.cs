@@ -1,7 +1,86 @@
 namespace Skitterforge.Platform;
 
-/// <summary>A hit volume.</summary>
+/// <summary>
+/// A hit volume: takes part in ray casts, overlap queries and trigger contacts while it is enabled and its
+/// object is active. Its world shape follows the transform (position, rotation and lossy scale).
+/// </summary>
 public abstract class Collider : Behaviour
 {
     public bool isTrigger;
+
+    [NonSerialized] internal int _id;
+    [NonSerialized] internal int _slot = -1;
+    [NonSerialized] internal WorldShape _shape;
+    [NonSerialized] internal int _transformVersion;
+    [NonSerialized] internal Rigidbody? _body;
+    [NonSerialized] internal int _bodyStamp = -1;
+
+    /// <summary>The physics body this volume moves with: the nearest one on its object or a parent.</summary>
+    public Rigidbody? attachedRigidbody
+    {
+        get
+        {
+            if (_bodyStamp != PhysicsScene.BodyStamp)
+            {
+                _body = gameObject.GetComponentInParent<Rigidbody>();
+                _bodyStamp = PhysicsScene.BodyStamp;
+            }
+            return _body;
+        }
+    }
+
+    /// <summary>World-space box around the volume; empty (zero size at the object's position) while the volume is off.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (_slot < 0) return new Bounds(transform.position, Vector3.Zero);
+            var s = CurrentShape();
+            var b = new Bounds();
+            b.SetMinMax(s.min, s.max);
+            return b;
+        }
+    }
+
+    /// <summary>The point of the volume nearest to <paramref name="position"/>; the position itself when inside.</summary>
+    public Vector3 ClosestPoint(Vector3 position) => ShapeGeometry.ClosestPoint(CurrentShape(), position);
+
+    /// <summary>Casts a ray against this volume only, regardless of layers and trigger flag.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance)
+    {
+        hitInfo = default;
+        if (_slot < 0 || ray.direction == Vector3.Zero) return false;
+        if (!ShapeCasts.Cast(CurrentShape(), ray.origin, ray.direction, 0f, maxDistance, out float t, out var p, out var n)) return false;
+        hitInfo = new RaycastHit { point = p, normal = n, distance = t, collider = this };
+        return true;
+    }
+
+    protected override void OnEnable() => PhysicsScene.Register(this);
+    protected override void OnDisable() => PhysicsScene.Unregister(this);
+
+    /// <summary>Call from shape setters: cached world shapes must be rebuilt.</summary>
+    protected void ShapeChanged()
+    {
+        if (_slot >= 0) PhysicsScene.ShapesChanged();
+    }
+
+    internal WorldShape CurrentShape()
+    {
+        if (_slot >= 0)
+        {
+            PhysicsScene.Sync();
+            return _shape;
+        }
+        return BuildShape();
+    }
+
+    internal void RefreshShape()
+    {
+        _shape = BuildShape();
+        _transformVersion = transform._version;
+    }
+
+    internal abstract WorldShape BuildShape();
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -1,0 +1,18 @@
+namespace Skitterforge.Platform;
+
+/// <summary>An oriented box volume; <see cref="size"/> is scaled by the object's lossy scale.</summary>
+public sealed class BoxCollider : Collider
+{
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
+
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public Vector3 size { get => _size; set { _size = value; ShapeChanged(); } }
+
+    internal override WorldShape BuildShape()
+    {
+        var t = transform;
+        var half = Vector3.Abs(_size * t.lossyScale) * 0.5f;
+        return WorldShape.Box(t.TransformPoint(_center), t.rotation, half);
+    }
+}

@@ -1,0 +1,161 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// A uniform grid over the ground plane (x, z), rebuilt from item rectangles in two counting passes so that
+/// a rebuild allocates nothing once its arrays have grown. Items far larger than a cell go to a separate
+/// list that every query visits, so one huge floor does not fill every cell.
+/// </summary>
+internal sealed class CellGrid
+{
+    private const int BigSpan = 8;
+
+    private Vector4[] _rects = Array.Empty<Vector4>(); // minX, minZ, maxX, maxZ
+    private int[] _start = new int[1];
+    private int[] _items = new int[64];
+    private int[] _big = new int[8];
+    private bool[] _isBig = new bool[64];
+    private int[] _mark = new int[64];
+    private int _markStamp;
+    private int _count, _bigCount;
+
+    public float MinX, MinZ, Cell = 1f;
+    public int Nx, Nz;
+
+    public int Count => _count;
+    public int BigCount => _bigCount;
+    public int BigItem(int i) => _big[i];
+    public bool IsBig(int item) => _isBig[item];
+    public Vector4 Rect(int item) => _rects[item];
+
+    /// <summary>Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later).</summary>
+    public void Build(Vector4[] rects, int count)
+    {
+        _rects = rects;
+        _count = count;
+        _bigCount = 0;
+        if (_mark.Length < count) _mark = new int[Math.Max(count, _mark.Length * 2)];
+        if (_isBig.Length < count) _isBig = new bool[Math.Max(count, _isBig.Length * 2)];
+        ChooseLayout(rects, count);
+
+        int cells = Nx * Nz;
+        if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
+        Array.Clear(_start, 0, cells + 1);
+
+        int total = 0;
+        for (int i = 0; i < count; i++)
+        {
+            CellSpan(rects[i], out int x0, out int z0, out int x1, out int z1);
+            _isBig[i] = x1 - x0 >= BigSpan || z1 - z0 >= BigSpan;
+            if (_isBig[i])
+            {
+                if (_bigCount == _big.Length) Array.Resize(ref _big, _big.Length * 2);
+                _big[_bigCount++] = i;
+                continue;
+            }
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++) _start[z * Nx + x + 1]++;
+            total += (x1 - x0 + 1) * (z1 - z0 + 1);
+        }
+        for (int c = 0; c < cells; c++) _start[c + 1] += _start[c];
+        if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
+
+        // Second pass fills each cell from its end backwards, using the running sums as cursors.
+        for (int i = count - 1; i >= 0; i--)
+        {
+            CellSpan(rects[i], out int x0, out int z0, out int x1, out int z1);
+            if (_isBig[i]) continue;
+            for (int z = z0; z <= z1; z++)
+                for (int x = x0; x <= x1; x++) _items[--_start[z * Nx + x + 1]] = i;
+        }
+        // Each _start[c + 1] was pulled down to the first item of cell c: shift into place.
+        for (int c = 0; c < cells; c++) _start[c] = _start[c + 1];
+        _start[cells] = total;
+    }
+
+    private void ChooseLayout(Vector4[] rects, int count)
+    {
+        if (count == 0) { MinX = MinZ = 0f; Cell = 1f; Nx = Nz = 1; return; }
+        // A typical size ignoring outliers: mean, then mean of those not far above it.
+        double sum = 0;
+        for (int i = 0; i < count; i++) sum += Size(rects[i]);
+        float mean = (float)(sum / count);
+        double sum2 = 0; int n2 = 0;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            var r = rects[i];
+            if (Size(r) > 4f * mean) continue;
+            sum2 += Size(r); n2++;
+            if (r.X < minX) minX = r.X;
+            if (r.Y < minZ) minZ = r.Y;
+            if (r.Z > maxX) maxX = r.Z;
+            if (r.W > maxZ) maxZ = r.W;
+        }
+        float cell = MathF.Max((float)(sum2 / Math.Max(n2, 1)), 1e-3f);
+        float w = MathF.Max(maxX - minX, 1e-3f), d = MathF.Max(maxZ - minZ, 1e-3f);
+        // Keep about four cells per item at most, and at least a few.
+        float maxCells = MathF.Max(64f, 4f * count);
+        if (w / cell * (d / cell) > maxCells) cell = MathF.Sqrt(w * d / maxCells);
+        Cell = cell;
+        MinX = minX;
+        MinZ = minZ;
+        Nx = Math.Clamp((int)MathF.Ceiling(w / cell), 1, 1024);
+        Nz = Math.Clamp((int)MathF.Ceiling(d / cell), 1, 1024);
+    }
+
+    private static float Size(Vector4 r) => MathF.Max(r.Z - r.X, r.W - r.Y);
+
+    public void CellSpan(Vector4 r, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = CellX(r.X); x1 = CellX(r.Z);
+        z0 = CellZ(r.Y); z1 = CellZ(r.W);
+    }
+
+    public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / Cell), 0, Nx - 1);
+    public int CellZ(float z) => Math.Clamp((int)MathF.Floor((z - MinZ) / Cell), 0, Nz - 1);
+
+    public int CellStart(int cell) => _start[cell];
+    public int CellEnd(int cell) => _start[cell + 1];
+    public int ItemAt(int slot) => _items[slot];
+
+    /// <summary>Starts a de-duplicated gathering; <see cref="Mark"/> then admits each item once.</summary>
+    public void BeginGather()
+    {
+        if (++_markStamp == int.MaxValue)
+        {
+            Array.Clear(_mark);
+            _markStamp = 1;
+        }
+    }
+
+    public bool Mark(int item)
+    {
+        if (_mark[item] == _markStamp) return false;
+        _mark[item] = _markStamp;
+        return true;
+    }
+
+    /// <summary>Appends every item whose rectangle may touch the given one (big items included), each once.</summary>
+    public int Gather(float minX, float minZ, float maxX, float maxZ, ref int[] buffer)
+    {
+        BeginGather();
+        int n = 0;
+        for (int i = 0; i < _bigCount; i++) Add(_big[i], ref buffer, ref n);
+        if (maxX < MinX || maxZ < MinZ || minX > MinX + Nx * Cell || minZ > MinZ + Nz * Cell) return n;
+        int x0 = CellX(minX), x1 = CellX(maxX), z0 = CellZ(minZ), z1 = CellZ(maxZ);
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int c = z * Nx + x;
+                for (int s = _start[c], e = _start[c + 1]; s < e; s++) Add(_items[s], ref buffer, ref n);
+            }
+        return n;
+    }
+
+    private void Add(int item, ref int[] buffer, ref int n)
+    {
+        if (!Mark(item)) return;
+        if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
+        buffer[n++] = item;
+    }
+}

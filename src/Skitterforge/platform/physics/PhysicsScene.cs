@@ -1,0 +1,85 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// The live hit volumes, their cached world shapes and the grid over them. Shapes are refreshed lazily:
+/// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync.
+/// </summary>
+internal static class PhysicsScene
+{
+    private static Collider[] _live = new Collider[64];
+    private static Vector4[] _rects = new Vector4[64];
+    private static int _count;
+    private static int _nextId = 1;
+    private static int _setStamp;
+    private static int _syncedSet = -1;
+    private static int _syncedTransforms = -1;
+
+    public static readonly CellGrid Grid = new();
+
+    /// <summary>Changes whenever a physics body appears or goes, so volumes look for their body again.</summary>
+    public static int BodyStamp { get; private set; }
+
+    public static int Count => _count;
+    public static Collider At(int index) => _live[index];
+
+    public static void Register(Collider c)
+    {
+        if (c._slot >= 0) return;
+        if (_count == _live.Length)
+        {
+            Array.Resize(ref _live, _count * 2);
+            Array.Resize(ref _rects, _count * 2);
+        }
+        // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
+        c._id = _nextId++;
+        c._slot = _count;
+        _live[_count++] = c;
+        _setStamp++;
+    }
+
+    public static void Unregister(Collider c)
+    {
+        int slot = c._slot;
+        if (slot < 0) return;
+        var last = _live[--_count];
+        _live[slot] = last;
+        last._slot = slot;
+        _live[_count] = null!;
+        c._slot = -1;
+        _setStamp++;
+    }
+
+    public static void ShapesChanged() => _setStamp++;
+    public static void BodiesChanged() => BodyStamp++;
+
+    /// <summary>Brings the cached shapes and the grid in line with the scene.</summary>
+    public static void Sync()
+    {
+        int moved = Transform.s_changes;
+        if (_syncedSet == _setStamp && _syncedTransforms == moved) return;
+        bool rebuild = _syncedSet != _setStamp;
+        for (int i = 0; i < _count && !rebuild; i++)
+            if (_live[i].transform._version != _live[i]._transformVersion) rebuild = true;
+        if (rebuild)
+        {
+            for (int i = 0; i < _count; i++)
+            {
+                var c = _live[i];
+                c.RefreshShape();
+                _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
+            }
+            Grid.Build(_rects, _count);
+        }
+        _syncedSet = _setStamp;
+        _syncedTransforms = Transform.s_changes;
+    }
+
+    public static void Reset()
+    {
+        for (int i = 0; i < _count; i++) _live[i]._slot = -1;
+        Array.Clear(_live, 0, _count);
+        _count = 0;
+        _setStamp++;
+        BodyStamp++;
+    }
+}

@@ -1,0 +1,203 @@
+namespace Skitterforge.Platform;
+
+/// <summary>Closest points, overlap tests and penetration between world shapes.</summary>
+internal static class ShapeGeometry
+{
+    private const float Eps = 1e-6f;
+
+    public static Vector3 ClosestOnSegment(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-12f) return a;
+        float t = Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        return a + ab * t;
+    }
+
+    /// <summary>Closest points of two segments (either may be a single point).</summary>
+    public static void ClosestSegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        float a = d1.LengthSquared(), e = d2.LengthSquared(), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= 1e-12f && e <= 1e-12f) { s = 0f; t = 0f; }
+        else if (a <= 1e-12f) { s = 0f; t = Math.Clamp(f / e, 0f, 1f); }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= 1e-12f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = a * e - b * b;
+                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
+                else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
+            }
+        }
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+    }
+
+    public static Vector3 ClosestOnBox(in WorldShape box, Vector3 p)
+    {
+        var l = Vector3.Clamp(box.ToLocal(p), -box.half, box.half);
+        return box.ToWorld(l);
+    }
+
+    /// <summary>Closest points of a segment and a box. The squared distance along the segment is convex, so a golden-section search finds it.</summary>
+    public static void ClosestSegmentBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 onSeg, out Vector3 onBox)
+    {
+        if ((b - a).LengthSquared() < 1e-12f)
+        {
+            onSeg = a;
+            onBox = ClosestOnBox(box, a);
+            return;
+        }
+        const float g = 0.618034f;
+        float lo = 0f, hi = 1f;
+        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
+        float f1 = SegBoxDist2(box, a, b, x1), f2 = SegBoxDist2(box, a, b, x2);
+        for (int i = 0; i < 32 && hi - lo > 1e-5f; i++)
+        {
+            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = SegBoxDist2(box, a, b, x1); }
+            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = SegBoxDist2(box, a, b, x2); }
+        }
+        float best = (lo + hi) * 0.5f, bestF = SegBoxDist2(box, a, b, best);
+        // The minimum may sit at an end.
+        float fa = SegBoxDist2(box, a, b, 0f), fb = SegBoxDist2(box, a, b, 1f);
+        if (fa < bestF) { best = 0f; bestF = fa; }
+        if (fb < bestF) best = 1f;
+        onSeg = Vector3.Lerp(a, b, best);
+        onBox = ClosestOnBox(box, onSeg);
+    }
+
+    private static float SegBoxDist2(in WorldShape box, Vector3 a, Vector3 b, float t)
+    {
+        var p = Vector3.Lerp(a, b, t);
+        return (p - ClosestOnBox(box, p)).LengthSquared();
+    }
+
+    /// <summary>The point of the volume nearest to <paramref name="p"/>; <paramref name="p"/> itself when it is inside.</summary>
+    public static Vector3 ClosestPoint(in WorldShape s, Vector3 p)
+    {
+        if (s.kind == ShapeKind.Box) return ClosestOnBox(s, p);
+        var core = ClosestOnSegment(p, s.p0, s.p1);
+        var d = p - core;
+        float len = d.Length();
+        return len <= s.radius ? p : core + d * (s.radius / len);
+    }
+
+    public static bool Overlap(in WorldShape a, in WorldShape b)
+    {
+        if (!a.AabbOverlaps(b)) return false;
+        if (a.IsRound && b.IsRound)
+        {
+            ClosestSegmentSegment(a.p0, a.p1, b.p0, b.p1, out var ca, out var cb);
+            float r = a.radius + b.radius;
+            return (ca - cb).LengthSquared() <= r * r;
+        }
+        if (a.IsRound) return RoundBoxDist2(a, b) <= a.radius * a.radius;
+        if (b.IsRound) return RoundBoxDist2(b, a) <= b.radius * b.radius;
+        return BoxBox(a, b, out _, out _);
+    }
+
+    private static float RoundBoxDist2(in WorldShape round, in WorldShape box)
+    {
+        ClosestSegmentBox(box, round.p0, round.p1, out var s, out var q);
+        return (s - q).LengthSquared();
+    }
+
+    /// <summary>How to move <paramref name="a"/> out of <paramref name="b"/>: unit direction and depth. False when they do not overlap.</summary>
+    public static bool Penetration(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
+    {
+        normal = Vector3.UnitY;
+        depth = 0f;
+        if (!a.AabbOverlaps(b)) return false;
+        if (a.IsRound && b.IsRound)
+        {
+            ClosestSegmentSegment(a.p0, a.p1, b.p0, b.p1, out var ca, out var cb);
+            var d = ca - cb;
+            float len = d.Length();
+            depth = a.radius + b.radius - len;
+            if (depth <= 0f) return false;
+            normal = len > Eps ? d / len : Fallback(a.center - b.center);
+            return true;
+        }
+        if (a.IsRound) return RoundOutOfBox(a, b, out normal, out depth);
+        if (b.IsRound)
+        {
+            bool hit = RoundOutOfBox(b, a, out normal, out depth);
+            normal = -normal;
+            return hit;
+        }
+        return BoxBox(a, b, out normal, out depth);
+    }
+
+    private static bool RoundOutOfBox(in WorldShape round, in WorldShape box, out Vector3 normal, out float depth)
+    {
+        ClosestSegmentBox(box, round.p0, round.p1, out var s, out var q);
+        var d = s - q;
+        float len = d.Length();
+        if (len > Eps)
+        {
+            depth = round.radius - len;
+            normal = d / len;
+            return depth > 0f;
+        }
+        // The core is inside the box: leave through the nearest face.
+        var l = box.ToLocal(s);
+        float px = box.half.X - MathF.Abs(l.X), py = box.half.Y - MathF.Abs(l.Y), pz = box.half.Z - MathF.Abs(l.Z);
+        if (px <= py && px <= pz) { depth = px; normal = l.X < 0f ? -box.ax : box.ax; }
+        else if (py <= pz) { depth = py; normal = l.Y < 0f ? -box.ay : box.ay; }
+        else { depth = pz; normal = l.Z < 0f ? -box.az : box.az; }
+        depth += round.radius;
+        return true;
+    }
+
+    /// <summary>Separating-axis test of two oriented boxes; on overlap, the axis of least overlap pointing from b to a.</summary>
+    private static bool BoxBox(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
+    {
+        var t = a.center - b.center;
+        float best = float.MaxValue;
+        var bestN = Vector3.UnitY;
+        if (!Axis(a.ax, a, b, t, ref best, ref bestN) || !Axis(a.ay, a, b, t, ref best, ref bestN) || !Axis(a.az, a, b, t, ref best, ref bestN)
+            || !Axis(b.ax, a, b, t, ref best, ref bestN) || !Axis(b.ay, a, b, t, ref best, ref bestN) || !Axis(b.az, a, b, t, ref best, ref bestN)
+            || !Axis(Vector3.Cross(a.ax, b.ax), a, b, t, ref best, ref bestN) || !Axis(Vector3.Cross(a.ax, b.ay), a, b, t, ref best, ref bestN)
+            || !Axis(Vector3.Cross(a.ax, b.az), a, b, t, ref best, ref bestN) || !Axis(Vector3.Cross(a.ay, b.ax), a, b, t, ref best, ref bestN)
+            || !Axis(Vector3.Cross(a.ay, b.ay), a, b, t, ref best, ref bestN) || !Axis(Vector3.Cross(a.ay, b.az), a, b, t, ref best, ref bestN)
+            || !Axis(Vector3.Cross(a.az, b.ax), a, b, t, ref best, ref bestN) || !Axis(Vector3.Cross(a.az, b.ay), a, b, t, ref best, ref bestN)
+            || !Axis(Vector3.Cross(a.az, b.az), a, b, t, ref best, ref bestN))
+        {
+            normal = Vector3.UnitY;
+            depth = 0f;
+            return false;
+        }
+        normal = bestN;
+        depth = best;
+        return true;
+    }
+
+    private static bool Axis(Vector3 axis, in WorldShape a, in WorldShape b, Vector3 t, ref float best, ref Vector3 bestN)
+    {
+        float len2 = axis.LengthSquared();
+        if (len2 < 1e-10f) return true; // parallel edges: covered by the face axes
+        var l = axis / MathF.Sqrt(len2);
+        float ra = MathF.Abs(Vector3.Dot(a.ax, l)) * a.half.X + MathF.Abs(Vector3.Dot(a.ay, l)) * a.half.Y + MathF.Abs(Vector3.Dot(a.az, l)) * a.half.Z;
+        float rb = MathF.Abs(Vector3.Dot(b.ax, l)) * b.half.X + MathF.Abs(Vector3.Dot(b.ay, l)) * b.half.Y + MathF.Abs(Vector3.Dot(b.az, l)) * b.half.Z;
+        float dist = Vector3.Dot(t, l);
+        float overlap = ra + rb - MathF.Abs(dist);
+        if (overlap < 0f) return false;
+        if (overlap < best)
+        {
+            best = overlap;
+            bestN = dist < 0f ? -l : l;
+        }
+        return true;
+    }
+
+    private static Vector3 Fallback(Vector3 d) => d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.UnitY;
+}
