@@ -112,14 +112,19 @@ internal static class Cloner
     {
         foreach (var f in TypeInfoCache.CopyableFields(src.GetType()))
         {
-            // A readonly list made by the constructor: fill the copy's own instance.
-            if (f.IsInitOnly && f.GetValue(src) is IList srcList && f.GetValue(dst) is IList dstList && !dstList.IsFixedSize)
+            if (f.IsInitOnly)
             {
-                dstList.Clear();
-                foreach (var item in srcList) dstList.Add(Remap(item, map));
-                continue;
+                // A readonly list made by the constructor: fill the copy's own instance.
+                if (f.GetValue(src) is IList srcList && f.GetValue(dst) is IList dstList && !dstList.IsFixedSize)
+                {
+                    dstList.Clear();
+                    foreach (var item in srcList) dstList.Add(Remap(item, map));
+                    continue;
+                }
+                // A component's other readonly fields are its own (an event made by its constructor, say);
+                // a record's (init-only members, positional records) carry its data and are copied.
+                if (dst is Component) continue;
             }
-            // Other readonly fields (init-only record members included) are set like any field.
             f.SetValue(dst, Remap(f.GetValue(src), map));
         }
     }
