@@ -231,10 +231,7 @@ public static class FlowSceneContent
 
     private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, out Text reward, out Text level)
     {
-        var panel = Stretch(canvas, "Win Panel", Palette.Hex(0x141A24, 0.75f));
-        var card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, 900f), Centre);
-        Label(card, "Title", "TIME'S UP!", Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, Palette.RobotGlow, bold: true);
-        level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
+        var panel = EndPanel(canvas, "Win Panel", 900f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
         Label(card, "Complete", "COMPLETE", Top, new Vector2(0f, -300f), new Vector2(800f, 70f), 48f, Palette.TextDim);
         Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-170f, -20f), new Vector2(130f, 130f));
         reward = Label(card, "Reward", "1000", Centre, new Vector2(60f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
@@ -246,6 +243,16 @@ public static class FlowSceneContent
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
         panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A dimmed full-screen panel with a card headed by a title and the level label.</summary>
+    private static GameObject EndPanel(GameObject canvas, string name, float cardHeight, string title, Color titleColor, out GameObject card, out Text level)
+    {
+        var panel = Stretch(canvas, name, Palette.Hex(0x141A24, 0.78f));
+        card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre);
+        Label(card, "Title", title, Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, titleColor, bold: true);
+        level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
         return panel;
     }
 
@@ -267,10 +274,7 @@ public static class FlowSceneContent
 
     private static GameObject BuildLosePanel(GameObject canvas, FlowScreens built, out Text best, out Text level)
     {
-        var panel = Stretch(canvas, "Lose Panel", Palette.Hex(0x141A24, 0.8f));
-        var card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, 820f), Centre);
-        Label(card, "Title", "DEFEATED", Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, Palette.Danger, bold: true);
-        level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
+        var panel = EndPanel(canvas, "Lose Panel", 820f, "DEFEATED", Palette.Danger, out var card, out level);
         best = Label(card, "Best", "Best: 00:00", Centre, new Vector2(0f, 10f), new Vector2(800f, 110f), 76f, Palette.Text, bold: true);
         built.retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), 76f, pivot: Bottom);
         panel.SetActive(false);
