@@ -75,11 +75,29 @@ public class InputScriptTests
         UiBuilder.Rect("Slot", canvas, new Vector2(-200f, 0f), new Vector2(100f, 100f)); // centre (170, 480)
         host.Host.PlayInput(InputScript.Parse("""
             [ {"frame": 2, "drag": {"from": "Slot", "to": [270, 480], "frames": 2}},
-              {"frame": 9, "drag": {"from": "Nowhere", "to": [0, 0]}} ]
+              {"frame": 9, "drag": {"from": [0, 0], "to": "Nowhere"}} ]
             """));
         host.Step(10);
         Assert.Equal(new[] { "2 down 170,480", "3 held 220,480", "4 held 270,480", "5 up 270,480" }, log.events);
         Assert.True(Log.Contains("cannot find 'Nowhere'"));
+    }
+
+    [Fact]
+    public void Drag_from_a_world_object_starts_where_the_main_camera_sees_it()
+    {
+        using var host = new TestHost();
+        var log = new GameObject("Log").AddComponent<PointerLog>();
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.tag = Camera.MainCameraTag;
+        new GameObject("Gear").transform.position = new Vector3(0f, 0f, 10f); // straight ahead: window centre
+        new GameObject("Behind").transform.position = new Vector3(0f, 0f, -10f);
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "drag": {"from": "Gear", "to": [0, 0], "frames": 1}},
+              {"frame": 6, "drag": {"from": "Behind", "to": [0, 0], "frames": 1}} ]
+            """));
+        host.Step(8);
+        Assert.Equal(new[] { "2 down 270,480", "3 held 0,0", "4 up 0,0" }, log.events);
+        Assert.True(Log.Contains("cannot find 'Behind'"));
     }
 
     [Fact]

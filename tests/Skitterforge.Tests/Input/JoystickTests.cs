@@ -65,6 +65,14 @@ public class JoystickTests
         host.Step(5); // frames 4..8: a drag that starts on the pause button
         Assert.False(ring.gameObject.activeSelf);
         Assert.Equal(0f, stick.Horizontal);
+
+        // the joystick's own full-screen touch area catches the pointer but does not count as other interface
+        var area = stick.gameObject.AddComponent<Image>();
+        area.color = Color.clear;
+        host.Host.PlayInput(InputScript.Parse("[ {\"frame\": 10, \"drag\": {\"from\": [100, 100], \"to\": [150, 100], \"frames\": 1}} ]"));
+        host.Step(3); // frames 9..11
+        Assert.True(ring.gameObject.activeSelf);
+        Assert.Equal(1f, stick.Horizontal);
     }
 
     [Fact]

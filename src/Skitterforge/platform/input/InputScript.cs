@@ -127,9 +127,11 @@ public sealed class InputScript
 
     private void Drag(ScriptStep step, int frame)
     {
-        if (!TryResolve(step.from, out var from) || !TryResolve(step.to, out var to))
+        bool fromFound = TryResolve(step.from, out var from);
+        if (!fromFound || !TryResolve(step.to, out var to))
         {
-            Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{step.from.name ?? step.to.name}' on screen");
+            var missing = fromFound ? step.to.name : step.from.name;
+            Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{missing}' on screen");
             return;
         }
         InputFeed.pointerPosition = from;
