@@ -72,30 +72,31 @@ public sealed class GameSettings : Singleton<GameSettings>
 
     public void ToggleMusic()
     {
-        var data = SaveData.Instance;
-        data.Music = !data.Music;
-        _musicToggle.SetState(data.Music);
-        if (Click()) AudioManager.Instance.SetBGSetting(data.Music);
+        bool on = Flip(ref SaveData.Instance.Music, _musicToggle);
+        if (Click()) AudioManager.Instance.SetBGSetting(on);
         SaveSystem.SaveProgress();
     }
 
     /// <summary>The click comes before the switch, so turning effects off still clicks.</summary>
     public void ToggleSFX()
     {
-        var data = SaveData.Instance;
-        data.SFX = !data.SFX;
-        _sfxToggle.SetState(data.SFX);
-        if (Click()) AudioManager.Instance.SetSFXSetting(data.SFX);
+        bool on = Flip(ref SaveData.Instance.SFX, _sfxToggle);
+        if (Click()) AudioManager.Instance.SetSFXSetting(on);
         SaveSystem.SaveProgress();
     }
 
     public void ToggleHaptic()
     {
-        var data = SaveData.Instance;
-        data.Haptic = !data.Haptic;
-        _hapticToggle.SetState(data.Haptic);
+        Flip(ref SaveData.Instance.Haptic, _hapticToggle);
         Click();
         SaveSystem.SaveProgress();
+    }
+
+    private static bool Flip(ref bool value, Toggler toggler)
+    {
+        value = !value;
+        toggler.SetState(value);
+        return value;
     }
 
     /// <summary>Plays the click when an audio manager is registered; tells whether there is one.</summary>
