@@ -79,12 +79,12 @@ public class InputTests
         Assert.Equal(0f, Input.GetAxis("Mouse X"));
         InputFeed.pointerPosition = new Vector2(430f, 300f);
         host.Step();
-        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4); // 30 reference pixels × 0.1
+        Assert.Equal(6f, Input.GetAxis("Mouse X"), 4); // 30 window pixels = 60 layout pixels, × 0.1
 
         Screen.SetResolution(1080, 1920); // the same share of the window gives the same value
         InputFeed.pointerPosition = new Vector2(490f, 300f);
         host.Step();
-        Assert.Equal(3f, Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(6f, Input.GetAxis("Mouse X"), 4);
         Assert.Equal(new Vector3(490f, 300f, 0f), Input.mousePosition);
     }
 
