@@ -42,6 +42,7 @@ public class UIManager : Singleton<UIManager>
     private const int StartSceneIndex = 0;
 
     private readonly WaitForSeconds _rewardStep = new(0.25f);
+    private bool _leavingBattle;
 
     private static int LevelNumber => Prefs.GetInt(GameConstants.LevelsNumber) + 1;
 
@@ -196,8 +197,11 @@ public class UIManager : Singleton<UIManager>
         DisableOnboarding();
     }
 
+    /// <summary>Pays and moves on once: a second press while the reward runs would pay twice and skip a level.</summary>
     public void NextLevel()
     {
+        if (_leavingBattle) return;
+        _leavingBattle = true;
         winPanel.GetComponent<Animator>()?.SetBool(MoveCoin, true);
         StartCoroutine(AddCoins());
     }
@@ -222,6 +226,8 @@ public class UIManager : Singleton<UIManager>
 
     public void RestartLevel()
     {
+        if (_leavingBattle) return;
+        _leavingBattle = true;
         GameManager.Instance.TimeScaleReset();
         OnLevelFail(LevelNumber);
         Scenes.LoadScene(StartSceneIndex);

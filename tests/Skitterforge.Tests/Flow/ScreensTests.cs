@@ -107,6 +107,7 @@ public class ScreensTests
         Assert.Equal(180f, Prefs.GetFloat(GameConstants.BestSurviveTime), 0.05f);
 
         f.Click(f.Built.nextLevel);
+        f.Click(f.Built.nextLevel); // a double click pays once
         Assert.True(s.winPanel.GetComponent<Animator>()!.GetBool(UIManager.MoveCoin));
         f.Host.StepSeconds(0.1f);
         Assert.Contains(s.winPanel.GetComponentsInChildren<Image>(), i => i.name == "Flying Coin"); // the coin fly is under way
@@ -148,6 +149,7 @@ public class ScreensTests
         Assert.False(s.inGamePanel.activeSelf);
         Assert.False(s.winPanel.activeSelf);
 
+        f.Click(f.Built.retry);
         f.Click(f.Built.retry);
         f.Host.Step();
         Assert.Equal(2, Prefs.GetInt(GameConstants.LevelsNumber));
