@@ -50,7 +50,7 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Pointer_events_use_reference_window_pixels_and_change_the_button_once_per_frame()
+    public void Pointer_events_use_reference_window_pixels_from_the_top_left_and_change_the_button_once_per_frame()
     {
         using var host = new TestHost();
         var log = new GameObject("Log").AddComponent<PointerLog>();
@@ -63,7 +63,7 @@ public class InputScriptTests
               {"frame": 6, "pointer": "up", "x": 20, "y": 10} ]
             """));
         host.Step(7);
-        Assert.Equal(new[] { "2 down 200,100", "3 up 200,100", "4 down 20,20", "5 held 40,20", "6 up 40,20" }, log.events);
+        Assert.Equal(new[] { "2 down 200,1820", "3 up 200,1820", "4 down 20,1900", "5 held 40,1900", "6 up 40,1900" }, log.events);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public class InputScriptTests
               {"frame": 6, "drag": {"from": "Behind", "to": [0, 0], "frames": 1}} ]
             """));
         host.Step(8);
-        Assert.Equal(new[] { "2 down 270,480", "3 held 0,0", "4 up 0,0" }, log.events);
+        Assert.Equal(new[] { "2 down 270,480", "3 held 0,960", "4 up 0,960" }, log.events);
         Assert.True(Log.Contains("cannot find 'Behind'"));
     }
 

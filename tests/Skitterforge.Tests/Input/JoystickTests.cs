@@ -27,8 +27,8 @@ public class JoystickTests
         Joystick.DontLetJoystickShow = false; // what an enabled movement controller does
 
         host.Host.PlayInput(InputScript.Parse("""
-            [ {"frame": 3, "drag": {"from": [100, 200], "to": [100, 225], "frames": 1}},
-              {"frame": 6, "drag": {"from": [300, 300], "to": [500, 300], "frames": 1}} ]
+            [ {"frame": 3, "drag": {"from": [100, 760], "to": [100, 735], "frames": 1}},
+              {"frame": 6, "drag": {"from": [300, 660], "to": [500, 660], "frames": 1}} ]
             """));
         host.Step(2); // frame 3: press
         Assert.True(ring.gameObject.activeSelf);
@@ -54,8 +54,8 @@ public class JoystickTests
         UiBuilder.Button("Pause", canvas, new Vector2(0f, 800f), new Vector2(200f, 100f), new UiBuilder.Counter()); // at (270, 880)
         host.Step();
         host.Host.PlayInput(InputScript.Parse("""
-            [ {"frame": 2, "drag": {"from": [100, 100], "to": [150, 100], "frames": 1}},
-              {"frame": 6, "drag": {"from": [270, 880], "to": [320, 880], "frames": 1}} ]
+            [ {"frame": 2, "drag": {"from": [100, 860], "to": [150, 860], "frames": 1}},
+              {"frame": 6, "drag": {"from": [270, 80], "to": [320, 80], "frames": 1}} ]
             """));
         host.Step(2); // flag still set by the joystick's start
         Assert.False(ring.gameObject.activeSelf);
