@@ -27,6 +27,7 @@ public static class Engine
         Scenes.Reset();
         Application.Reset();
         Input.Reset();
+        EventSystem.Reset();
         Physics.Reset();
         Navigation.Reset();
         Tweens.Reset();
@@ -45,6 +46,7 @@ public static class Engine
 
         // 1
         Input.BeginFrame();
+        EventSystem.Process();
 
         // 2
         PhysicsStepsLastFrame = 0;

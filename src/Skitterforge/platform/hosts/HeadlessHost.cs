@@ -25,6 +25,9 @@ public sealed class HeadlessHost : IDisposable
         Step(1);
     }
 
+    /// <summary>Feeds scripted input from the next frame on.</summary>
+    public void PlayInput(InputScript script) => InputScript.Play(script);
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames && !Application.isQuitRequested; i++) Engine.RunFrame(FrameTime);

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Skitterforge.Desktop;
+
+/// <summary>
+/// The window: runs one engine frame, then draws the scene and the interface on top, at 60 frames per second.
+/// With the fixed step every frame advances the clock by exactly 1/60 s, so screenshots repeat.
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    private const float FixedFrameTime = 1f / 60f;
+
+    private readonly HarnessOptions _options;
+
+    public DesktopHost(HarnessOptions options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Skitterforge");
+        Raylib.SetWindowMinSize(270, 480);
+        // Escape belongs to the game (back), not to Raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.Bench ? 0 : 60);
+
+        Engine.Reset();
+        GameBoot.Start(_options);
+        var frameDrawer = new FrameDrawer();
+        var clock = new FrameClock(_options.Bench);
+
+        int frame = 0;
+        while (!Raylib.WindowShouldClose() && !Application.isQuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            Application.SetFocus(Raylib.IsWindowFocused());
+
+            Engine.RunFrame(_options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+            frame++;
+            bool last = _options.Frames is int n && frame >= n;
+
+            Raylib.BeginDrawing();
+            frameDrawer.Draw();
+            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+            Raylib.EndDrawing();
+
+            clock.FrameDrawn(frame);
+            if (last) break;
+        }
+
+        clock.Report();
+        Engine.Shutdown();
+        // GPU resources go before the window that owns their context.
+        frameDrawer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Start-up time to the first drawn frame, and frame rates for the bench.</summary>
+    private sealed class FrameClock
+    {
+        private const int WarmUpFrames = 60;
+        private readonly bool _bench;
+        private readonly Stopwatch _since = Stopwatch.StartNew();
+        private long _warmTicks;
+        private int _measuredFrames;
+
+        public FrameClock(bool bench) => _bench = bench;
+
+        public void FrameDrawn(int frame)
+        {
+            if (frame == 1)
+            {
+                var startedAt = Process.GetCurrentProcess().StartTime;
+                Log.Info($"First frame drawn {(DateTime.Now - startedAt).TotalMilliseconds:0} ms after the process started");
+            }
+            if (!_bench) return;
+            if (frame == WarmUpFrames) _warmTicks = _since.ElapsedTicks;
+            else if (frame > WarmUpFrames) _measuredFrames++;
+        }
+
+        public void Report()
+        {
+            if (!_bench || _measuredFrames == 0) return;
+            double seconds = (_since.ElapsedTicks - _warmTicks) / (double)Stopwatch.Frequency;
+            Log.Info($"Bench: {_measuredFrames} frames in {seconds:0.00} s = {_measuredFrames / seconds:0.0} fps " +
+                     $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped)");
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Skitterforge.Content;
+
+namespace Skitterforge.Desktop;
+
+/// <summary>What both hosts do once the engine is reset: seed, register content, build the start scene.</summary>
+internal static class GameBoot
+{
+    public static void Start(HarnessOptions options)
+    {
+        foreach (var problem in options.Problems) Log.Warning(problem);
+        if (options.Seed is int seed) Rng.Seed(seed);
+        SceneRegistry.RegisterAll();
+        // Build the start scene now so that the very first frame already shows it.
+        Scenes.LoadScene(0);
+        Scenes.ProcessPending();
+    }
+}

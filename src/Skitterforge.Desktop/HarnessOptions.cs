@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Skitterforge.Desktop;
+
+/// <summary>
+/// The automation switches read from the environment once at start-up, so a script can drive the real game.
+/// A value that does not parse is logged and ignored; the game still starts.
+/// </summary>
+public sealed record HarnessOptions
+{
+    public bool Headless { get; init; }
+    public bool FixedStep { get; init; }
+    public bool Bench { get; init; }
+    /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    public string? InputPath { get; init; }
+
+    /// <summary>Problems found while reading the variables, logged once the log has its data folder.</summary>
+    public IReadOnlyList<string> Problems { get; init; } = Array.Empty<string>();
+
+    public static HarnessOptions FromEnvironment() => Parse(Environment.GetEnvironmentVariable);
+
+    public static HarnessOptions Parse(Func<string, string?> read)
+    {
+        var problems = new List<string>();
+        return new HarnessOptions
+        {
+            Headless = Flag(read, "SKITTERFORGE_HEADLESS"),
+            FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
+            Bench = Flag(read, "SKITTERFORGE_BENCH"),
+            Frames = Count(read, "SKITTERFORGE_FRAMES", problems, minimum: 1),
+            Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
+            ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),
+            InputPath = PathValue(read, "SKITTERFORGE_INPUT"),
+            Problems = problems,
+        };
+    }
+
+    private static bool Flag(Func<string, string?> read, string name)
+    {
+        var v = read(name)?.Trim();
+        return v is "1" || string.Equals(v, "true", StringComparison.OrdinalIgnoreCase);
+    }
+
+    private static int? Count(Func<string, string?> read, string name, List<string> problems, int minimum)
+    {
+        var v = read(name)?.Trim();
+        if (string.IsNullOrEmpty(v)) return null;
+        if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= minimum) return n;
+        problems.Add($"{name}=\"{v}\" is not a usable whole number; ignored");
+        return null;
+    }
+
+    private static string? PathValue(Func<string, string?> read, string name)
+    {
+        var v = read(name)?.Trim();
+        return string.IsNullOrEmpty(v) ? null : System.IO.Path.GetFullPath(v);
+    }
+}

@@ -1,0 +1,79 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Skitterforge.Desktop.Rendering;
+
+/// <summary>
+/// Soft round contact shadows on the ground (y = 0) under every thing that stands or hovers near it. The parts
+/// of one thing (an enemy, the robot, a post) are merged first, so a thing of many primitives casts one shadow
+/// rather than a dark pile of overlapping ones. A part belongs to the highest ancestor that is not itself one
+/// of many siblings (a pool, a folder of posts), which is the thing the player sees.
+/// </summary>
+internal sealed class BlobShadows : IDisposable
+{
+    private const int CrowdedParent = 12;
+    private const float MaxFootprint = 8f;
+    private const float MaxHeight = 4f;
+    private const float Strength = 0.42f;
+    private const float GroundLift = 0.03f;
+
+    private readonly Dictionary<Transform, int> _slotOf = new(256, ReferenceEqualityComparer.Instance);
+    private (Vector3 min, Vector3 max)[] _bounds = new (Vector3, Vector3)[256];
+    private int _count;
+    private readonly RTexture _blob;
+
+    public BlobShadows()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
+        _blob = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
+    }
+
+    public void Clear()
+    {
+        _slotOf.Clear();
+        _count = 0;
+    }
+
+    /// <summary>Adds one renderer's world bounds to the thing it belongs to.</summary>
+    public void Add(Transform part, Vector3 min, Vector3 max)
+    {
+        var owner = part;
+        while (owner.parent is { } p && p.childCount <= CrowdedParent) owner = p;
+        if (_slotOf.TryGetValue(owner, out int slot))
+        {
+            ref var b = ref _bounds[slot];
+            b.min = Vector3.Min(b.min, min);
+            b.max = Vector3.Max(b.max, max);
+            return;
+        }
+        if (_count == _bounds.Length) Array.Resize(ref _bounds, _count * 2);
+        _bounds[_count] = (min, max);
+        _slotOf[owner] = _count++;
+    }
+
+    /// <summary>Queues one shadow per thing; things flat on the ground, huge or high up cast none.</summary>
+    public void Emit(DrawBatches batches, GpuMeshes meshes, Vector3 lightDirection)
+    {
+        if (!meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Plane), out var plane)) return;
+        var lean = new Vector2(lightDirection.X, lightDirection.Z);
+        if (lightDirection.Y < -0.2f) lean /= -lightDirection.Y;
+        for (int i = 0; i < _count; i++)
+        {
+            var (min, max) = _bounds[i];
+            float width = MathF.Max(max.X - min.X, max.Z - min.Z);
+            float height = min.Y;
+            if (width > MaxFootprint || height > MaxHeight || max.Y < 0.05f) continue;
+            float fade = 1f - MathF.Max(height, 0f) / MaxHeight;
+            float size = width * (1.15f + 0.12f * height);
+            var centre = (min + max) * 0.5f;
+            var at = new Vector3(centre.X + lean.X * MathF.Max(height, 0f) * 0.5f, GroundLift, centre.Z + lean.Y * MathF.Max(height, 0f) * 0.5f);
+            // The plane primitive is 10 units across.
+            var world = Matrix4x4.CreateScale(size * 0.1f, 1f, size * 0.1f) * Matrix4x4.CreateTranslation(at);
+            batches.Add(plane, _blob, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_blob);
+}

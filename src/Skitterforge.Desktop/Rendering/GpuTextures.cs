@@ -1,0 +1,60 @@
+using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
+
+namespace Skitterforge.Desktop.Rendering;
+
+/// <summary>
+/// Engine textures on the graphics card, uploaded on first use and again when their pixels change.
+/// A procedural texture (a name without pixels) is looked up in the game's art by name; one that is not
+/// there draws plain white, logged once.
+/// </summary>
+internal sealed unsafe class GpuTextures : IDisposable
+{
+    private readonly Dictionary<Texture, (int version, RTexture gpu)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _unknown = new();
+    private readonly Func<string, Texture?> _art;
+
+    public GpuTextures(Func<string, Texture?> art) => _art = art;
+
+    public static RTexture White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public RTexture Get(Texture? texture)
+    {
+        if (texture is null) return White;
+        if (texture.isProcedural)
+        {
+            var drawn = _art(texture.name);
+            if (drawn is null || drawn.isProcedural)
+            {
+                if (_unknown.Add(texture.name)) Log.Warning($"No art named '{texture.name}'; it draws plain white");
+                return White;
+            }
+            texture = drawn;
+        }
+        if (_uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version) return entry.gpu;
+        if (entry.gpu.Id != 0) Raylib.UnloadTexture(entry.gpu);
+        var gpu = Upload(texture);
+        _uploaded[texture] = (texture.version, gpu);
+        return gpu;
+    }
+
+    /// <summary>Rows go up bottom first, so texture coordinate v = 0 is the bottom row, as the engine stores them.</summary>
+    private static RTexture Upload(Texture texture)
+    {
+        fixed (byte* p = texture.pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var gpu = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            return gpu;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in _uploaded.Values) Raylib.UnloadTexture(gpu);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,108 @@
+namespace Skitterforge.Desktop.Rendering;
+
+/// <summary>
+/// The built-in shapes at the sizes the engine promises (see <see cref="PrimitiveType"/>), with few enough
+/// triangles that hundreds of them stay cheap on a software renderer.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    private const int RoundSegments = 14;
+    private const int SphereRings = 8;
+
+    public static Geometry Build(PrimitiveType type) => type switch
+    {
+        PrimitiveType.Cube => Cube(),
+        PrimitiveType.Sphere => Sphere(),
+        PrimitiveType.Cylinder => Cylinder(),
+        PrimitiveType.Capsule => Capsule(),
+        PrimitiveType.Cone => Cone(),
+        PrimitiveType.Plane => Plane(),
+        _ => Quad(),
+    };
+
+    private static Geometry Cube()
+    {
+        var g = new Geometry();
+        Vector3 x = Vector3.UnitX, y = Vector3.UnitY, z = Vector3.UnitZ;
+        // Each face: origin corner, then u and w with u × w pointing out.
+        g.Quad(new Vector3(0.5f, -0.5f, -0.5f), y, z);
+        g.Quad(new Vector3(-0.5f, -0.5f, -0.5f), z, y);
+        g.Quad(new Vector3(-0.5f, 0.5f, -0.5f), z, x);
+        g.Quad(new Vector3(-0.5f, -0.5f, -0.5f), x, z);
+        g.Quad(new Vector3(-0.5f, -0.5f, 0.5f), x, y, flipTextureU: true);
+        g.Quad(new Vector3(-0.5f, -0.5f, -0.5f), y, x);
+        return g;
+    }
+
+    private static Geometry Sphere()
+    {
+        var profile = new (Vector2, Vector2)[SphereRings + 1];
+        for (int k = 0; k <= SphereRings; k++)
+        {
+            float lat = -MathF.PI / 2 + k * MathF.PI / SphereRings;
+            var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
+            profile[k] = (n * 0.5f, n);
+        }
+        var g = new Geometry();
+        g.Lathe(profile, RoundSegments);
+        return g;
+    }
+
+    private static Geometry Cylinder()
+    {
+        var g = new Geometry();
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -1f), Vector2.UnitX), (new Vector2(0.5f, 1f), Vector2.UnitX) }, RoundSegments);
+        g.Disc(1f, 0.5f, RoundSegments, facingUp: true);
+        g.Disc(-1f, 0.5f, RoundSegments, facingUp: false);
+        return g;
+    }
+
+    private static Geometry Capsule()
+    {
+        const int capRings = 4;
+        var profile = new (Vector2, Vector2)[(capRings + 1) * 2];
+        for (int k = 0; k <= capRings; k++)
+        {
+            float lat = -MathF.PI / 2 + k * (MathF.PI / 2) / capRings;
+            var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
+            profile[k] = (n * 0.5f + new Vector2(0f, -0.5f), n);
+            var top = new Vector2(MathF.Cos(-lat), MathF.Sin(-lat));
+            profile[profile.Length - 1 - k] = (top * 0.5f + new Vector2(0f, 0.5f), top);
+        }
+        var g = new Geometry();
+        g.Lathe(profile, RoundSegments);
+        return g;
+    }
+
+    private static Geometry Cone()
+    {
+        // Side normal of a cone with height 1 and radius 0.5: perpendicular to the slant.
+        var n = Vector2.Normalize(new Vector2(1f, 0.5f));
+        var g = new Geometry();
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -0.5f), n), (new Vector2(0.0001f, 0.5f), n) }, RoundSegments);
+        g.Disc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        return g;
+    }
+
+    private static Geometry Plane()
+    {
+        var g = new Geometry();
+        g.Quad(new Vector3(-5f, 0f, -5f), 10f * Vector3.UnitZ, 10f * Vector3.UnitX);
+        FlipUv(g);
+        return g;
+    }
+
+    private static Geometry Quad()
+    {
+        var g = new Geometry();
+        g.Quad(new Vector3(-0.5f, -0.5f, 0f), Vector3.UnitY, Vector3.UnitX);
+        FlipUv(g);
+        return g;
+    }
+
+    /// <summary>Swaps the texture axes so u runs along +X and v along the other edge.</summary>
+    private static void FlipUv(Geometry g)
+    {
+        for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].Y, g.TexCoords[i].X);
+    }
+}

@@ -1,0 +1,155 @@
+using Raylib_cs;
+
+namespace Skitterforge.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene the engine holds: for every enabled camera in depth order, the backdrop, then every live
+/// mesh and sprite renderer lit by the first directional light, contact shadows, and see-through things last.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private readonly LitShader _shader = new();
+    private readonly DrawBatches _batches = new();
+    private readonly BlobShadows _shadows = new();
+    private Camera[] _cameras = new Camera[4];
+    private Renderer[] _renderers = new Renderer[256];
+
+    /// <summary>Extra offset of every camera this frame (the haptic shake).</summary>
+    public Vector3 CameraOffset { get; set; }
+
+    public int DrawCallsLastFrame { get; private set; }
+
+    public SceneRenderer(Func<string, Texture?> art) => _textures = new GpuTextures(art);
+
+    public GpuTextures Textures => _textures;
+
+    public void Draw()
+    {
+        int cameraCount = SortedCameras();
+        if (cameraCount == 0)
+        {
+            Raylib.ClearBackground(ToRaylib(new Color(0.08f, 0.1f, 0.14f)));
+            return;
+        }
+        CollectBatches();
+        for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
+        DrawCallsLastFrame = _batches.DrawCalls;
+    }
+
+    private int SortedCameras()
+    {
+        var all = Camera.allCameras;
+        if (_cameras.Length < all.Count) _cameras = new Camera[all.Count * 2];
+        int n = 0;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            int j = n++;
+            while (j > 0 && _cameras[j - 1].depth > c.depth) { _cameras[j] = _cameras[j - 1]; j--; }
+            _cameras[j] = c;
+        }
+        return n;
+    }
+
+    private void CollectBatches()
+    {
+        _batches.Clear();
+        _shadows.Clear();
+        int count = Renderer.live.Snapshot(ref _renderers);
+        for (int i = 0; i < count; i++)
+        {
+            switch (_renderers[i])
+            {
+                case MeshRenderer mr: AddMesh(mr); break;
+                case SpriteRenderer sr: AddSprite(sr); break;
+            }
+        }
+        Array.Clear(_renderers, 0, count);
+        _shadows.Emit(_batches, _meshes, LightDirection());
+    }
+
+    private void AddMesh(MeshRenderer r)
+    {
+        if (r.mesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu)) return;
+        var material = r.sharedMaterial;
+        var color = material?.color ?? Color.white;
+        var texture = _textures.Get(material?.mainTexture);
+        var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
+        var world = r.transform.localToWorldMatrix;
+        var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
+        _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
+        if (r.castShadows) AddShadow(r.transform, mesh.bounds, world);
+    }
+
+    private void AddSprite(SpriteRenderer r)
+    {
+        if (r.sprite is null || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad)) return;
+        var tint = r.color;
+        if (r.sharedMaterial is { } m) tint = new Color(tint.r * m.color.r, tint.g * m.color.g, tint.b * m.color.b, tint.a * m.color.a);
+        var world = Matrix4x4.CreateScale(r.size.X, r.size.Y, 1f) * r.transform.localToWorldMatrix;
+        _batches.Add(quad, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
+    }
+
+    private void AddShadow(Transform part, Bounds local, in Matrix4x4 world)
+    {
+        var centre = Vector3.Transform(local.center, world);
+        var e = local.extents;
+        var half = new Vector3(
+            MathF.Abs(world.M11) * e.X + MathF.Abs(world.M21) * e.Y + MathF.Abs(world.M31) * e.Z,
+            MathF.Abs(world.M12) * e.X + MathF.Abs(world.M22) * e.Y + MathF.Abs(world.M32) * e.Z,
+            MathF.Abs(world.M13) * e.X + MathF.Abs(world.M23) * e.Y + MathF.Abs(world.M33) * e.Z);
+        _shadows.Add(part, centre - half, centre + half);
+    }
+
+    private void DrawFrom(Camera camera, bool clear)
+    {
+        if (clear) Backdrop(camera.backgroundColor);
+        var t = camera.transform;
+        var eye = t.position + CameraOffset;
+        var view = new Camera3D(Space.ToRaylib(eye), Space.ToRaylib(eye + t.forward), Space.ToRaylib(t.up),
+            camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
+            camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+
+        var light = FirstLight();
+        var lightColor = light is null ? Vector3.Zero : Space.Rgb(light.color) * light.intensity;
+        var fogFar = MathF.Min(camera.farClipPlane, 95f);
+        _shader.SetScene(Space.ToRaylib(LightDirection()), lightColor, Space.Rgb(RenderSettings.ambientLight), Space.ToRaylib(eye),
+            Space.Rgb(camera.backgroundColor), new Vector2(fogFar * 0.45f, fogFar));
+
+        Raylib.BeginMode3D(view);
+        _batches.Draw(_shader, DrawBatches.Pass.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _batches.Draw(_shader, DrawBatches.Pass.Shadow);
+        _batches.Draw(_shader, DrawBatches.Pass.Transparent);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>The camera's background as a gentle vertical gradient, lighter at the top.</summary>
+    private static void Backdrop(Color background)
+    {
+        var top = new Color(MathF.Min(1f, background.r * 1.45f + 0.03f), MathF.Min(1f, background.g * 1.45f + 0.03f), MathF.Min(1f, background.b * 1.45f + 0.05f));
+        Raylib.ClearBackground(ToRaylib(background));
+        Raylib.DrawRectangleGradientV(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), ToRaylib(top), ToRaylib(background));
+    }
+
+    private static Light? FirstLight() => Light.live.Count > 0 ? Light.live[0] : null;
+
+    private static Vector3 LightDirection() => FirstLight() is { } l ? Vector3.Normalize(l.direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+
+    public static Raylib_cs.Color ToRaylib(Color c)
+        => new(GpuMeshes.ToByte(c.r), GpuMeshes.ToByte(c.g), GpuMeshes.ToByte(c.b), GpuMeshes.ToByte(c.a));
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _shader.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+}

@@ -1,0 +1,51 @@
+namespace Skitterforge.Platform;
+
+/// <summary>Transform values a clip can drive. Rotation is in Euler degrees.</summary>
+internal enum AnimatedProperty
+{
+    LocalPositionX, LocalPositionY, LocalPositionZ,
+    LocalEulerX, LocalEulerY, LocalEulerZ,
+    LocalScaleX, LocalScaleY, LocalScaleZ,
+}
+
+internal static class AnimatedProperties
+{
+    /// <summary>"localPosition.x", "localEulerAngles.y", "localScale.z" and so on.</summary>
+    public static bool TryParse(string? name, out AnimatedProperty property)
+    {
+        property = default;
+        int dot = name?.LastIndexOf('.') ?? -1;
+        if (dot < 0 || dot != name!.Length - 2) return false;
+        int axis = name[^1] switch { 'x' => 0, 'y' => 1, 'z' => 2, _ => -1 };
+        int group = name.AsSpan(0, dot) switch
+        {
+            "localPosition" => 0,
+            "localEulerAngles" => 1,
+            "localScale" => 2,
+            _ => -1,
+        };
+        if (axis < 0 || group < 0) return false;
+        property = (AnimatedProperty)(group * 3 + axis);
+        return true;
+    }
+
+    /// <summary>Writes one animated value onto a transform, leaving its other components as they are.</summary>
+    public static void Apply(Transform t, AnimatedProperty property, float value)
+    {
+        int axis = (int)property % 3;
+        switch ((int)property / 3)
+        {
+            case 0: t.localPosition = With(t.localPosition, axis, value); break;
+            case 1: t.localEulerAngles = With(t.localEulerAngles, axis, value); break;
+            default: t.localScale = With(t.localScale, axis, value); break;
+        }
+    }
+
+    private static Vector3 With(Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else if (axis == 1) v.Y = value;
+        else v.Z = value;
+        return v;
+    }
+}

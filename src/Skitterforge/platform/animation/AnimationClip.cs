@@ -1,0 +1,94 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// Keyframed motion of an object and its children plus timed events. Curves drive transform values of
+/// a child found by a relative path ("" for the animated object itself, "Body/Head" for a grandchild).
+/// Clips are assets, shared by reference.
+/// </summary>
+public sealed class AnimationClip
+{
+    internal readonly struct Binding
+    {
+        public readonly string path;
+        public readonly AnimatedProperty property;
+        public readonly AnimationCurve curve;
+
+        public Binding(string path, AnimatedProperty property, AnimationCurve curve)
+        {
+            this.path = path;
+            this.property = property;
+            this.curve = curve;
+        }
+    }
+
+    private readonly List<Binding> _bindings = new();
+    private readonly List<AnimationEvent> _events = new();
+    private float _length = -1f;
+
+    public string name;
+    /// <summary>Whether the clip starts over at its end.</summary>
+    public bool loop;
+
+    public AnimationClip(string name = "Clip", bool loop = false)
+    {
+        this.name = name ?? "";
+        this.loop = loop;
+    }
+
+    /// <summary>Goes up whenever curves are added, so animators re-find their targets.</summary>
+    internal int version { get; private set; }
+    internal List<Binding> bindings => _bindings;
+    internal List<AnimationEvent> eventList => _events;
+
+    /// <summary>Seconds; unless set, the time of the last key of any curve.</summary>
+    public float length
+    {
+        get
+        {
+            if (_length >= 0f) return _length;
+            float end = 0f;
+            foreach (var b in _bindings) if (b.curve.length > 0) end = MathF.Max(end, b.curve.keys[^1].time);
+            return end;
+        }
+        set => _length = MathF.Max(0f, value);
+    }
+
+    /// <summary>
+    /// Animates a transform value of the child at <paramref name="relativePath"/>: "localPosition.x",
+    /// "localEulerAngles.y", "localScale.z" and the like. A curve for a value already animated replaces it.
+    /// </summary>
+    public void SetCurve(string relativePath, string propertyName, AnimationCurve curve)
+    {
+        if (curve is null || !AnimatedProperties.TryParse(propertyName, out var property))
+        {
+            Log.Warning($"AnimationClip '{name}': cannot animate '{propertyName}' (use localPosition, localEulerAngles or localScale with .x, .y or .z)");
+            return;
+        }
+        relativePath ??= "";
+        _bindings.RemoveAll(b => b.path == relativePath && b.property == property);
+        _bindings.Add(new Binding(relativePath, property, curve));
+        version++;
+    }
+
+    public void AddEvent(AnimationEvent evt)
+    {
+        if (evt is null) return;
+        int i = 0;
+        while (i < _events.Count && _events[i].normalizedTime <= evt.normalizedTime) i++;
+        _events.Insert(i, evt);
+    }
+
+    public IReadOnlyList<AnimationEvent> events => _events;
+
+    /// <summary>Poses <paramref name="go"/> and its children as the clip has them at <paramref name="time"/> seconds.</summary>
+    public void SampleAnimation(GameObject go, float time)
+    {
+        foreach (var b in _bindings)
+        {
+            var t = b.path.Length == 0 ? go.transform : go.transform.Find(b.path);
+            if (t is not null) AnimatedProperties.Apply(t, b.property, b.curve.Evaluate(time));
+        }
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,303 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: keeps parameter values, follows transitions,
+/// poses the object and its children from the current state's clip and fires the clip's events.
+/// Advanced once per frame after the Update hooks. Enabling it again starts over from the default state
+/// with default parameters unless <see cref="keepAnimatorStateOnDisable"/> is set.
+/// </summary>
+public sealed class Animator : Behaviour, IListed
+{
+    private float _speed = 1f;
+
+    [NonSerialized] private int _listSlot = -1;
+    [NonSerialized] private AnimatorController? _bound;
+    [NonSerialized] private float[] _values = Array.Empty<float>();
+    [NonSerialized] private AnimatorState? _state;
+    [NonSerialized] private double _normalizedTime;
+    // Set on entering a state: events exactly at the entry time may still fire.
+    [NonSerialized] private bool _fresh;
+    // Goes up on every state change, so an event that changes state stops the rest of the frame's work.
+    [NonSerialized] private int _stateVersion;
+    [NonSerialized] private Dictionary<AnimationClip, (int version, Transform?[] targets)>? _targets;
+    [NonSerialized] private HashSet<string>? _warned;
+
+    public AnimatorController? controller;
+    public AnimatorUpdateMode updateMode;
+    public bool keepAnimatorStateOnDisable;
+
+    int IListed.listSlot { get => _listSlot; set => _listSlot = value; }
+
+    public AnimatorController? runtimeAnimatorController
+    {
+        get => controller;
+        set => controller = value;
+    }
+
+    /// <summary>Playback speed of the whole machine; 0 holds the pose. Not below 0.</summary>
+    public float speed
+    {
+        get => _speed;
+        set => _speed = float.IsNaN(value) ? 1f : MathF.Max(0f, value);
+    }
+
+    // Parameters
+
+    public void SetFloat(string name, float value) => Set(name, AnimatorControllerParameterType.Float, value);
+    public void SetInteger(string name, int value) => Set(name, AnimatorControllerParameterType.Int, value);
+    public void SetBool(string name, bool value) => Set(name, AnimatorControllerParameterType.Bool, value ? 1f : 0f);
+    /// <summary>Sets a trigger; it stays set until a transition uses it or it is reset.</summary>
+    public void SetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, 1f);
+    public void ResetTrigger(string name) => Set(name, AnimatorControllerParameterType.Trigger, 0f);
+
+    public float GetFloat(string name) => Get(name, AnimatorControllerParameterType.Float);
+    public int GetInteger(string name) => (int)Get(name, AnimatorControllerParameterType.Int);
+    public bool GetBool(string name) => Get(name, AnimatorControllerParameterType.Bool) != 0f;
+    public bool IsTriggerSet(string name) => Get(name, AnimatorControllerParameterType.Trigger) != 0f;
+
+    private void Set(string name, AnimatorControllerParameterType type, float value)
+    {
+        int i = Lookup(name, type);
+        if (i >= 0) _values[i] = value;
+    }
+
+    private float Get(string name, AnimatorControllerParameterType type)
+    {
+        int i = Lookup(name, type);
+        return i >= 0 ? _values[i] : 0f;
+    }
+
+    private int Lookup(string name, AnimatorControllerParameterType type)
+    {
+        EnsureBound();
+        int i = _bound?.ParameterIndex(name) ?? -1;
+        if (i >= 0 && _bound!.parameters[i].type == type) return i;
+        WarnOnce(name, i < 0
+            ? $"Animator on {this.name}: parameter '{name}' does not exist in {(_bound is null ? "(no controller)" : $"'{_bound.name}'")}"
+            : $"Animator on {this.name}: parameter '{name}' is a {_bound!.parameters[i].type}, not a {type}");
+        return -1;
+    }
+
+    private void WarnOnce(string key, string message)
+    {
+        _warned ??= new HashSet<string>();
+        if (_warned.Add(key)) Log.Warning(message);
+    }
+
+    // States
+
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex = 0)
+    {
+        EnsureBound();
+        if (_state is null) return default;
+        return new AnimatorStateInfo(_state.name, (float)_normalizedTime, _state.length, _state.loop, _state.speed);
+    }
+
+    /// <summary>Jumps straight to a state at a normalised time.</summary>
+    public void Play(string stateName, int layer = -1, float normalizedTime = 0f)
+    {
+        EnsureBound();
+        var s = _bound?.FindState(stateName);
+        if (s is null)
+        {
+            WarnOnce("state:" + stateName, $"Animator on {name}: no state '{stateName}' to play");
+            return;
+        }
+        Enter(s, MathF.Max(0f, normalizedTime));
+        Pose();
+    }
+
+    /// <summary>Back to the default state with every parameter at its default and no trigger set.</summary>
+    public void Rebind()
+    {
+        _bound = controller;
+        _state = null;
+        if (_bound is null) return;
+        var ps = _bound.parameters;
+        if (_values.Length != ps.Count) _values = new float[ps.Count];
+        for (int i = 0; i < ps.Count; i++) _values[i] = ps[i].defaultValue;
+        if (_bound.defaultState is { } start) Enter(start, 0f);
+    }
+
+    private void EnsureBound()
+    {
+        if (!ReferenceEquals(_bound, controller)) Rebind();
+    }
+
+    private void Enter(AnimatorState state, float normalizedTime)
+    {
+        _state = state;
+        _normalizedTime = normalizedTime;
+        _fresh = true;
+        _stateVersion++;
+    }
+
+    // Frame
+
+    internal void Advance(float scaledDt)
+    {
+        float frameDt = updateMode == AnimatorUpdateMode.UnscaledTime ? Time.unscaledDeltaTime : scaledDt;
+        if (frameDt <= 0f) return;
+        EnsureBound();
+        var state = _state;
+        if (state is null) return;
+
+        float rate = _speed * MathF.Max(0f, state.speed * SpeedParameter(state));
+        float len = state.length;
+        double prev = _normalizedTime;
+        double cur = prev;
+        if (rate > 0f) cur = len > 1e-5f ? prev + frameDt * rate / len : Math.Max(prev, 1.0);
+        _normalizedTime = cur;
+
+        int version = _stateVersion;
+        FireEvents(state, prev, cur);
+        if (version == _stateVersion && isActiveAndEnabled) TryTransition(state, prev, cur);
+        // a state entered during this frame keeps its entry events for the next one
+        if (version == _stateVersion) _fresh = false;
+        Pose();
+    }
+
+    private float SpeedParameter(AnimatorState state)
+    {
+        if (string.IsNullOrEmpty(state.speedParameter)) return 1f;
+        int i = _bound!.ParameterIndex(state.speedParameter);
+        return i >= 0 ? _values[i] : 1f;
+    }
+
+    private void FireEvents(AnimatorState state, double prev, double cur)
+    {
+        var clip = state.motion;
+        if (clip is null || clip.eventList.Count == 0) return;
+        var events = clip.eventList;
+        int version = _stateVersion;
+        if (clip.loop)
+        {
+            long first = (long)Math.Floor(prev), last = (long)Math.Floor(cur);
+            for (long k = first; k <= last; k++)
+                for (int i = 0; i < events.Count; i++)
+                {
+                    if (!Passes(k + events[i].normalizedTime, prev, cur)) continue;
+                    if (!Fire(events[i], version)) return;
+                }
+        }
+        else
+        {
+            double p = Math.Min(prev, 1.0), c = Math.Min(cur, 1.0);
+            for (int i = 0; i < events.Count; i++)
+            {
+                if (!Passes(events[i].normalizedTime, p, c)) continue;
+                if (!Fire(events[i], version)) return;
+            }
+        }
+    }
+
+    private bool Passes(double t, double prev, double cur) => (t > prev || _fresh && t == prev) && t <= cur;
+
+    /// <summary>Calls the event's operation on this object's components; false when that changed the state or stopped the animator.</summary>
+    private bool Fire(AnimationEvent evt, int version)
+    {
+        var comps = gameObject._components;
+        bool received = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b._destroyed) continue;
+            try { received |= MessageDispatch.Invoke(b, evt.functionName, evt.argument); }
+            catch (Exception e) { Log.Error($"Animation event '{evt.functionName}' on {name} failed: {e.Message}"); received = true; }
+        }
+        if (!received && !evt.warnedNoReceiver)
+        {
+            evt.warnedNoReceiver = true;
+            Log.Warning($"Animation event '{evt.functionName}' on {name} has no receiver");
+        }
+        return version == _stateVersion && isActiveAndEnabled;
+    }
+
+    private void TryTransition(AnimatorState state, double prev, double cur)
+    {
+        var any = _bound!.anyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
+            if (ReferenceEquals(t.destinationState, state) && !t.canTransitionToSelf) continue;
+            if (Allows(t, state, prev, cur)) { Take(t); return; }
+        }
+        var own = state.transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Allows(own[i], state, prev, cur)) { Take(own[i]); return; }
+    }
+
+    private bool Allows(AnimatorStateTransition t, AnimatorState from, double prev, double cur)
+    {
+        var conds = t.conditions;
+        if (conds.Count == 0 && !t.hasExitTime) return false;
+        if (t.hasExitTime)
+        {
+            double e = t.exitTime;
+            if (from.loop && e < 1.0)
+            {
+                // met once per pass, when the pass crosses its exit point
+                double k = Math.Floor(cur - e);
+                if (k < 0 || !Passes(k + e, prev, cur)) return false;
+            }
+            else if (cur < e) return false;
+        }
+        for (int i = 0; i < conds.Count; i++)
+        {
+            int p = _bound!.ParameterIndex(conds[i].parameter);
+            if (p < 0 || !conds[i].Holds(_values[p])) return false;
+        }
+        return true;
+    }
+
+    private void Take(AnimatorStateTransition t)
+    {
+        var conds = t.conditions;
+        for (int i = 0; i < conds.Count; i++)
+        {
+            int p = _bound!.ParameterIndex(conds[i].parameter);
+            if (p >= 0 && _bound.parameters[p].type == AnimatorControllerParameterType.Trigger) _values[p] = 0f;
+        }
+        Enter(t.destinationState, 0f);
+    }
+
+    /// <summary>Writes the current state's clip values onto the animated transforms.</summary>
+    private void Pose()
+    {
+        var clip = _state?.motion;
+        if (clip is null || clip.bindings.Count == 0) return;
+        float len = clip.length;
+        double n = _normalizedTime;
+        float time = (float)((clip.loop ? n - Math.Floor(n) : Math.Min(n, 1.0)) * len);
+        var bindings = clip.bindings;
+        var targets = Targets(clip);
+        for (int i = 0; i < bindings.Count; i++)
+        {
+            var t = targets[i];
+            if (t is not null && !t._destroyed) AnimatedProperties.Apply(t, bindings[i].property, bindings[i].curve.Evaluate(time));
+        }
+    }
+
+    private Transform?[] Targets(AnimationClip clip)
+    {
+        _targets ??= new Dictionary<AnimationClip, (int, Transform?[])>();
+        if (_targets.TryGetValue(clip, out var entry) && entry.version == clip.version) return entry.targets;
+        var bindings = clip.bindings;
+        var found = new Transform?[bindings.Count];
+        for (int i = 0; i < found.Length; i++)
+        {
+            var path = bindings[i].path;
+            found[i] = path.Length == 0 ? transform : transform.Find(path);
+            if (found[i] is null) WarnOnce("path:" + path, $"Animator on {name}: clip '{clip.name}' animates '{path}', which is not below it");
+        }
+        _targets[clip] = (clip.version, found);
+        return found;
+    }
+
+    protected override void OnEnable()
+    {
+        Animators.live.Add(this);
+        if (!keepAnimatorStateOnDisable) Rebind();
+    }
+
+    protected override void OnDisable() => Animators.live.Remove(this);
+}

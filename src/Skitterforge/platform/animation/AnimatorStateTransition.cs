@@ -1,0 +1,36 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// A move to another state, taken as soon as every condition holds and, with an exit time, once the source
+/// state has played that far. A transition with neither conditions nor exit time is never taken.
+/// The switch is immediate (no cross-fade).
+/// </summary>
+public sealed class AnimatorStateTransition
+{
+    private readonly List<AnimatorCondition> _conditions = new();
+
+    public AnimatorState destinationState { get; }
+    public bool hasExitTime;
+    /// <summary>Normalised time of the source state. Below 1 on a looping state it is met once per loop.</summary>
+    public float exitTime = 1f;
+    /// <summary>Only for transitions from any state: whether it may restart the state already playing.</summary>
+    public bool canTransitionToSelf;
+
+    internal AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
+
+    public IReadOnlyList<AnimatorCondition> conditions => _conditions;
+
+    public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
+    {
+        _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        return this;
+    }
+
+    /// <summary>Sets an exit time; returns the transition so set-up reads as one line.</summary>
+    public AnimatorStateTransition WithExitTime(float normalizedExitTime)
+    {
+        hasExitTime = true;
+        exitTime = MathF.Max(0f, normalizedExitTime);
+        return this;
+    }
+}

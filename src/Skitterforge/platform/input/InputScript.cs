@@ -1,0 +1,181 @@
+namespace Skitterforge.Platform;
+
+/// <summary>
+/// Scripted input for the automation harness and tests: a JSON array of events, each with a "frame" (the engine's
+/// frame count; the first frame a host runs is 1, and an event for a frame already past runs on the next frame) and one of
+/// <c>{"pointer":"down"|"up"|"move","x":..,"y":..}</c>, <c>{"key":"W","state":"down"|"up"}</c>, <c>{"click":"NAME"}</c>,
+/// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N}}</c>, <c>{"joystick":[h,v]}</c>.
+/// Coordinates are pixels of the 540 × 960 window counted from the top-left corner, as in a screenshot, scaled when
+/// the window has another size; they are turned into the engine's bottom-left pointer positions on the way in. A click presses at the centre of the topmost
+/// visible button of that name and releases on the next frame; a drag presses at "from", moves there in N frames
+/// and releases one frame later; a name in a drag means the object's screen point (an interface element's centre,
+/// or a world object seen by the main camera). Everything goes through <see cref="InputFeed"/>, the same path the
+/// desktop window uses, so clicks obey blocking panels and non-interactable buttons. The pointer changes
+/// button state at most once per frame; a second change in the same frame waits for the next one.
+/// </summary>
+public sealed class InputScript
+{
+    public const string EnvironmentVariable = "SKITTERFORGE_INPUT";
+
+    private readonly List<ScriptStep> _steps;
+    private int _nextSeq;
+    private bool _buttonChangedThisFrame, _pointerDeferred;
+
+    internal static InputScript? active { get; set; }
+
+    private InputScript(List<ScriptStep> steps)
+    {
+        _steps = steps;
+        foreach (var s in _steps) s.seq = _nextSeq++;
+        _steps.Sort(Order);
+    }
+
+    /// <summary>Steps still waiting for their frame.</summary>
+    public int pendingSteps => _steps.Count;
+    public bool isFinished => _steps.Count == 0;
+
+    public static InputScript Parse(string json, string source = "(text)") => new(InputScriptParser.Parse(json ?? "", source));
+
+    /// <summary>Reads a script file; a missing or unreadable file is logged and gives an empty script.</summary>
+    public static InputScript Load(string path)
+    {
+        try
+        {
+            return Parse(File.ReadAllText(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Input script {path} cannot be read ({e.Message}); no scripted input");
+            return new InputScript(new List<ScriptStep>());
+        }
+    }
+
+    /// <summary>Makes this the script that feeds input from the next frame on (null stops scripted input).</summary>
+    public static void Play(InputScript? script) => active = script;
+
+    /// <summary>Plays the file named by SKITTERFORGE_INPUT, if set; returns whether a script was started.</summary>
+    public static bool PlayFromEnvironment()
+    {
+        var path = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        Play(Load(path));
+        return true;
+    }
+
+    /// <summary>Writes the events due by <paramref name="frame"/> into the input feed.</summary>
+    internal void Apply(int frame)
+    {
+        _buttonChangedThisFrame = false;
+        _pointerDeferred = false;
+        int guard = 0;
+        while (_steps.Count > 0 && _steps[0].frame <= frame && guard++ < 10_000)
+        {
+            var step = _steps[0];
+            _steps.RemoveAt(0);
+            if (step.movesPointer && (_pointerDeferred || step.changesButton && _buttonChangedThisFrame))
+            {
+                _pointerDeferred = true;
+                step.frame = frame + 1;
+                Insert(step, keepSeq: true);
+                continue;
+            }
+            Run(step, frame);
+        }
+    }
+
+    private void Run(ScriptStep step, int frame)
+    {
+        switch (step.kind)
+        {
+            case ScriptStepKind.PointerMove:
+                InputFeed.pointerPosition = ToWindow(step.from.xy, step.from.exact);
+                break;
+            case ScriptStepKind.PointerDown:
+            case ScriptStepKind.PointerUp:
+                InputFeed.pointerPosition = ToWindow(step.from.xy, step.from.exact);
+                SetButton(step.kind == ScriptStepKind.PointerDown);
+                break;
+            case ScriptStepKind.Key:
+                InputFeed.SetKey(step.key, step.down);
+                break;
+            case ScriptStepKind.Joystick:
+                Joystick.SetScripted(step.value);
+                break;
+            case ScriptStepKind.Click:
+                Click(step.name!, frame);
+                break;
+            case ScriptStepKind.Drag:
+                Drag(step, frame);
+                break;
+        }
+    }
+
+    private void Click(string name, int frame)
+    {
+        UILayout.Rebuild();
+        var button = EventSystem.FindVisibleButton(name);
+        if (button is null)
+        {
+            Log.Warning($"Input script: no visible button named '{name}' on frame {frame}; click skipped");
+            return;
+        }
+        var centre = button.rectTransform.GetScreenRect().center;
+        InputFeed.pointerPosition = centre;
+        SetButton(true);
+        Schedule(frame + 1, ScriptStepKind.PointerUp, new ScriptPoint(null, centre, exact: true));
+    }
+
+    private void Drag(ScriptStep step, int frame)
+    {
+        bool fromFound = TryResolve(step.from, out var from);
+        if (!fromFound || !TryResolve(step.to, out var to))
+        {
+            var missing = fromFound ? step.to.name : step.from.name;
+            Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{missing}' on screen");
+            return;
+        }
+        InputFeed.pointerPosition = from;
+        SetButton(true);
+        for (int k = 1; k <= step.frames; k++)
+            Schedule(frame + k, ScriptStepKind.PointerMove, new ScriptPoint(null, Vector2.Lerp(from, to, (float)k / step.frames), exact: true));
+        Schedule(frame + step.frames + 1, ScriptStepKind.PointerUp, new ScriptPoint(null, to, exact: true));
+    }
+
+    private void SetButton(bool down)
+    {
+        InputFeed.SetPointerButton(0, down);
+        _buttonChangedThisFrame = true;
+    }
+
+    private void Schedule(int frame, ScriptStepKind kind, ScriptPoint point)
+        => Insert(new ScriptStep { frame = frame, kind = kind, from = point }, keepSeq: false);
+
+    private void Insert(ScriptStep step, bool keepSeq)
+    {
+        if (!keepSeq) step.seq = _nextSeq++;
+        int i = _steps.BinarySearch(step, Comparer);
+        _steps.Insert(i < 0 ? ~i : i, step);
+    }
+
+    private static readonly Comparison<ScriptStep> Order = static (a, b) => a.frame != b.frame ? a.frame.CompareTo(b.frame) : a.seq.CompareTo(b.seq);
+    private static readonly IComparer<ScriptStep> Comparer = Comparer<ScriptStep>.Create(Order);
+
+    // Script points count from the top left, like the screenshot they were read off; the pointer counts from the bottom left.
+    private static Vector2 ToWindow(Vector2 reference, bool exact)
+        => exact
+            ? reference
+            : new Vector2(reference.X * Screen.width / Screen.DefaultWidth, (Screen.DefaultHeight - reference.Y) * Screen.height / Screen.DefaultHeight);
+
+    private static bool TryResolve(ScriptPoint p, out Vector2 window)
+    {
+        if (p.name is null)
+        {
+            window = ToWindow(p.xy, p.exact);
+            return true;
+        }
+        UILayout.Rebuild();
+        window = default;
+        var go = GameObject.Find(p.name);
+        return go is not null && ScreenPoint.TryOf(go, out window);
+    }
+}

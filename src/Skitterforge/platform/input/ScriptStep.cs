@@ -1,0 +1,27 @@
+namespace Skitterforge.Platform;
+
+/// <summary>A point in an input script: an object's name, or window pixels (of the reference window unless <c>exact</c>).</summary>
+internal readonly record struct ScriptPoint(string? name, Vector2 xy, bool exact = false);
+
+internal enum ScriptStepKind { PointerDown, PointerUp, PointerMove, Key, Click, Drag, Joystick }
+
+/// <summary>One scheduled action of an input script; steps run in (frame, seq) order.</summary>
+internal sealed class ScriptStep
+{
+    public int frame;
+    public int seq;
+    public ScriptStepKind kind;
+    public ScriptPoint from;
+    public ScriptPoint to;
+    public string? name;
+    public KeyCode key;
+    public bool down;
+    public int frames;
+    public Vector2 value;
+
+    public bool movesPointer => kind is ScriptStepKind.PointerDown or ScriptStepKind.PointerUp or ScriptStepKind.PointerMove
+        or ScriptStepKind.Click or ScriptStepKind.Drag;
+
+    public bool changesButton => kind is ScriptStepKind.PointerDown or ScriptStepKind.PointerUp
+        or ScriptStepKind.Click or ScriptStepKind.Drag;
+}

@@ -1,0 +1,70 @@
+namespace Skitterforge.Content;
+
+/// <summary>
+/// The game scene (build index 1): menu, workshop and battle all live here.
+///
+/// This file only makes the root objects. Each subsystem adds its own objects from its own file by implementing
+/// one of the partial hooks below in `scenes/GameScene.&lt;Subsystem&gt;.cs`:
+///
+///     public static partial class GameScene
+///     {
+///         static partial void BuildFlowContent(GameSceneContext scene) { ... }
+///     }
+///
+/// The hooks run in the order listed, so later ones can find earlier objects by name. A hook nobody implements
+/// costs nothing.
+/// </summary>
+public static partial class GameScene
+{
+    public const string GroundName = "Ground";
+    public const string CameraName = "Main Camera";
+    public const string LightName = "Directional Light";
+    public const string InterfaceName = "Canvas";
+
+    /// <summary>Where the camera sits relative to the point it looks at: above and behind, for a portrait view of the arena.</summary>
+    public static readonly Vector3 CameraOffset = new(0f, 17f, -11f);
+
+    public static void Build()
+    {
+        var scene = BuildRoots();
+        BuildFrameworkContent(scene);
+        BuildFlowContent(scene);
+        BuildWorkshopContent(scene);
+        BuildLocomotionContent(scene);
+        BuildCombatContent(scene);
+        BuildWavesContent(scene);
+        BuildPowerUpsContent(scene);
+    }
+
+    static partial void BuildFrameworkContent(GameSceneContext scene);
+    static partial void BuildFlowContent(GameSceneContext scene);
+    static partial void BuildWorkshopContent(GameSceneContext scene);
+    static partial void BuildLocomotionContent(GameSceneContext scene);
+    static partial void BuildCombatContent(GameSceneContext scene);
+    static partial void BuildWavesContent(GameSceneContext scene);
+    static partial void BuildPowerUpsContent(GameSceneContext scene);
+
+    private static GameSceneContext BuildRoots()
+    {
+        RenderSettings.ambientLight = Palette.Ambient;
+
+        var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
+        cameraObject.transform.position = CameraOffset;
+        cameraObject.transform.LookAt(Vector3.Zero);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 50f;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 200f;
+        camera.backgroundColor = Palette.Sky;
+
+        var lightObject = new GameObject(LightName);
+        lightObject.transform.rotation = Mathx.Euler(new Vector3(55f, -35f, 0f));
+        var sun = lightObject.AddComponent<Light>();
+        sun.color = Palette.Sun;
+        sun.intensity = 1.05f;
+
+        var ground = ArenaGround.Build();
+        var ui = new GameObject(InterfaceName);
+        return new GameSceneContext(ground, camera, sun, ui);
+    }
+}

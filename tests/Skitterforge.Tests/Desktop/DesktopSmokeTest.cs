@@ -1,0 +1,58 @@
+namespace Skitterforge.Tests.Desktop;
+
+/// <summary>The real executable, windowed under Xvfb, driven by the automation variables.</summary>
+public sealed class DesktopSmokeTest : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "skitterforge-smoke", Guid.NewGuid().ToString("N"));
+
+    public DesktopSmokeTest() => Directory.CreateDirectory(_dir);
+
+    [WindowFact]
+    public void Window_runs_the_frames_saves_a_screenshot_of_the_game_and_quits_cleanly()
+    {
+        var dataDir = Path.Combine(_dir, "data");
+        var shot = Path.Combine(_dir, "shot.png");
+        var run = DesktopRun.Run(new Dictionary<string, string>
+        {
+            ["SKITTERFORGE_DATA_DIR"] = dataDir,
+            ["SKITTERFORGE_FRAMES"] = "120",
+            ["SKITTERFORGE_FIXED_STEP"] = "1",
+            ["SKITTERFORGE_SCREENSHOT"] = shot,
+            ["SKITTERFORGE_SEED"] = "7",
+        }, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.True(File.Exists(shot), "no screenshot:\n" + run.Output);
+        var png = PngPixels.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // A blank or single-colour window has a handful of colours; the lit scene has thousands.
+        Assert.True(png.DistinctColours() > 500, $"only {png.DistinctColours()} distinct colours");
+
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("Scene 0 \"Start\" loaded", log);
+        Assert.DoesNotContain("[error]", log);
+    }
+
+    [Fact]
+    public void Headless_run_counts_its_frames_and_logs_an_unusable_variable_instead_of_failing()
+    {
+        var dataDir = Path.Combine(_dir, "data");
+        var run = DesktopRun.Run(new Dictionary<string, string>
+        {
+            ["SKITTERFORGE_HEADLESS"] = "1",
+            ["SKITTERFORGE_DATA_DIR"] = dataDir,
+            ["SKITTERFORGE_FRAMES"] = "30",
+            ["SKITTERFORGE_SEED"] = "seven",
+        }, TimeSpan.FromSeconds(60), windowed: false);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("SKITTERFORGE_SEED=\"seven\" is not a usable whole number", log);
+        Assert.Contains("Headless run ended after 30 frames", log);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+}
