@@ -69,6 +69,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void More_one_shots_than_voices_replace_the_oldest_and_still_end_on_time()
+    {
+        using var host = new TestHost(frameTime: 0.1f);
+        var a = MakeSource();
+        var b = MakeSource();
+        var blip = Level(0.001f, 0.25f);
+        for (int i = 0; i < 100; i++) (i % 2 == 0 ? a : b).PlayOneShot(blip);
+        Assert.Equal(0.064f, MixFrames()[0], 4); // as many as there are voices
+        host.Step(2);
+        Assert.True(a.isPlaying && b.isPlaying);
+        host.Step(1);
+        Assert.False(a.isPlaying || b.isPlaying);
+        EngineObject.Destroy(a.gameObject);
+        b.PlayOneShot(blip);
+        host.Step(3);
+        Assert.False(b.isPlaying);
+    }
+
+    [Fact]
     public void Volume_mute_listener_and_the_enabled_switch_shape_the_mix_but_not_the_clock()
     {
         using var host = new TestHost(frameTime: 0.1f);

@@ -59,4 +59,83 @@ public class LifecycleTests
         host.Step();
         Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "c:Update" }, Recorder.Calls);
     }
+
+    private sealed class Spawner : Behaviour
+    {
+        public GameObject? toEnable;
+        public GameObject? made;
+        protected override void Update()
+        {
+            if (made is not null) return;
+            Recorder.Calls.Add("spawner:Update");
+            made = new GameObject("made");
+            made.AddComponent<Recorder>().id = "made";
+            toEnable!.SetActive(true);
+            Recorder.Calls.Add("spawner:done");
+        }
+    }
+
+    [Fact]
+    public void Objects_made_or_enabled_during_a_frame_wake_at_once_and_start_next_frame()
+    {
+        using var host = new TestHost();
+        Recorder.Calls.Clear();
+        var sleeper = new GameObject("sleeper");
+        sleeper.SetActive(false);
+        sleeper.AddComponent<Recorder>().id = "sleeper";
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        spawner.toEnable = sleeper;
+        host.Step();
+        // Awake/OnEnable run inside the call that made or enabled them; neither gets Start or Update this frame.
+        Assert.Equal(new[] { "spawner:Update", ":Awake", ":OnEnable", "sleeper:Awake", "sleeper:OnEnable", "spawner:done" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+        host.Step();
+        Assert.Equal(new[] { "made:Start", "sleeper:Start", "made:Update", "sleeper:Update" }, Recorder.Calls); // in the order they became live
+    }
+
+    [Fact]
+    public void Activation_walks_the_subtree_parent_first_and_destruction_ends_every_component()
+    {
+        using var host = new TestHost();
+        Recorder.Calls.Clear();
+        var root = new GameObject("root");
+        root.SetActive(false);
+        var child = new GameObject("child", root.transform);
+        root.AddComponent<Recorder>().id = "r1";
+        root.AddComponent<Recorder>().id = "r2";
+        child.AddComponent<Recorder>().id = "c";
+        root.SetActive(true);
+        Assert.Equal(new[] { "r1:Awake", "r2:Awake", "r1:OnEnable", "r2:OnEnable", "c:Awake", "c:OnEnable" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+
+        root.SetActive(false);
+        Assert.Equal(new[] { "r1:OnDisable", "r2:OnDisable", "c:OnDisable" }, Recorder.Calls);
+        Recorder.Calls.Clear();
+
+        var keptTransform = child.transform;
+        EngineObject.Destroy(root);
+        host.Step();
+        Assert.Equal(new[] { "r1:OnDestroy", "r2:OnDestroy", "c:OnDestroy" }, Recorder.Calls); // no OnDisable: they were not live
+        Assert.True(child == null);
+        Assert.True(keptTransform == null);
+    }
+
+    [Fact]
+    public void Destroying_one_component_leaves_its_object()
+    {
+        using var host = new TestHost();
+        Recorder.Calls.Clear();
+        var go = new GameObject("a");
+        var r = go.AddComponent<Recorder>();
+        r.id = "a";
+        host.Step();
+        Recorder.Calls.Clear();
+        EngineObject.Destroy(r);
+        Assert.NotNull(go.GetComponent<Recorder>());
+        host.Step();
+        Assert.Equal(new[] { "a:Update", "a:OnDisable", "a:OnDestroy" }, Recorder.Calls);
+        Assert.Null(go.GetComponent<Recorder>());
+        Assert.True(r == null);
+        Assert.False(go == null);
+    }
 }

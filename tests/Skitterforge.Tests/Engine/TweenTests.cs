@@ -399,4 +399,29 @@ public class TweenTests
         Assert.Equal(1f, b.position.X); // the failing callback did not stop the other tween
         Assert.True(Log.Contains("boom"));
     }
+
+    [Fact]
+    public void Widget_tweens_slide_a_rect_and_fade_or_tint_a_graphic()
+    {
+        using var host = new TestHost(Frame);
+        var canvas = Skitterforge.Tests.UI.UiBuilder.Canvas();
+        var panel = Skitterforge.Tests.UI.UiBuilder.Image("Panel", canvas, new Vector2(5, -100), new Vector2(100, 100));
+        var star = Skitterforge.Tests.UI.UiBuilder.Image("Star", canvas, Vector2.Zero, new Vector2(10, 10));
+        panel.color = new Color(0.2f, 0.4f, 0.6f, 0f);
+        var rect = panel.GetComponent<RectTransform>()!;
+
+        rect.DOAnchorPosY(100f, 0.25f);
+        panel.DOFade(1f, 0.5f).SetEase(Ease.Linear);
+        star.DOColor(Color.red, 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        host.Step(2);
+        Assert.Equal(new Vector2(5, 100), rect.anchoredPosition);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.5f), panel.color); // only the opacity moves
+        host.Step(5); // 0.875 s: three quarters of the way back to white
+        Assert.Equal(new Color(1f, 0.75f, 0.75f, 1f), star.color);
+
+        Tweens.Kill(star); // without completing: the colour stays where it was
+        host.Step(2);
+        Assert.Equal(new Color(1f, 0.75f, 0.75f, 1f), star.color);
+        Assert.Equal(1f, panel.color.a);
+    }
 }

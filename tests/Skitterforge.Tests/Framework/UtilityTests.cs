@@ -77,4 +77,47 @@ public class UtilityTests
         var three = new List<string> { "a", "b", "c" };
         Assert.Equal(("a", "c"), (ListUtility.First(three), ListUtility.Last(three)));
     }
+
+    [Fact]
+    public void Interface_helpers_switch_objects_and_change_only_the_alpha()
+    {
+        using var host = new TestHost();
+        var image = new GameObject("i").AddComponent<Image>();
+        var button = new GameObject("b").AddComponent<Button>();
+        var text = new GameObject("t").AddComponent<Text>();
+        var sprite = new GameObject("s").AddComponent<SpriteRenderer>();
+        UI_Utility.SetActive(image, false);
+        UI_Utility.SetActive(button, false);
+        UI_Utility.SetActive(text, false);
+        UI_Utility.SetActive(sprite, false);
+        Assert.All(new Component[] { image, button, text, sprite }, c => Assert.False(c.gameObject.activeSelf));
+        UI_Utility.SetActive(button, true);
+        Assert.True(button.gameObject.activeSelf);
+
+        image.color = new Color(0.2f, 0.4f, 0.6f, 1f);
+        UI_Utility.SetAlpha(image, 0.25f);
+        Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.25f), image.color);
+    }
+
+    [Fact]
+    public void Font_changer_gives_each_kind_of_label_its_font_and_skips_an_unset_one()
+    {
+        using var host = new TestHost();
+        var plain = new GameObject("plain").AddComponent<Text>();
+        plain.richText = false;
+        var rich = new GameObject("rich").AddComponent<Text>();
+        var hidden = new GameObject("hidden").AddComponent<Text>();
+        hidden.gameObject.SetActive(false);
+        var before = new Font("Before");
+        rich.font = before;
+        var changer = new GameObject("FontChanger").AddComponent<FontChanger>();
+        changer.textFont = new Font("Plain");
+
+        changer.SetFonts();
+        Assert.Equal(("Plain", "Before"), (plain.font!.name, rich.font!.name));
+
+        changer.richTextFont = new Font("Rich");
+        changer.SetFonts();
+        Assert.Equal(("Plain", "Rich", "Rich"), (plain.font!.name, rich.font!.name, hidden.font!.name));
+    }
 }

@@ -150,3 +150,38 @@ public class ButtonRoutingTests
         Assert.Equal(Vector2.Zero, copy.GetComponent<RectTransform>()!.anchoredPosition);
     }
 }
+
+public class RoutingAllocationTests
+{
+    [Fact]
+    public void Layout_and_routing_allocate_nothing_in_steady_state()
+    {
+        using var host = new TestHost();
+        var canvas = UiBuilder.Canvas();
+        var popup = UiBuilder.Canvas("Popup", sortingOrder: 3);
+        var clicks = new UiBuilder.Counter();
+        for (int i = 0; i < 40; i++)
+        {
+            var b = UiBuilder.Button("B" + i, i % 2 == 0 ? canvas : popup, new Vector2(i * 10f, i * 20f), new Vector2(90f, 60f), clicks);
+            UiBuilder.Rect("Label", b, Vector2.Zero, new Vector2(80f, 50f)).gameObject.AddComponent<Text>().text = "<b>x</b>";
+        }
+        var group = UiBuilder.Rect("Group", canvas, Vector2.Zero, new Vector2(500f, 500f)).gameObject.AddComponent<CanvasGroup>();
+        UiBuilder.Image("Faded", group, Vector2.Zero, new Vector2(50f, 50f));
+        InputFeed.pointerPosition = new Vector2(270f, 480f);
+        host.Step(3);
+        InputFeed.SetPointerButton(0, true);
+        host.Step();
+        InputFeed.SetPointerButton(0, false);
+        host.Step(); // first click warms the listener buffers
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            InputFeed.SetPointerButton(0, i % 2 == 0);
+            Skitterforge.Platform.Input.BeginFrame();
+            EventSystem.Process();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(clicks.count > 0); // the loop really routed presses
+    }
+}

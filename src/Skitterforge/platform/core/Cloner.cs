@@ -14,8 +14,11 @@ internal static class Cloner
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(template, map);
+        // Copying fields adds the copied records to the map, so walk a snapshot of the components.
+        var components = new List<(Component src, object dst)>();
         foreach (var (src, dst) in map)
-            if (src is Component sc && sc is not Transform) CopyFields(sc, dst, map);
+            if (src is Component sc && sc is not Transform) components.Add((sc, dst));
+        foreach (var (src, dst) in components) CopyFields(src, dst, map);
 
         // Parent without running hooks yet: the copy's root is held inactive while it is wired.
         copy.SetActiveInHierarchyFlag(false);
@@ -111,13 +114,16 @@ internal static class Cloner
         {
             if (f.IsInitOnly)
             {
-                // readonly collections made by the constructor: fill the copy's own instance
+                // A readonly list made by the constructor: fill the copy's own instance.
                 if (f.GetValue(src) is IList srcList && f.GetValue(dst) is IList dstList && !dstList.IsFixedSize)
                 {
                     dstList.Clear();
                     foreach (var item in srcList) dstList.Add(Remap(item, map));
+                    continue;
                 }
-                continue;
+                // A component's other readonly fields are its own (an event made by its constructor, say);
+                // a record's (init-only members, positional records) carry its data and are copied.
+                if (dst is Component) continue;
             }
             f.SetValue(dst, Remap(f.GetValue(src), map));
         }
@@ -159,7 +165,7 @@ internal static class Cloner
         if (type.IsDefined(typeof(SerializableAttribute), false) && type.Namespace?.StartsWith("System") != true)
         {
             if (map.TryGetValue(value, out var done)) return done;
-            var copy = TypeInfoCache.Create(type);
+            var copy = TypeInfoCache.CreateBlank(type);
             map[value] = copy;
             CopyFields(value, copy, map);
             return copy;

@@ -21,6 +21,17 @@ internal static class TypeInfoCache
         return ctor();
     }
 
+    /// <summary>
+    /// A blank plain record for a copy to fill in. A record without a parameterless constructor (a positional
+    /// record) is made without running any constructor; the copy then sets every one of its fields.
+    /// </summary>
+    public static object CreateBlank(Type t)
+    {
+        if (!_ctors.ContainsKey(t) && t.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is null)
+            _ctors[t] = () => System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(t);
+        return Create(t);
+    }
+
     public static HookMask Hooks(Type t)
     {
         if (_hooks.TryGetValue(t, out var mask)) return mask;
@@ -47,7 +58,7 @@ internal static class TypeInfoCache
         {
             foreach (var f in cur.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsDefined(typeof(NonSerializedAttribute), false) || f.IsInitOnly && f.FieldType.IsValueType) continue;
+                if (f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
                 list.Add(f);
             }
         }

@@ -5,13 +5,13 @@ namespace Skitterforge.Platform;
 /// (after an input script, if one plays, has written its events for the frame).
 /// Positions are window pixels with the origin at the bottom-left corner (x right, y up).
 /// Axes: "Horizontal"/"Vertical" from A/D, W/S, the arrow keys and the gamepad stick (−1..1, unsmoothed);
-/// "Mouse X"/"Mouse Y" are the pointer's movement this frame, 0.1 per pixel of the 540 × 960 reference window
-/// (so the same swipe gives the same value at any window size), and 0 on the frame the primary button goes down,
-/// so a finger landing somewhere new does not count as movement.
+/// "Mouse X"/"Mouse Y" are the pointer's movement this frame, 0.1 per pixel of the 1080 × 1920 layout the interface
+/// is designed on (as on the phone the game was made for; the same swipe gives the same value at any window size),
+/// and 0 on the frame the primary button goes down, so a finger landing somewhere new does not count as movement.
 /// </summary>
 public static class Input
 {
-    public const float PointerAxisPerReferencePixel = 0.1f;
+    public const float PointerAxisPerLayoutPixel = 0.1f;
     private const float StickDeadZone = 0.2f;
 
     private static readonly bool[] _pointerHeld = new bool[InputFeed.PointerButtons];
@@ -65,9 +65,9 @@ public static class Input
             case "Vertical":
                 return Combine(Key(KeyCode.W) + Key(KeyCode.UpArrow) > 0, Key(KeyCode.S) + Key(KeyCode.DownArrow) > 0, _stick.Y);
             case "Mouse X":
-                return _delta.X * PointerAxisPerReferencePixel * Screen.DefaultWidth / Screen.width;
+                return _delta.X * PointerAxisPerLayoutPixel * Canvas.DefaultReferenceResolution.X / Screen.width;
             case "Mouse Y":
-                return _delta.Y * PointerAxisPerReferencePixel * Screen.DefaultHeight / Screen.height;
+                return _delta.Y * PointerAxisPerLayoutPixel * Canvas.DefaultReferenceResolution.Y / Screen.height;
         }
         if (_unknownAxes.Add(axisName ?? "")) Log.Warning($"Input.GetAxis: no axis named '{axisName}'; it reads 0");
         return 0f;

@@ -5,8 +5,8 @@ namespace Skitterforge.Platform;
 /// frame count; the first frame a host runs is 1, and an event for a frame already past runs on the next frame) and one of
 /// <c>{"pointer":"down"|"up"|"move","x":..,"y":..}</c>, <c>{"key":"W","state":"down"|"up"}</c>, <c>{"click":"NAME"}</c>,
 /// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N}}</c>, <c>{"joystick":[h,v]}</c>.
-/// Coordinates are pixels of the 540 × 960 window with the origin at the bottom-left corner (y up, as
-/// Input.mousePosition), scaled when the window has another size. A click presses at the centre of the topmost
+/// Coordinates are pixels of the 540 × 960 window counted from the top-left corner, as in a screenshot, scaled when
+/// the window has another size; they are turned into the engine's bottom-left pointer positions on the way in. A click presses at the centre of the topmost
 /// visible button of that name and releases on the next frame; a drag presses at "from", moves there in N frames
 /// and releases one frame later; a name in a drag means the object's screen point (an interface element's centre,
 /// or a world object seen by the main camera). Everything goes through <see cref="InputFeed"/>, the same path the
@@ -127,9 +127,11 @@ public sealed class InputScript
 
     private void Drag(ScriptStep step, int frame)
     {
-        if (!TryResolve(step.from, out var from) || !TryResolve(step.to, out var to))
+        bool fromFound = TryResolve(step.from, out var from);
+        if (!fromFound || !TryResolve(step.to, out var to))
         {
-            Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{step.from.name ?? step.to.name}' on screen");
+            var missing = fromFound ? step.to.name : step.from.name;
+            Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{missing}' on screen");
             return;
         }
         InputFeed.pointerPosition = from;
@@ -158,8 +160,11 @@ public sealed class InputScript
     private static readonly Comparison<ScriptStep> Order = static (a, b) => a.frame != b.frame ? a.frame.CompareTo(b.frame) : a.seq.CompareTo(b.seq);
     private static readonly IComparer<ScriptStep> Comparer = Comparer<ScriptStep>.Create(Order);
 
+    // Script points count from the top left, like the screenshot they were read off; the pointer counts from the bottom left.
     private static Vector2 ToWindow(Vector2 reference, bool exact)
-        => exact ? reference : new Vector2(reference.X * Screen.width / Screen.DefaultWidth, reference.Y * Screen.height / Screen.DefaultHeight);
+        => exact
+            ? reference
+            : new Vector2(reference.X * Screen.width / Screen.DefaultWidth, (Screen.DefaultHeight - reference.Y) * Screen.height / Screen.DefaultHeight);
 
     private static bool TryResolve(ScriptPoint p, out Vector2 window)
     {

@@ -1,11 +1,12 @@
 namespace Skitterforge.Platform;
 
 /// <summary>
-/// The floating on-screen joystick. Where the primary pointer goes down (outside the interface, and only while
-/// <see cref="DontLetJoystickShow"/> is clear) it shows its background there, the handle follows the drag within
-/// <see cref="radius"/>, and on release it hides and its values return to 0. Without a drag, A/D/W/S, the arrow
-/// keys and the gamepad stick drive the values (each axis −1..1, as the keys give them), so the game can be steered
-/// without a mouse; a scripted joystick value overrides both while it is not zero. A drag is clamped to the circle. The values are sampled once per frame, before any Update.
+/// The floating on-screen joystick. Where the primary pointer goes down, only while <see cref="DontLetJoystickShow"/>
+/// is clear and not on other interface elements (an image on the joystick's own object may serve as its touch area),
+/// it shows its background there; the handle follows the drag within <see cref="radius"/> (clamped to the circle),
+/// and on release it hides and its values return to 0. Without a drag, A/D/W/S, the arrow keys and the gamepad
+/// stick drive the values (each axis −1..1, as the keys give them), so the game can be steered without a mouse;
+/// a scripted joystick value overrides both while it is not zero. The values are sampled once per frame, before any Update.
 /// </summary>
 public sealed class Joystick : Behaviour, IListed
 {
@@ -77,7 +78,7 @@ public sealed class Joystick : Behaviour, IListed
         }
 
         var pointer = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-        if (Input.GetMouseButtonDown(0) && !EventSystem.IsPointerOverUI()) BeginDrag(pointer);
+        if (Input.GetMouseButtonDown(0) && !PressedOtherInterface(pointer)) BeginDrag(pointer);
 
         if (_dragging && (Input.GetMouseButtonUp(0) || !Input.GetMouseButton(0)))
         {
@@ -90,6 +91,14 @@ public sealed class Joystick : Behaviour, IListed
         else if (_dragging) v = Drag(pointer);
         else v = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
         _value = v.Length() < deadZone ? Vector2.Zero : v;
+    }
+
+    /// <summary>A press on the interface is not for the joystick, unless what it hit is the joystick's own touch area.</summary>
+    private bool PressedOtherInterface(Vector2 pointer)
+    {
+        if (!EventSystem.IsPointerOverUI()) return false;
+        var hit = EventSystem.Raycast(pointer);
+        return hit is not null && !hit.transform.IsChildOf(transform);
     }
 
     private void BeginDrag(Vector2 pointer)

@@ -1,6 +1,10 @@
 namespace Skitterforge.Platform;
 
-/// <summary>A picture (or a plain coloured rectangle when it has no sprite), optionally drawn partly filled.</summary>
+/// <summary>
+/// A picture (or a plain coloured rectangle when it has no sprite), optionally drawn partly filled.
+/// It catches the pointer by default, even when transparent; switch raycastTarget off for backgrounds and
+/// decorations that must let presses through to the game (the joystick, the drag controller).
+/// </summary>
 public sealed class Image : Graphic
 {
     public enum Type { Simple, Filled }

@@ -4,7 +4,8 @@ namespace Skitterforge.Platform;
 /// The per-frame layout pass of every canvas and the draw lists that come out of it. The event system runs it
 /// at the start of each frame (before pointer routing) and a host that draws runs it again before drawing.
 /// Screen canvases draw in increasing sortingOrder; inside a canvas, elements draw in tree order, so a later
-/// sibling lies on top of an earlier one and a child on top of its parent. Nothing is allocated in steady state.
+/// sibling lies on top of an earlier one and a child on top of its parent; a canvas inside another canvas is simply part
+/// of it. Nothing is allocated in steady state.
 /// </summary>
 public static class UILayout
 {

@@ -1,0 +1,101 @@
+namespace Skitterforge.Content;
+
+/// <summary>
+/// Generated pictures of the screens: rounded panels and buttons, the coin, the red badge and the pointing hand.
+/// White shapes are tinted by the image colour; the coin and the hand carry their own colours.
+/// </summary>
+public static class FlowIcons
+{
+    private static readonly Dictionary<string, Sprite> _made = new();
+
+    /// <summary>A white rounded rectangle, drawn at the size it is shown (a quarter of the reference size).</summary>
+    public static Sprite Rounded(int width, int height) => Cached($"rounded {width}x{height}", () =>
+        Paint(width, height, (x, y) =>
+        {
+            float a = RoundedBox(x, y, width, height, MathF.Min(18f, MathF.Min(width, height) * 0.3f));
+            return new Color(1f, 1f, 1f, a);
+        }));
+
+    /// <summary>A rounded button face with a darker lower lip, so it reads as pressable.</summary>
+    public static Sprite Button(int width, int height, Color edge) => Cached($"button {width}x{height} {edge}", () =>
+        Paint(width, height, (x, y) =>
+        {
+            float r = MathF.Min(20f, MathF.Min(width, height) * 0.35f);
+            float outer = RoundedBox(x, y, width, height, r);
+            float face = RoundedBox(x, y - 5f, width, height - 5f, r);
+            // The face is white (tinted by the image); the lip shows the edge colour through the tint.
+            var lip = new Color(edge.r * 0.8f, edge.g * 0.8f, edge.b * 0.8f, outer);
+            return Color.Lerp(lip, new Color(1f, 1f, 1f, outer), face);
+        }));
+
+    public static Sprite Coin() => Cached("coin", () =>
+        Paint(64, 64, (x, y) =>
+        {
+            float d = Vector2.Distance(new Vector2(x, y), new Vector2(32f, 32f));
+            float a = Coverage(30f - d);
+            var c = d > 24f ? Palette.CoinDark : Palette.Coin;
+            if (d < 17f && d > 13f) c = Palette.CoinDark;
+            if (Vector2.Distance(new Vector2(x, y), new Vector2(24f, 42f)) < 5f) c = Color.Lerp(c, Color.white, 0.6f);
+            return new Color(c.r, c.g, c.b, a);
+        }));
+
+    public static Sprite Badge() => Cached("badge", () =>
+        Paint(48, 48, (x, y) =>
+        {
+            float d = Vector2.Distance(new Vector2(x, y), new Vector2(24f, 24f));
+            var c = d > 20f ? Color.white : Palette.Danger;
+            return new Color(c.r, c.g, c.b, Coverage(23f - d));
+        }));
+
+    /// <summary>A hand with its index finger pointing up; the fingertip is the top centre of the picture.</summary>
+    public static Sprite Hand() => Cached("hand", () =>
+        Paint(96, 96, (x, y) =>
+        {
+            float finger = RoundedBox(x - 38f, y - 40f, 20f, 54f, 10f);
+            float palm = RoundedBox(x - 22f, y - 4f, 54f, 46f, 14f);
+            float thumb = RoundedBox(x - 14f, y - 22f, 18f, 30f, 9f);
+            float inside = MathF.Max(finger, MathF.Max(palm, thumb));
+            float outline = MathF.Max(RoundedBox(x - 35f, y - 37f, 26f, 60f, 13f),
+                MathF.Max(RoundedBox(x - 19f, y - 1f, 60f, 52f, 17f), RoundedBox(x - 11f, y - 19f, 24f, 36f, 12f)));
+            var c = Color.Lerp(Palette.Ink, Palette.Hand, inside);
+            return new Color(c.r, c.g, c.b, outline);
+        }));
+
+    private static Sprite Cached(string key, Func<Sprite> make)
+    {
+        if (!_made.TryGetValue(key, out var sprite)) _made[key] = sprite = make();
+        return sprite;
+    }
+
+    private static Sprite Paint(int width, int height, Func<float, float, Color> shade)
+    {
+        width = Math.Max(width, 4);
+        height = Math.Max(height, 4);
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            var c = shade(x + 0.5f, y + 0.5f);
+            int i = (y * width + x) * 4;
+            rgba[i] = ToByte(c.r);
+            rgba[i + 1] = ToByte(c.g);
+            rgba[i + 2] = ToByte(c.b);
+            rgba[i + 3] = ToByte(c.a);
+        }
+        return new Sprite(new Texture("flow icon", width, height, rgba));
+    }
+
+    /// <summary>How much of the pixel at (x, y) lies inside a rounded box with its lower-left corner at the origin.</summary>
+    private static float RoundedBox(float x, float y, float width, float height, float radius)
+    {
+        var half = new Vector2(width, height) * 0.5f;
+        var p = Vector2.Abs(new Vector2(x, y) - half) - half + new Vector2(radius);
+        float outside = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - radius;
+        return Coverage(-outside);
+    }
+
+    /// <summary>Anti-aliased coverage from a signed distance in pixels (positive inside).</summary>
+    private static float Coverage(float distance) => Math.Clamp(distance + 0.5f, 0f, 1f);
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+}

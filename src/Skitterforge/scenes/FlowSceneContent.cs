@@ -1,0 +1,431 @@
+using kolmar.merge_controller;
+using Torvo.Core.Singletons;
+
+namespace Skitterforge.Content;
+
+public static partial class GameScene
+{
+    static partial void BuildFlowContent(GameSceneContext scene) => FlowSceneContent.Build(scene);
+}
+
+/// <summary>What the flow content made, for the scene builders that come after it and for tests.</summary>
+public sealed class FlowScreens
+{
+    public CoinManager wallet;
+    public FileHandler fileHandler;
+    public UIManager screens;
+    public GameManager game;
+    public OnBoarding tutorial;
+    public AddPart addPart;
+    public PauseMenu pause;
+    public Button play, shop, close, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
+    public GameObject soundPopup;
+    public Text mainMenuLevel, menuBest;
+    public readonly List<Text> coinLabels = new();
+}
+
+/// <summary>
+/// The game scene's screens: main menu, workshop shell, battle HUD, win, fail and pause panels, the wallet,
+/// the game manager and the menu tutorial hands. Laid out on the 1080 × 1920 reference canvas.
+/// </summary>
+public static class FlowSceneContent
+{
+    public const float StartingMoney = 500f;
+    public const float StartingPartPrice = 200f;
+
+    public const string PlayName = "Play";
+    public const string ShopName = "Shop";
+    public const string CloseName = "Close";
+    public const string NextLevelName = "NextLevel";
+    public const string RetryName = "Retry";
+    public const string SoundSettingsName = "SoundSettings";
+    public const string ResumeName = "Resume";
+    public const string QuitToMenuName = "QuitToMenu";
+    public const string PauseName = "Pause";
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    public static FlowScreens Build(GameSceneContext scene)
+    {
+        var built = new FlowScreens();
+        var canvasRoot = scene.Interface;
+        if (canvasRoot.GetComponent<Canvas>() is null) canvasRoot.AddComponent<Canvas>();
+
+        // Managers wake last, once every screen they point at exists.
+        var managers = new GameObject("Flow Managers");
+        managers.SetActive(false);
+        var walletObject = new GameObject("Wallet", managers.transform);
+        built.wallet = walletObject.AddComponent<CoinManager>();
+        built.wallet.startingMoney = StartingMoney;
+        // Right after the wallet: the start-up list must run before the screens are first enabled.
+        var startUp = new GameObject("Flow Initializer", managers.transform);
+
+        var background = Stretch(canvasRoot, "Menu Background", Palette.Hex(0x141A24, 0.35f));
+        var mainMenu = BuildMainMenu(canvasRoot, built);
+        var shopPanel = BuildWorkshopShell(canvasRoot, built);
+        var hud = BuildHud(canvasRoot, built, out var countdown, out var survive, out var kills);
+        var win = BuildWinPanel(canvasRoot, built, out var reward, out var winLevel);
+        var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
+        var pausePanel = BuildPausePanel(canvasRoot, built);
+        var tutorial = BuildTutorial(canvasRoot, built);
+
+        var shopCamera = BuildWorkshopCamera(scene);
+        var container = new GameObject("Workshop Container");
+        container.SetActive(false);
+        var playerTarget = BuildPlayerTarget();
+
+        var screensObject = new GameObject("Screens", managers.transform);
+        var screens = screensObject.AddComponent<UIManager>();
+        screens.playButton = built.play;
+        screens.shopButton = built.shop;
+        screens.closeButton = built.close;
+        screens.mainMenuPanel = mainMenu;
+        screens.shopPanel = shopPanel;
+        screens.inGamePanel = hud;
+        screens.winPanel = win;
+        screens.losePanel = lose;
+        screens.backgroundMainMenu = background;
+        screens.onBoarding = tutorial;
+        screens.countDownText = countdown;
+        screens.levelText.Add(built.mainMenuLevel);
+        screens.levelText.Add(winLevel);
+        screens.levelText.Add(loseLevel);
+        // Index 1 is the menu's longest-survival line; the fail panel's best time is index 0.
+        screens.survivalTimeText.Add(bestLabel);
+        screens.survivalTimeText.Add(built.menuBest);
+        screens.surviveTime = survive;
+        screens.killCountText.Add(kills);
+        screens.levelWinText = reward;
+        screens.playerTarget = playerTarget;
+        screens.container = container;
+        screens.mainCamera = scene.MainCamera.gameObject;
+        screens.shopCamera = shopCamera;
+        built.screens = screens;
+
+        var fileObject = new GameObject("Inventory File", managers.transform);
+        built.fileHandler = fileObject.AddComponent<FileHandler>();
+        var progressionObject = new GameObject("Progression", managers.transform);
+        var progression = progressionObject.AddComponent<ProgressionManager>();
+        var gameObject = new GameObject("Game Manager", managers.transform);
+        built.game = gameObject.AddComponent<GameManager>();
+        built.game.addPart = built.addPart;
+        built.wallet.addPart = built.addPart;
+
+        var pauseObject = new GameObject("Pause Menu", managers.transform);
+        built.pause = pauseObject.AddComponent<PauseMenu>();
+        built.pause.pausePanel = pausePanel;
+        built.pause.resumeButton = built.resume;
+        built.pause.quitToMenuButton = built.quitToMenu;
+        built.pauseButton.onClick.AddListener(built.pause.Pause);
+
+        // The game manager's tutorial reset needs the inventory file, the screens and the wallet in place.
+        var initializer = startUp.AddComponent<Initializer>();
+        initializer._singletons.Add(new Singleton(built.fileHandler));
+        initializer._singletons.Add(new Singleton(screens));
+        initializer._singletons.Add(new Singleton(progression));
+        initializer._singletons.Add(new Singleton(built.game));
+
+        // The play control raises the press event next to the screens' own play handler.
+        built.play.onClick.AddListener(built.game.OnPlayButtonClick);
+        built.shop.onClick.AddListener(tutorial.UpgradeButtonPressed);
+        built.nextLevel.onClick.AddListener(screens.NextLevel);
+        built.retry.onClick.AddListener(screens.RestartLevel);
+
+        managers.SetActive(true);
+        return built;
+    }
+
+    // ---- screens -------------------------------------------------------------------------------------------
+
+    private static GameObject BuildMainMenu(GameObject canvas, FlowScreens built)
+    {
+        var menu = Stretch(canvas, "Main Menu", Color.clear);
+        built.mainMenuLevel = Label(menu, "Level Label", "Level 1", Top, new Vector2(0f, -250f), new Vector2(900f, 150f), 112f, Palette.Text, bold: true);
+        built.menuBest = Label(menu, "Longest Survival", "Longest survival: 0m 0s", Top, new Vector2(0f, -360f), new Vector2(900f, 70f), 46f, Palette.TextDim);
+        CoinBadge(menu, built, new Vector2(-40f, -60f));
+
+        built.play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f), 96f);
+        built.shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f), 64f);
+        var badge = Icon(built.shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f));
+        Label(badge, "Mark", "!", Centre, Vector2.Zero, new Vector2(84f, 84f), 60f, Palette.Text, bold: true);
+        var mark = built.shop.gameObject.AddComponent<ShowExclamatoryMark>();
+        mark.exclamatoryMark = badge;
+
+        built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), 44f, pivot: TopLeft);
+        built.soundPopup = BuildSoundPopup(menu);
+        built.soundSettings.onClick.AddListener(() => built.soundPopup.SetActive(!built.soundPopup.activeSelf));
+        return menu;
+    }
+
+    /// <summary>The game's music, effect and haptics switches, each a pair of on/off buttons of the sound manager.</summary>
+    private static GameObject BuildSoundPopup(GameObject menu)
+    {
+        var popup = Box(menu, "Sound Popup", Palette.Panel, TopLeft, new Vector2(40f, -190f), new Vector2(520f, 420f), TopLeft);
+        Label(popup, "Title", "SOUND", Top, new Vector2(0f, -50f), new Vector2(480f, 70f), 48f, Palette.Text, bold: true);
+        var sound = EngineObject.FindObjectOfType<SoundManager>(includeInactive: true);
+        SoundRow(popup, 0, "MUSIC", "Music", sound?.musicBtn, sound is null ? null : sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
+        SoundRow(popup, 1, "EFFECTS", "SFX", sound?.SFXBtn, sound is null ? null : sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
+        SoundRow(popup, 2, "HAPTICS", "Haptics", sound?.hapticBtn, sound is null ? null : sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
+        popup.SetActive(false);
+        return popup;
+    }
+
+    /// <summary>One switch of the sound manager: its on and off buttons sit on top of each other and flip it.</summary>
+    private static void SoundRow(GameObject popup, int row, string caption, string key, SettingBtn? pair, Action? flip, bool on)
+    {
+        float y = -140f - row * 95f;
+        Label(popup, key + " Caption", caption, TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), 40f, Palette.TextDim, pivot: TopLeft, align: TextAnchor.MiddleLeft);
+        var onButton = MakeButton(popup, key + "On", "ON", Palette.ButtonGo, Palette.ButtonGoDark, TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), 38f, pivot: TopRight);
+        var offButton = MakeButton(popup, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), 38f, pivot: TopRight);
+        onButton.gameObject.SetActive(on);
+        offButton.gameObject.SetActive(!on);
+        if (pair is null || flip is null) return;
+        pair.OnButton = onButton.gameObject;
+        pair.OffButton = offButton.gameObject;
+        onButton.onClick.AddListener(flip);
+        offButton.onClick.AddListener(flip);
+    }
+
+    private static GameObject BuildWorkshopShell(GameObject canvas, FlowScreens built)
+    {
+        var panel = Stretch(canvas, "Workshop Panel", Color.clear);
+        var bar = Box(panel, "Top Bar", Palette.Hex(0x26304A, 0.9f), Top, Vector2.Zero, new Vector2(1080f, 200f), Top);
+        Label(bar, "Title", "WORKSHOP", Centre, new Vector2(0f, -10f), new Vector2(600f, 100f), 64f, Palette.Text, bold: true);
+        built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), 44f, pivot: TopLeft);
+        CoinBadge(bar, built, new Vector2(-30f, -55f));
+
+        var shopObject = Box(panel, "AddPart", Palette.Hex(0x26304A, 0.9f), Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom);
+        Label(shopObject, "Caption", "NEXT PART", Top, new Vector2(0f, -40f), new Vector2(420f, 60f), 40f, Palette.TextDim);
+        var price = Label(shopObject, "Price", "", Bottom, new Vector2(0f, 30f), new Vector2(420f, 80f), 64f, Palette.Coin, bold: true, pivot: Bottom);
+        built.addPart = shopObject.AddComponent<AddPart>();
+        built.addPart.CoinsToAddWing = StartingPartPrice;
+        built.addPart.coinText = price;
+        built.addPart.ApplyText();
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildHud(GameObject canvas, FlowScreens built, out Text countdown, out Text survive, out Text kills)
+    {
+        var hud = Stretch(canvas, "In Game Panel", Color.clear);
+        var clock = Box(hud, "Countdown", Palette.Hex(0x141A24, 0.7f), Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top);
+        countdown = Label(clock, "Time", "00:00", Centre, Vector2.Zero, new Vector2(360f, 120f), 84f, Palette.Text, bold: true);
+
+        var surviveBox = Box(hud, "Survival", Palette.Hex(0x141A24, 0.6f), TopLeft, new Vector2(30f, -40f), new Vector2(250f, 130f), TopLeft);
+        Label(surviveBox, "Caption", "SURVIVED", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
+        survive = Label(surviveBox, "Time", "00:00", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Health, bold: true, pivot: Bottom);
+
+        var killBox = Box(hud, "Kills", Palette.Hex(0x141A24, 0.6f), TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight);
+        Label(killBox, "Caption", "KILLS", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
+        kills = Label(killBox, "Count", "0", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Danger, bold: true, pivot: Bottom);
+
+        built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), 50f, pivot: TopRight);
+        hud.SetActive(false);
+        return hud;
+    }
+
+    private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, out Text reward, out Text level)
+    {
+        var panel = EndPanel(canvas, "Win Panel", 900f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
+        Label(card, "Complete", "COMPLETE", Top, new Vector2(0f, -300f), new Vector2(800f, 70f), 48f, Palette.TextDim);
+        Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-170f, -20f), new Vector2(130f, 130f));
+        reward = Label(card, "Reward", "1000", Centre, new Vector2(60f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
+        built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), 72f, pivot: Bottom);
+        CoinBadge(panel, built, new Vector2(-40f, -60f));
+        var flight = panel.AddComponent<CoinFlight>();
+        flight.from = reward.transform;
+        flight.to = built.coinLabels[^1].transform;
+        flight.coin = FlowIcons.Coin();
+        panel.AddComponent<Animator>().controller = CoinFlyController();
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>A dimmed full-screen panel with a card headed by a title and the level label.</summary>
+    private static GameObject EndPanel(GameObject canvas, string name, float cardHeight, string title, Color titleColor, out GameObject card, out Text level)
+    {
+        var panel = Stretch(canvas, name, Palette.Hex(0x141A24, 0.78f));
+        card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre);
+        Label(card, "Title", title, Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, titleColor, bold: true);
+        level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
+        return panel;
+    }
+
+    /// <summary>Idle until "MoveCoin" is set; then the reward pops and its coins fly to the balance.</summary>
+    private static AnimatorController CoinFlyController()
+    {
+        var controller = new AnimatorController("Win Panel");
+        controller.AddParameter(UIManager.MoveCoin, AnimatorControllerParameterType.Bool);
+        var idle = controller.AddState("Idle");
+        var clip = new AnimationClip("Coin Fly");
+        var pop = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.12f, 1.3f), new Keyframe(0.45f, 1f));
+        clip.SetCurve("Card/Reward", "localScale.x", pop);
+        clip.SetCurve("Card/Reward", "localScale.y", pop);
+        clip.AddEvent(new AnimationEvent(0.05f, nameof(CoinFlight.FlyCoins)));
+        var fly = controller.AddState(UIManager.MoveCoin, clip);
+        idle.AddTransition(fly).AddCondition(AnimatorConditionMode.If, 0f, UIManager.MoveCoin);
+        return controller;
+    }
+
+    private static GameObject BuildLosePanel(GameObject canvas, FlowScreens built, out Text best, out Text level)
+    {
+        var panel = EndPanel(canvas, "Lose Panel", 820f, "DEFEATED", Palette.Danger, out var card, out level);
+        best = Label(card, "Best", "Best: 00:00", Centre, new Vector2(0f, 10f), new Vector2(800f, 110f), 76f, Palette.Text, bold: true);
+        built.retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), 76f, pivot: Bottom);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject BuildPausePanel(GameObject canvas, FlowScreens built)
+    {
+        var panel = Stretch(canvas, "Pause Panel", Palette.Hex(0x141A24, 0.7f));
+        var card = Box(panel, "Card", Palette.Panel, Centre, Vector2.Zero, new Vector2(760f, 700f), Centre);
+        Label(card, "Title", "PAUSED", Top, new Vector2(0f, -110f), new Vector2(700f, 130f), 100f, Palette.Text, bold: true);
+        built.resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, Centre, new Vector2(0f, -30f), new Vector2(540f, 160f), 68f);
+        built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), 54f, pivot: Bottom);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The tutorial object with the hands of the menu steps, drawn over everything else.</summary>
+    private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
+    {
+        var root = new GameObject("OnBoarding");
+        root.transform.SetParent(canvas.transform, false);
+        var rect = RectTransform.Of(root);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        var tutorial = root.AddComponent<OnBoarding>();
+        tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
+        tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));
+        tutorial.allGameButtons.Add(built.play);
+        tutorial.allGameButtons.Add(built.shop);
+        built.tutorial = tutorial;
+        return tutorial;
+    }
+
+    /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
+    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
+    {
+        var hand = new GameObject(name);
+        hand.transform.SetParent(parent.transform, false);
+        var rect = RectTransform.Of(hand);
+        rect.anchorMin = rect.anchorMax = anchor;
+        rect.anchoredPosition = position;
+        rect.sizeDelta = new Vector2(190f, 190f);
+        var finger = Icon(hand, "Finger", FlowIcons.Hand(), Centre, Vector2.Zero, new Vector2(190f, 190f));
+        finger.GetComponent<Image>()!.raycastTarget = false;
+        finger.AddComponent<TapLoop>();
+        hand.SetActive(false);
+        return hand;
+    }
+
+    private static GameObject BuildWorkshopCamera(GameSceneContext scene)
+    {
+        var cameraObject = new GameObject("Workshop Camera");
+        cameraObject.transform.position = new Vector3(0f, 6.5f, -9f);
+        cameraObject.transform.LookAt(new Vector3(0f, 1f, 0f));
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.fieldOfView = 45f;
+        camera.nearClipPlane = scene.MainCamera.nearClipPlane;
+        camera.farClipPlane = scene.MainCamera.farClipPlane;
+        camera.backgroundColor = Palette.SkyHigh;
+        cameraObject.SetActive(false);
+        return cameraObject;
+    }
+
+    /// <summary>The ring under the robot that shows where the joystick leads it.</summary>
+    private static GameObject BuildPlayerTarget()
+    {
+        var target = new GameObject("Player Target");
+        Shapes.AddMesh(target.transform, "Ring", ArenaGround.RimMesh(0.9f, 0.12f), Palette.Gem);
+        target.SetActive(false);
+        return target;
+    }
+
+    // ---- widgets -------------------------------------------------------------------------------------------
+
+    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = RectTransform.Of(go);
+        rect.anchorMin = rect.anchorMax = anchor;
+        rect.pivot = pivot ?? Centre;
+        rect.sizeDelta = size;
+        rect.anchoredPosition = position;
+        return go;
+    }
+
+    /// <summary>A full-screen panel; a clear one catches no pointer.</summary>
+    private static GameObject Stretch(GameObject parent, string name, Color color)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        var rect = RectTransform.Of(go);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        if (color.a > 0f) go.AddComponent<Image>().color = color;
+        return go;
+    }
+
+    private static GameObject Box(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
+    {
+        var go = Element(parent, name, anchor, position, size, pivot);
+        var image = go.AddComponent<Image>();
+        image.sprite = FlowIcons.Rounded((int)size.X / 4, (int)size.Y / 4);
+        image.color = color;
+        return go;
+    }
+
+    private static GameObject Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var go = Element(parent, name, anchor, position, size);
+        var image = go.AddComponent<Image>();
+        image.sprite = sprite;
+        image.preserveAspect = true;
+        return go;
+    }
+
+    private static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, bool bold = false, Vector2? pivot = null, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var go = Element(parent, name, anchor, position, size, pivot);
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.color = color;
+        label.bold = bold;
+        label.alignment = align;
+        return label;
+    }
+
+    private static Button MakeButton(GameObject parent, string name, string caption, Color face, Color edge, Vector2 anchor,
+        Vector2 position, Vector2 size, float fontSize, Vector2? pivot = null)
+    {
+        var go = Element(parent, name, anchor, position, size, pivot);
+        var image = go.AddComponent<Image>();
+        image.sprite = FlowIcons.Button((int)size.X / 4, (int)size.Y / 4, edge);
+        image.color = face;
+        Label(go, "Caption", caption, Centre, new Vector2(0f, 6f), size, fontSize, Palette.Text, bold: true);
+        return go.AddComponent<Button>();
+    }
+
+    /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
+    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position)
+    {
+        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), TopRight, position, new Vector2(300f, 100f), TopRight);
+        var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
+        var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 90f), 54f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f), align: TextAnchor.MiddleRight);
+        built.wallet.texts.Add(label);
+        built.wallet.coinImage ??= icon.GetComponent<Image>()!;
+        built.coinLabels.Add(label);
+    }
+}

@@ -1,0 +1,147 @@
+using Skitterforge.Tests.UI;
+
+namespace Skitterforge.Tests.Input;
+
+using Input = Skitterforge.Platform.Input;
+
+public class InputScriptTests
+{
+    private sealed class PointerLog : Behaviour
+    {
+        public readonly List<string> events = new();
+        protected override void Update()
+        {
+            var p = Input.mousePosition;
+            if (Input.GetMouseButtonDown(0)) events.Add($"{Time.frameCount} down {p.X},{p.Y}");
+            else if (Input.GetMouseButtonUp(0)) events.Add($"{Time.frameCount} up {p.X},{p.Y}");
+            else if (Input.GetMouseButton(0)) events.Add($"{Time.frameCount} held {p.X},{p.Y}");
+        }
+    }
+
+    [Fact]
+    public void Click_by_name_goes_through_the_ordinary_pointer_path()
+    {
+        using var host = new TestHost();
+        var canvas = UiBuilder.Canvas();
+        var play = new UiBuilder.Counter();
+        var shop = new UiBuilder.Counter();
+        UiBuilder.Button("Play", canvas, new Vector2(0f, 200f), new Vector2(300f, 120f), play);
+        var shopButton = UiBuilder.Button("Shop", canvas, new Vector2(0f, -200f), new Vector2(300f, 120f), shop);
+        var cover = UiBuilder.Image("Cover", canvas, new Vector2(0f, -200f), new Vector2(400f, 400f));
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "click": "Play"},
+              {"frame": 5, "click": "Shop"},
+              {"frame": 8, "click": "Missing"} ]
+            """));
+        host.Step(10);
+        Assert.Equal(1, play.count);
+        Assert.Equal(0, shop.count); // the cover over Shop catches the press
+        Assert.True(Log.Contains("no visible button named 'Missing'"));
+
+        cover.gameObject.SetActive(false);
+        shopButton.interactable = false;
+        host.Host.PlayInput(InputScript.Parse("""[ {"frame": 12, "click": "Shop"} ]"""));
+        host.Step(3);
+        Assert.Equal(0, shop.count);
+        shopButton.interactable = true;
+        host.Host.PlayInput(InputScript.Parse("""[ {"frame": 15, "click": "Shop"} ]"""));
+        host.Step(3);
+        Assert.Equal(1, shop.count);
+    }
+
+    [Fact]
+    public void Pointer_events_use_reference_window_pixels_from_the_top_left_and_change_the_button_once_per_frame()
+    {
+        using var host = new TestHost();
+        var log = new GameObject("Log").AddComponent<PointerLog>();
+        Screen.SetResolution(1080, 1920); // twice the reference window
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "pointer": "down", "x": 100, "y": 50},
+              {"frame": 2, "pointer": "up", "x": 100, "y": 50},
+              {"frame": 4, "pointer": "down", "x": 10, "y": 10},
+              {"frame": 5, "pointer": "move", "x": 20, "y": 10},
+              {"frame": 6, "pointer": "up", "x": 20, "y": 10} ]
+            """));
+        host.Step(7);
+        Assert.Equal(new[] { "2 down 200,1820", "3 up 200,1820", "4 down 20,1900", "5 held 40,1900", "6 up 40,1900" }, log.events);
+    }
+
+    [Fact]
+    public void Drag_presses_moves_over_its_frames_and_releases_one_frame_later()
+    {
+        using var host = new TestHost();
+        var log = new GameObject("Log").AddComponent<PointerLog>();
+        var canvas = UiBuilder.Canvas();
+        UiBuilder.Rect("Slot", canvas, new Vector2(-200f, 0f), new Vector2(100f, 100f)); // centre (170, 480)
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "drag": {"from": "Slot", "to": [270, 480], "frames": 2}},
+              {"frame": 9, "drag": {"from": [0, 0], "to": "Nowhere"}} ]
+            """));
+        host.Step(10);
+        Assert.Equal(new[] { "2 down 170,480", "3 held 220,480", "4 held 270,480", "5 up 270,480" }, log.events);
+        Assert.True(Log.Contains("cannot find 'Nowhere'"));
+    }
+
+    [Fact]
+    public void Drag_from_a_world_object_starts_where_the_main_camera_sees_it()
+    {
+        using var host = new TestHost();
+        var log = new GameObject("Log").AddComponent<PointerLog>();
+        var cam = new GameObject("Main Camera").AddComponent<Camera>();
+        cam.tag = Camera.MainCameraTag;
+        new GameObject("Gear").transform.position = new Vector3(0f, 0f, 10f); // straight ahead: window centre
+        new GameObject("Behind").transform.position = new Vector3(0f, 0f, -10f);
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "drag": {"from": "Gear", "to": [0, 0], "frames": 1}},
+              {"frame": 6, "drag": {"from": "Behind", "to": [0, 0], "frames": 1}} ]
+            """));
+        host.Step(8);
+        Assert.Equal(new[] { "2 down 270,480", "3 held 0,960", "4 up 0,960" }, log.events);
+        Assert.True(Log.Contains("cannot find 'Behind'"));
+    }
+
+    [Fact]
+    public void Keys_follow_their_states_and_bad_events_are_skipped_with_a_log_line()
+    {
+        using var host = new TestHost();
+        var script = InputScript.Parse("""
+            [ {"frame": 2, "key": "W", "state": "down"},
+              {"frame": 3, "key": "Bogus", "state": "down"},
+              {"frame": 3, "pointer": "sideways", "x": 1, "y": 1},
+              {"frame": 3, "click": 5},
+              {"pointer": "down", "x": 1, "y": 1},
+              {"frame": 3, "drag": {"from": [0, 0], "frames": 2}},
+              {"frame": 3, "joystick": [1]},
+              "text",
+              {"frame": 4, "key": "W", "state": "up"} ]
+            """, "test.json");
+        Assert.Equal(2, script.pendingSteps);
+        Assert.Equal(7, Log.Count("Input script test.json: event"));
+        host.Host.PlayInput(script);
+        host.Step(2);
+        Assert.True(Input.GetKey(KeyCode.W));
+        host.Step(2);
+        Assert.True(Input.GetKeyUp(KeyCode.W));
+        Assert.True(script.isFinished);
+    }
+
+    [Theory]
+    [InlineData("{\"frame\": 1}")]
+    [InlineData("[ {\"frame\": 1, ")]
+    public void A_script_that_is_not_an_event_list_gives_no_input_and_a_log_line(string json)
+    {
+        using var host = new TestHost();
+        var script = InputScript.Parse(json);
+        Assert.True(script.isFinished);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no scripted input"));
+    }
+
+    [Fact]
+    public void Missing_file_is_logged_and_plays_nothing()
+    {
+        using var host = new TestHost();
+        var script = InputScript.Load(Path.Combine(host.DataDir, "none.json"));
+        Assert.True(script.isFinished);
+        Assert.True(Log.Contains("cannot be read"));
+    }
+}
