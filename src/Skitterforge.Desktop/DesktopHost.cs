@@ -20,9 +20,7 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        var tmpw = Stopwatch.StartNew();
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Skitterforge");
-        Console.WriteLine($"TMP initwindow {tmpw.ElapsedMilliseconds} since start {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds}");
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -32,9 +30,7 @@ internal sealed class DesktopHost
         var audio = new AudioOut();
         Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameBoot.Start(_options);
-        Console.WriteLine($"TMP boot {tmpw.ElapsedMilliseconds}");
         var frameDrawer = new FrameDrawer();
-        Console.WriteLine($"TMP drawer {tmpw.ElapsedMilliseconds}");
         // A scripted run owns the pointer and keys; the real mouse would fight it.
         bool liveInput = _options.InputPath is null;
         var clock = new FrameClock(_options.Bench);

@@ -12,9 +12,8 @@ internal static class GameBoot
         if (options.Seed is int seed) Rng.Seed(seed);
         GameArt.MakeAllInBackground();
         SceneRegistry.RegisterAll();
-        if (options.InputPath is { } script) InputScript.Play(InputScript.Load(script));
+        InputScript.PlayFromEnvironment();
         // Build the start scene now so that the very first frame already shows it.
-        if (Environment.GetEnvironmentVariable("TMP_ART") == "1") Scenes.Register(0, "Art", TmpArtSheet.Build);
         Scenes.LoadScene(0);
         Scenes.ProcessPending();
     }

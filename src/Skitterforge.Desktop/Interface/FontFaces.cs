@@ -35,7 +35,7 @@ internal sealed class FontFaces : IDisposable
         }
     }
 
-    /// <summary>The face for a label's font setting: any font whose name says Bold is the bold face.</summary>
+    /// <summary>The face for a label or a run: bold or regular.</summary>
     public RFont For(bool bold) => bold ? Bold : Regular;
 
     private static RFont Load(string path, int[] codepoints)

@@ -29,12 +29,13 @@ public static class StartScene
         lightObject.transform.rotation = Mathx.Euler(new Vector3(45f, -30f, 0f));
         lightObject.AddComponent<Light>().color = Palette.Sun;
 
-        SplashRobot.Build(SplashName);
-        BuildInterface();
+        var splash = SplashRobot.Build(SplashName);
+        var bar = BuildInterface().gameObject.AddComponent<LoadingBar>();
+        bar.Splash = splash;
     }
 
     /// <summary>The loading bar's fill image, the one its behaviour fills.</summary>
-    public static Image BuildInterface()
+    private static Image BuildInterface()
     {
         var canvas = InterfaceBuilder.Canvas("Canvas");
         InterfaceBuilder.Label(canvas, "Title", $"<color=#{Hex(Palette.RobotAccent)}>SKITTER</color>FORGE", 132f, Palette.Text, Top, new Vector2(0f, -260f), new Vector2(1000f, 180f), bold: true);

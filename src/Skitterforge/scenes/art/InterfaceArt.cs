@@ -3,8 +3,8 @@ using static Skitterforge.Content.Art.Paint;
 namespace Skitterforge.Content.Art;
 
 /// <summary>
-/// Interface pieces: rewards (coin, gem), the tutorial's pointing hand, nine-sliced panels, buttons, cards,
-/// bars and slots, and a few plain white shapes to be tinted.
+/// Interface pieces: rewards (coin, gem), the tutorial's pointing hand, nine-sliced panels, cards, bars and
+/// slots, and a few plain white shapes to be tinted. Buttons are sized by FlowIcons.
 /// </summary>
 public static class InterfaceArt
 {
@@ -14,8 +14,6 @@ public static class InterfaceArt
     public const string Panel = "Panel";
     public const string PanelDark = "Panel Dark";
     public const string Card = "Card";
-    /// <summary>White rounded button with a darker lip at the bottom: tint it with the image colour.</summary>
-    public const string Button = "Button";
     public const string Bar = "Bar";
     /// <summary>White rounded bar fill: tint it.</summary>
     public const string BarFill = "Bar Fill";
@@ -35,12 +33,11 @@ public static class InterfaceArt
         recipes.Add((Coin, PaintCoin, 0));
         recipes.Add((Gem, PaintGem, 0));
         recipes.Add((Hand, PaintHand, 0));
-        recipes.Add((Panel, () => Rounded(Palette.Panel, Palette.PanelEdge, 0.3f, lip: false), SliceBorder));
-        recipes.Add((PanelDark, () => Rounded(Palette.Ink, Palette.Panel, 0.3f, lip: false), SliceBorder));
-        recipes.Add((Card, () => Rounded(Palette.PanelLight, Palette.Text, 0.3f, lip: false), SliceBorder));
-        recipes.Add((Button, () => Rounded(Color.white, Palette.Hex(0xB8BFCC), 0.3f, lip: true), SliceBorder));
-        recipes.Add((Bar, () => Rounded(Palette.Ink, Palette.PanelEdge, 0.3f, lip: false), SliceBorder));
-        recipes.Add((BarFill, () => Rounded(Color.white, Color.white, 0.3f, lip: false, inset: 0.06f), SliceBorder));
+        recipes.Add((Panel, () => Rounded(Palette.Panel, Palette.PanelEdge, 0.3f), SliceBorder));
+        recipes.Add((PanelDark, () => Rounded(Palette.Ink, Palette.Panel, 0.3f), SliceBorder));
+        recipes.Add((Card, () => Rounded(Palette.PanelLight, Palette.Text, 0.3f), SliceBorder));
+        recipes.Add((Bar, () => Rounded(Palette.Ink, Palette.PanelEdge, 0.3f), SliceBorder));
+        recipes.Add((BarFill, () => Rounded(Color.white, Color.white, 0.3f, inset: 0.06f), SliceBorder));
         recipes.Add((Slot, PaintSlot, SliceBorder));
         recipes.Add((Circle, () => Plain(Sdf.Circle(V(0.5f, 0.5f), 0.48f)), 0));
         recipes.Add((Ring, () => Plain(Sdf.Ring(V(0.5f, 0.5f), 0.43f, 0.06f)), 0));
@@ -74,30 +71,29 @@ public static class InterfaceArt
         return r;
     }
 
-    /// <summary>A hand pointing up-left with its index finger, as the tutorial uses it.</summary>
+    /// <summary>A hand pointing straight up with its index finger; the fingertip touches the top centre.</summary>
     private static Raster PaintHand()
     {
         var r = NewIcon();
-        var finger = Sdf.Capsule(V(0.42f, 0.56f), V(0.3f, 0.9f), 0.075f);
-        var palm = Sdf.Box(V(0.56f, 0.38f), V(0.2f, 0.2f), 0.12f, -18f);
-        var thumb = Sdf.Capsule(V(0.4f, 0.36f), V(0.25f, 0.5f), 0.065f);
-        var knuckles = Sdf.Union(Sdf.Circle(V(0.56f, 0.56f), 0.08f), Sdf.Circle(V(0.7f, 0.52f), 0.075f));
-        var cuff = Sdf.Box(V(0.7f, 0.16f), V(0.16f, 0.07f), 0.03f, -18f);
-        var hand = Sdf.Union(finger, palm, thumb, knuckles);
+        var finger = Sdf.Capsule(V(0.5f, 0.5f), V(0.5f, 0.88f), 0.08f);
+        var palm = Sdf.Box(V(0.58f, 0.38f), V(0.2f, 0.17f), 0.11f);
+        var thumb = Sdf.Capsule(V(0.46f, 0.3f), V(0.3f, 0.48f), 0.065f);
+        var knuckles = Sdf.Union(Sdf.Circle(V(0.64f, 0.53f), 0.075f), Sdf.Circle(V(0.76f, 0.49f), 0.07f));
+        var cuff = Sdf.Box(V(0.6f, 0.13f), V(0.17f, 0.07f), 0.03f);
         r.Sticker(cuff, Palette.ButtonBlue);
-        r.Sticker(hand, Palette.Hand);
-        r.Fill(Sdf.Capsule(V(0.33f, 0.84f), V(0.32f, 0.86f), 0.04f), Paint.Shade(Palette.Hand, 1.15f));
+        r.Sticker(Sdf.Union(finger, palm, thumb, knuckles), Palette.Hand);
+        r.Fill(Sdf.Capsule(V(0.47f, 0.8f), V(0.47f, 0.84f), 0.03f), Paint.Shade(Palette.Hand, 1.15f));
         return r;
     }
 
-    /// <summary>A rounded rectangle made for nine-slicing: fill, a border, and for buttons a darker lip at the bottom.</summary>
-    private static Raster Rounded(Color fill, Color edge, float corner, bool lip, float inset = 0.03f)
+    /// <summary>A rounded rectangle made for nine-slicing: fill and a border.</summary>
+    private static Raster Rounded(Color fill, Color edge, float corner, float inset = 0.03f)
     {
         var r = new Raster(SliceSize, SliceSize);
         var half = new Vector2(0.5f - inset);
         var outer = Sdf.Box(V(0.5f, 0.5f), half, corner);
         r.Fill(outer, edge);
-        var inner = Sdf.Box(V(0.5f, lip ? 0.53f : 0.5f), half - new Vector2(0.05f, lip ? 0.08f : 0.05f), corner - 0.04f);
+        var inner = Sdf.Box(V(0.5f, 0.5f), half - new Vector2(0.05f), corner - 0.04f);
         r.Fill(inner, Lit(fill, 0.2f, 0.95f));
         return r;
     }
