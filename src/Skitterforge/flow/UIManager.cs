@@ -179,6 +179,7 @@ public class UIManager : Singleton<UIManager>
     {
         StopAllCoroutines();
         DisablePlayerTarget();
+        ParticleManager.Instance?.DisableAllEnemies();
         if (gameState)
         {
             inGamePanel.SetActive(false);

@@ -27,6 +27,10 @@ internal sealed class FlowFixture : IDisposable
         manager.SFX_Sounds = sound.AddComponent<AudioSource>();
         manager.Init();
 
+        var effects = new GameObject("Particle Manager").AddComponent<ParticleManager>();
+        effects.particles.Add(new global::Particles { name = "Explosion", template = new GameObject("Explosion") });
+        effects.Init();
+
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         var light = new GameObject("Light").AddComponent<Light>();

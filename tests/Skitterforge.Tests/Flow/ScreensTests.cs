@@ -103,6 +103,7 @@ public class ScreensTests
         Assert.False(s.inGamePanel.activeSelf);
         Assert.False(s.playerTarget.activeSelf);
         Assert.False(s.onBoarding.gameObject.activeSelf);
+        Assert.False(ParticleManager.Instance.particles[0].container.gameObject.activeSelf);
         Assert.Equal("1023", s.levelWinText.text);
         Assert.Equal(180f, Prefs.GetFloat(GameConstants.BestSurviveTime), 0.05f);
 

@@ -6,13 +6,10 @@ namespace Skitterforge.Platform;
 /// </summary>
 public static class Navigation
 {
-    private const int SeparationPasses = 2;
-
-    private static NavAgent[] _agents = new NavAgent[64];
+    private static readonly DenseSet<NavAgent> _agents = new();
     private static Vector2[] _positions = new Vector2[64];
     private static Vector4[] _rects = new Vector4[64];
     private static int[] _near = new int[64];
-    private static int _count;
     private static readonly CellGrid _grid = new();
 
     /// <summary>Whether an arena rectangle bounds the agents.</summary>
@@ -51,36 +48,21 @@ public static class Navigation
         return lo > hi ? (lo + hi) * 0.5f : Math.Clamp(v, lo, hi);
     }
 
-    internal static void Register(NavAgent a)
-    {
-        if (a._slot >= 0) return;
-        if (_count == _agents.Length)
-        {
-            Array.Resize(ref _agents, _count * 2);
-            Array.Resize(ref _positions, _count * 2);
-            Array.Resize(ref _rects, _count * 2);
-        }
-        a._slot = _count;
-        _agents[_count++] = a;
-    }
-
-    internal static void Unregister(NavAgent a)
-    {
-        int slot = a._slot;
-        if (slot < 0) return;
-        var last = _agents[--_count];
-        _agents[slot] = last;
-        last._slot = slot;
-        _agents[_count] = null!;
-        a._slot = -1;
-    }
+    internal static void Register(NavAgent a) => _agents.Add(a);
+    internal static void Unregister(NavAgent a) => _agents.Remove(a);
 
     internal static void Advance(float dt)
     {
-        if (!(dt > 0f) || _count == 0) return;
-        for (int i = 0; i < _count; i++) Steer(_agents[i], i, dt);
-        for (int pass = 0; pass < SeparationPasses; pass++) Separate();
-        for (int i = 0; i < _count; i++) Place(_agents[i], _positions[i], dt);
+        int count = _agents.Count;
+        if (!(dt > 0f) || count == 0) return;
+        if (_positions.Length < count)
+        {
+            _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
+            _rects = new Vector4[_positions.Length];
+        }
+        for (int i = 0; i < _agents.Count; i++) Steer(_agents[i], i, dt);
+        Separate();
+        for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], dt);
     }
 
     private static void Steer(NavAgent a, int i, float dt)
@@ -123,14 +105,14 @@ public static class Navigation
 
     private static void Separate()
     {
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _agents.Count; i++)
         {
             var p = _positions[i];
             float r = MathF.Max(_agents[i].radius, 0f);
             _rects[i] = new Vector4(p.X - r, p.Y - r, p.X + r, p.Y + r);
         }
-        _grid.Build(_rects, _count);
-        for (int i = 0; i < _count; i++)
+        _grid.Build(_rects, _agents.Count);
+        for (int i = 0; i < _agents.Count; i++)
         {
             var rect = _rects[i];
             float ri = MathF.Max(_agents[i].radius, 0f);
@@ -153,22 +135,30 @@ public static class Navigation
         }
     }
 
+    /// <summary>Writes the new ground position; turning keeps the agent upright, so it sets a pure heading.</summary>
     private static void Place(NavAgent a, Vector2 p, float dt)
     {
         p = ClampToArena(p, MathF.Max(a.radius, 0f));
         var t = a.transform;
+        if (a.updateRotation && a._velocity.LengthSquared() >= 1e-6f)
+        {
+            var f = t.forward;
+            float heading = MathF.Atan2(f.X, f.Z) * Mathx.Rad2Deg;
+            float turn = Mathx.DeltaAngle(heading, MathF.Atan2(a._velocity.X, a._velocity.Y) * Mathx.Rad2Deg);
+            if (MathF.Abs(turn) > 1e-3f || MathF.Abs(f.Y) > 1e-4f)
+            {
+                float max = MathF.Max(a.angularSpeed, 0f) * dt;
+                heading += Math.Clamp(turn, -max, max);
+                t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Mathx.Deg2Rad);
+            }
+        }
         var old = t.position;
         if (p.X != old.X || p.Y != old.Z) t.position = new Vector3(p.X, old.Y, p.Y);
-        if (!a.updateRotation || a._velocity.LengthSquared() < 1e-6f) return;
-        var facing = Mathx.LookRotation(new Vector3(a._velocity.X, 0f, a._velocity.Y), Vector3.UnitY);
-        t.rotation = Mathx.RotateTowards(t.rotation, facing, MathF.Max(a.angularSpeed, 0f) * dt);
     }
 
     internal static void Reset()
     {
-        for (int i = 0; i < _count; i++) _agents[i]._slot = -1;
-        Array.Clear(_agents, 0, _count);
-        _count = 0;
+        _agents.Clear();
         hasArena = false;
     }
 }

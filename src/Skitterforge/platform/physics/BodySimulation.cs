@@ -6,34 +6,22 @@ namespace Skitterforge.Platform;
 /// </summary>
 internal static class BodySimulation
 {
-    private static Rigidbody[] _bodies = new Rigidbody[16];
-    private static int _count;
+    private static readonly DenseSet<Rigidbody> _bodies = new();
     private static int[] _near = new int[64];
 
     public static void Register(Rigidbody b)
     {
-        if (b._slot >= 0) return;
-        if (_count == _bodies.Length) Array.Resize(ref _bodies, _count * 2);
-        b._slot = _count;
-        _bodies[_count++] = b;
-        PhysicsScene.BodiesChanged();
+        if (_bodies.Add(b)) PhysicsScene.BodiesChanged();
     }
 
     public static void Unregister(Rigidbody b)
     {
-        int slot = b._slot;
-        if (slot < 0) return;
-        var last = _bodies[--_count];
-        _bodies[slot] = last;
-        last._slot = slot;
-        _bodies[_count] = null!;
-        b._slot = -1;
-        PhysicsScene.BodiesChanged();
+        if (_bodies.Remove(b)) PhysicsScene.BodiesChanged();
     }
 
     public static void Integrate(float dt)
     {
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
             var b = _bodies[i];
             var t = b.transform;
@@ -116,8 +104,6 @@ internal static class BodySimulation
 
     public static void Reset()
     {
-        for (int i = 0; i < _count; i++) _bodies[i]._slot = -1;
-        Array.Clear(_bodies, 0, _count);
-        _count = 0;
+        _bodies.Clear();
     }
 }

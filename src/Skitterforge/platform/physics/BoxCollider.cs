@@ -11,8 +11,8 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var t = transform;
-        var half = Vector3.Abs(_size * t.lossyScale) * 0.5f;
-        return WorldShape.Box(t.TransformPoint(_center), t.rotation, half);
+        var m = transform.localToWorldMatrix;
+        WorldAxes(m, out var ax, out var ay, out var az, out var scale);
+        return WorldShape.Box(Vector3.Transform(_center, m), ax, ay, az, Vector3.Abs(_size) * scale * 0.5f);
     }
 }

@@ -28,20 +28,20 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var t = transform;
-        var s = Vector3.Abs(t.lossyScale);
+        var m = transform.localToWorldMatrix;
+        WorldAxes(m, out var ax, out var ay, out var az, out var s);
         float along, across;
         Vector3 axis;
         switch (_direction)
         {
-            case 0: along = s.X; across = MathF.Max(s.Y, s.Z); axis = Vector3.UnitX; break;
-            case 2: along = s.Z; across = MathF.Max(s.X, s.Y); axis = Vector3.UnitZ; break;
-            default: along = s.Y; across = MathF.Max(s.X, s.Z); axis = Vector3.UnitY; break;
+            case 0: along = s.X; across = MathF.Max(s.Y, s.Z); axis = ax; break;
+            case 2: along = s.Z; across = MathF.Max(s.X, s.Y); axis = az; break;
+            default: along = s.Y; across = MathF.Max(s.X, s.Z); axis = ay; break;
         }
         float r = MathF.Abs(_radius) * across;
         float halfCore = MathF.Max(MathF.Abs(_height) * along * 0.5f - r, 0f);
-        var c = t.TransformPoint(_center);
-        var w = Vector3.Transform(axis, t.rotation) * halfCore;
+        var c = Vector3.Transform(_center, m);
+        var w = axis * halfCore;
         return WorldShape.Capsule(c - w, c + w, r);
     }
 }

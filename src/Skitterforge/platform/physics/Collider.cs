@@ -4,7 +4,7 @@ namespace Skitterforge.Platform;
 /// A hit volume: takes part in ray casts, overlap queries and trigger contacts while it is enabled and its
 /// object is active. Its world shape follows the transform (position, rotation and lossy scale).
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IDenseSlot
 {
     public bool isTrigger;
 
@@ -12,8 +12,10 @@ public abstract class Collider : Behaviour
     [NonSerialized] internal int _slot = -1;
     [NonSerialized] internal WorldShape _shape;
     [NonSerialized] internal int _transformVersion;
-    [NonSerialized] internal Rigidbody? _body;
-    [NonSerialized] internal int _bodyStamp = -1;
+    [NonSerialized] private Rigidbody? _body;
+    [NonSerialized] private int _bodyStamp = -1;
+
+    int IDenseSlot.DenseSlot { get => _slot; set => _slot = value; }
 
     /// <summary>The physics body this volume moves with: the nearest one on its object or a parent.</summary>
     public Rigidbody? attachedRigidbody
@@ -82,5 +84,17 @@ public abstract class Collider : Behaviour
 
     internal abstract WorldShape BuildShape();
 
-    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+    /// <summary>The world matrix's axes split into unit directions and scale factors (a zero axis keeps its local direction).</summary>
+    internal static void WorldAxes(in Matrix4x4 m, out Vector3 ax, out Vector3 ay, out Vector3 az, out Vector3 scale)
+    {
+        ax = Unit(new Vector3(m.M11, m.M12, m.M13), Vector3.UnitX, out scale.X);
+        ay = Unit(new Vector3(m.M21, m.M22, m.M23), Vector3.UnitY, out scale.Y);
+        az = Unit(new Vector3(m.M31, m.M32, m.M33), Vector3.UnitZ, out scale.Z);
+    }
+
+    private static Vector3 Unit(Vector3 v, Vector3 fallback, out float length)
+    {
+        length = v.Length();
+        return length > 1e-12f ? v / length : fallback;
+    }
 }

@@ -6,9 +6,8 @@ namespace Skitterforge.Platform;
 /// </summary>
 internal static class PhysicsScene
 {
-    private static Collider[] _live = new Collider[64];
+    private static readonly DenseSet<Collider> _live = new();
     private static Vector4[] _rects = new Vector4[64];
-    private static int _count;
     private static int _nextId = 1;
     private static int _setStamp;
     private static int _syncedSet = -1;
@@ -19,34 +18,20 @@ internal static class PhysicsScene
     /// <summary>Changes whenever a physics body appears or goes, so volumes look for their body again.</summary>
     public static int BodyStamp { get; private set; }
 
-    public static int Count => _count;
+    public static int Count => _live.Count;
     public static Collider At(int index) => _live[index];
 
     public static void Register(Collider c)
     {
-        if (c._slot >= 0) return;
-        if (_count == _live.Length)
-        {
-            Array.Resize(ref _live, _count * 2);
-            Array.Resize(ref _rects, _count * 2);
-        }
+        if (!_live.Add(c)) return;
         // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
         c._id = _nextId++;
-        c._slot = _count;
-        _live[_count++] = c;
         _setStamp++;
     }
 
     public static void Unregister(Collider c)
     {
-        int slot = c._slot;
-        if (slot < 0) return;
-        var last = _live[--_count];
-        _live[slot] = last;
-        last._slot = slot;
-        _live[_count] = null!;
-        c._slot = -1;
-        _setStamp++;
+        if (_live.Remove(c)) _setStamp++;
     }
 
     public static void ShapesChanged() => _setStamp++;
@@ -58,17 +43,19 @@ internal static class PhysicsScene
         int moved = Transform.s_changes;
         if (_syncedSet == _setStamp && _syncedTransforms == moved) return;
         bool rebuild = _syncedSet != _setStamp;
-        for (int i = 0; i < _count && !rebuild; i++)
+        int count = _live.Count;
+        for (int i = 0; i < count && !rebuild; i++)
             if (_live[i].transform._version != _live[i]._transformVersion) rebuild = true;
         if (rebuild)
         {
-            for (int i = 0; i < _count; i++)
+            if (_rects.Length < count) _rects = new Vector4[Math.Max(count, _rects.Length * 2)];
+            for (int i = 0; i < count; i++)
             {
                 var c = _live[i];
                 c.RefreshShape();
                 _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
             }
-            Grid.Build(_rects, _count);
+            Grid.Build(_rects, count);
         }
         _syncedSet = _setStamp;
         _syncedTransforms = Transform.s_changes;
@@ -76,9 +63,7 @@ internal static class PhysicsScene
 
     public static void Reset()
     {
-        for (int i = 0; i < _count; i++) _live[i]._slot = -1;
-        Array.Clear(_live, 0, _count);
-        _count = 0;
+        _live.Clear();
         _setStamp++;
         BodyStamp++;
     }

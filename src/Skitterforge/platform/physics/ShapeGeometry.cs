@@ -48,37 +48,73 @@ internal static class ShapeGeometry
         return box.ToWorld(l);
     }
 
-    /// <summary>Closest points of a segment and a box. The squared distance along the segment is convex, so a golden-section search finds it.</summary>
+    /// <summary>
+    /// Closest points of a segment and a box, worked in the box's frame. A segment that enters the box touches it;
+    /// otherwise the nearest pair lies at an end of the segment or against one of the box's twelve edges.
+    /// </summary>
     public static void ClosestSegmentBox(in WorldShape box, Vector3 a, Vector3 b, out Vector3 onSeg, out Vector3 onBox)
     {
-        if ((b - a).LengthSquared() < 1e-12f)
+        var la = box.ToLocal(a);
+        var lb = box.ToLocal(b);
+        var h = box.half;
+        if (SegmentEntersBox(la, lb, h, out float tIn))
         {
-            onSeg = a;
-            onBox = ClosestOnBox(box, a);
+            onSeg = onBox = Vector3.Lerp(a, b, tIn);
             return;
         }
-        const float g = 0.618034f;
-        float lo = 0f, hi = 1f;
-        float x1 = hi - g * (hi - lo), x2 = lo + g * (hi - lo);
-        float f1 = SegBoxDist2(box, a, b, x1), f2 = SegBoxDist2(box, a, b, x2);
-        for (int i = 0; i < 32 && hi - lo > 1e-5f; i++)
+        var bestSeg = la;
+        var bestBox = Vector3.Clamp(la, -h, h);
+        float best = (bestSeg - bestBox).LengthSquared();
+        var qb = Vector3.Clamp(lb, -h, h);
+        float db = (lb - qb).LengthSquared();
+        if (db < best) { best = db; bestSeg = lb; bestBox = qb; }
+        if ((lb - la).LengthSquared() > 1e-12f)
         {
-            if (f1 <= f2) { hi = x2; x2 = x1; f2 = f1; x1 = hi - g * (hi - lo); f1 = SegBoxDist2(box, a, b, x1); }
-            else { lo = x1; x1 = x2; f1 = f2; x2 = lo + g * (hi - lo); f2 = SegBoxDist2(box, a, b, x2); }
+            // Edges along x, y and z: the four corners of the other two axes.
+            for (int axis = 0; axis < 3; axis++)
+                for (int corner = 0; corner < 4; corner++)
+                {
+                    float u = (corner & 1) == 0 ? -1f : 1f, v = (corner & 2) == 0 ? -1f : 1f;
+                    Vector3 e0, e1;
+                    switch (axis)
+                    {
+                        case 0: e0 = new Vector3(-h.X, u * h.Y, v * h.Z); e1 = new Vector3(h.X, u * h.Y, v * h.Z); break;
+                        case 1: e0 = new Vector3(u * h.X, -h.Y, v * h.Z); e1 = new Vector3(u * h.X, h.Y, v * h.Z); break;
+                        default: e0 = new Vector3(u * h.X, v * h.Y, -h.Z); e1 = new Vector3(u * h.X, v * h.Y, h.Z); break;
+                    }
+                    ClosestSegmentSegment(la, lb, e0, e1, out var cs, out var ce);
+                    float d = (cs - ce).LengthSquared();
+                    if (d < best) { best = d; bestSeg = cs; bestBox = ce; }
+                }
         }
-        float best = (lo + hi) * 0.5f, bestF = SegBoxDist2(box, a, b, best);
-        // The minimum may sit at an end.
-        float fa = SegBoxDist2(box, a, b, 0f), fb = SegBoxDist2(box, a, b, 1f);
-        if (fa < bestF) { best = 0f; bestF = fa; }
-        if (fb < bestF) best = 1f;
-        onSeg = Vector3.Lerp(a, b, best);
-        onBox = ClosestOnBox(box, onSeg);
+        onSeg = box.ToWorld(bestSeg);
+        onBox = box.ToWorld(bestBox);
     }
 
-    private static float SegBoxDist2(in WorldShape box, Vector3 a, Vector3 b, float t)
+    /// <summary>Slab test of the segment la..lb against the box of half extents h; the parameter where it first is inside.</summary>
+    private static bool SegmentEntersBox(Vector3 la, Vector3 lb, Vector3 h, out float tIn)
     {
-        var p = Vector3.Lerp(a, b, t);
-        return (p - ClosestOnBox(box, p)).LengthSquared();
+        var d = lb - la;
+        float t0 = 0f, t1 = 1f;
+        tIn = 0f;
+        for (int i = 0; i < 3; i++)
+        {
+            float o = i == 0 ? la.X : i == 1 ? la.Y : la.Z;
+            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
+            float hi = i == 0 ? h.X : i == 1 ? h.Y : h.Z;
+            if (MathF.Abs(di) < 1e-12f)
+            {
+                if (o < -hi || o > hi) return false;
+                continue;
+            }
+            float ta = (-hi - o) / di, tb = (hi - o) / di;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            if (ta > t0) t0 = ta;
+            if (tb < t1) t1 = tb;
+            if (t0 > t1) return false;
+        }
+        tIn = t0;
+        return true;
     }
 
     /// <summary>The point of the volume nearest to <paramref name="p"/>; <paramref name="p"/> itself when it is inside.</summary>

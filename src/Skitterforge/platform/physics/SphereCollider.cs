@@ -11,7 +11,8 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var t = transform;
-        return WorldShape.Sphere(t.TransformPoint(_center), MathF.Abs(_radius) * MaxAbs(t.lossyScale));
+        var m = transform.localToWorldMatrix;
+        WorldAxes(m, out _, out _, out _, out var s);
+        return WorldShape.Sphere(Vector3.Transform(_center, m), MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
 }

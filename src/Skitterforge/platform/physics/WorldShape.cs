@@ -32,15 +32,10 @@ internal struct WorldShape
         return s;
     }
 
-    public static WorldShape Box(Vector3 c, Quaternion rot, Vector3 half)
+    /// <summary>A box with unit axes <paramref name="ax"/>, <paramref name="ay"/>, <paramref name="az"/>.</summary>
+    public static WorldShape Box(Vector3 c, Vector3 ax, Vector3 ay, Vector3 az, Vector3 half)
     {
-        var s = new WorldShape
-        {
-            kind = ShapeKind.Box, center = c, p0 = c, p1 = c, half = half,
-            ax = Vector3.Transform(Vector3.UnitX, rot),
-            ay = Vector3.Transform(Vector3.UnitY, rot),
-            az = Vector3.Transform(Vector3.UnitZ, rot),
-        };
+        var s = new WorldShape { kind = ShapeKind.Box, center = c, p0 = c, p1 = c, half = half, ax = ax, ay = ay, az = az };
         var e = Vector3.Abs(s.ax) * half.X + Vector3.Abs(s.ay) * half.Y + Vector3.Abs(s.az) * half.Z;
         s.min = c - e;
         s.max = c + e;

@@ -1,0 +1,97 @@
+namespace Skitterforge.Tests.Simulation;
+
+/// <summary>
+/// The grid must never change an answer: every query over a crowded random scene (a huge floor, clusters,
+/// turned and stretched volumes) is compared with testing each volume on its own.
+/// </summary>
+public class GridConsistencyTests
+{
+    private static List<Collider> Scene(Random rng)
+    {
+        var all = new List<Collider> { Volumes.Box("Floor", new Vector3(0f, -1f, 0f), new Vector3(400f, 1f, 400f)) };
+        for (int i = 0; i < 250; i++)
+        {
+            // Half spread over the field, half packed in a cluster.
+            float spread = i % 2 == 0 ? 60f : 6f;
+            var p = new Vector3(R(rng, spread), R(rng, 3f), R(rng, spread));
+            var go = new GameObject("V" + i);
+            go.transform.position = p;
+            go.transform.rotation = Mathx.Euler(R(rng, 180f), R(rng, 180f), R(rng, 180f));
+            go.transform.localScale = new Vector3(0.5f + (float)rng.NextDouble() * 2f, 0.5f + (float)rng.NextDouble(), 1f);
+            Collider c = (i % 3) switch
+            {
+                0 => go.AddComponent<BoxCollider>(),
+                1 => go.AddComponent<SphereCollider>(),
+                _ => go.AddComponent<CapsuleCollider>(),
+            };
+            if (i % 17 == 0 && c is BoxCollider box) box.size = new Vector3(30f, 1f, 1f); // long walls
+            all.Add(c);
+        }
+        return all;
+    }
+
+    private static float R(Random rng, float half) => ((float)rng.NextDouble() * 2f - 1f) * half;
+
+    private static Vector3 Direction(Random rng, int i) => i switch
+    {
+        0 => -Vector3.UnitY,
+        1 => Vector3.UnitX,
+        _ => Vector3.Normalize(new Vector3(R(rng, 1f), R(rng, 1f), R(rng, 1f)) + new Vector3(0f, 0f, 1e-3f)),
+    };
+
+    [Fact]
+    public void Ray_and_sphere_casts_match_testing_every_volume()
+    {
+        using var host = new TestHost();
+        var rng = new Random(7);
+        var all = Scene(rng);
+        int hits = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            var o = new Vector3(R(rng, 80f), R(rng, 6f), R(rng, 80f));
+            var d = Direction(rng, i % 5);
+            float max = i % 4 == 0 ? float.PositiveInfinity : 5f + (float)rng.NextDouble() * 80f;
+            float radius = i % 2 == 0 ? 0f : 0.2f + (float)rng.NextDouble() * 3f;
+
+            float best = float.PositiveInfinity;
+            foreach (var c in all)
+                if (ShapeCasts.Cast(c.CurrentShape(), o, d, radius, max, out float t, out _, out _) && t < best) best = t;
+
+            bool hit = radius == 0f
+                ? Physics.Raycast(o, d, out var info, max, Physics.AllLayers)
+                : Physics.SphereCast(o, radius, d, out info, max, Physics.AllLayers);
+            Assert.Equal(float.IsFinite(best), hit);
+            if (!hit) continue;
+            hits++;
+            Assert.Equal(best, info.distance, 3);
+            var all2 = radius == 0f ? Physics.RaycastAll(o, d, max, Physics.AllLayers) : Physics.SphereCastAll(o, radius, d, max, Physics.AllLayers);
+            Assert.Equal(all.Count(c => ShapeCasts.Cast(c.CurrentShape(), o, d, radius, max, out _, out _, out _)), all2.Length);
+        }
+        Assert.InRange(hits, 100, 399); // the sample must exercise both outcomes
+    }
+
+    [Fact]
+    public void Overlaps_and_trigger_pairs_match_testing_every_pair()
+    {
+        using var host = new TestHost(frameTime: 0.02f);
+        var rng = new Random(11);
+        var all = Scene(rng);
+        foreach (var c in all) c.isTrigger = true;
+        for (int i = 0; i < 200; i++)
+        {
+            var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
+            float r = (float)rng.NextDouble() * 4f;
+            var probe = WorldShape.Sphere(p, r);
+            var expected = all.Where(c => ShapeGeometry.Overlap(probe, c.CurrentShape())).Select(c => c.name).OrderBy(n => n);
+            Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
+        }
+
+        host.Step();
+        int pairs = 0;
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+                if (ShapeGeometry.Overlap(all[i].CurrentShape(), all[j].CurrentShape())) pairs++;
+        Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
+        Assert.Equal(pairs, TriggerContacts.ContactCount);
+    }
+}
