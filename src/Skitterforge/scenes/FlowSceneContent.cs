@@ -164,8 +164,9 @@ public static class FlowSceneContent
     /// <summary>The game's music, effect and haptics switches, each a pair of on/off buttons of the sound manager.</summary>
     private static GameObject BuildSoundPopup(GameObject menu)
     {
-        var popup = Box(menu, "Sound Popup", Palette.Panel, TopLeft, new Vector2(40f, -190f), new Vector2(520f, 420f), TopLeft);
-        Label(popup, "Title", "SOUND", Top, new Vector2(0f, -50f), new Vector2(480f, 70f), 48f, Palette.Text, bold: true);
+        // Below the level and best-time lines, so it covers none of the menu's text.
+        var popup = Box(menu, "Sound Popup", Palette.Panel, Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top);
+        Label(popup, "Title", "SOUND", Top, new Vector2(0f, -50f), new Vector2(600f, 70f), 48f, Palette.Text, bold: true);
         var sound = EngineObject.FindObjectOfType<SoundManager>(includeInactive: true);
         SoundRow(popup, 0, "MUSIC", "Music", sound?.musicBtn, sound is null ? null : sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
         SoundRow(popup, 1, "EFFECTS", "SFX", sound?.SFXBtn, sound is null ? null : sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
@@ -194,8 +195,9 @@ public static class FlowSceneContent
     {
         var panel = Stretch(canvas, "Workshop Panel", Color.clear);
         var bar = Box(panel, "Top Bar", Palette.Hex(0x26304A, 0.9f), Top, Vector2.Zero, new Vector2(1080f, 200f), Top);
-        Label(bar, "Title", "WORKSHOP", Centre, new Vector2(0f, -10f), new Vector2(600f, 100f), 64f, Palette.Text, bold: true);
         built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), 44f, pivot: TopLeft);
+        // Beside the back button, leaving the right of the bar to the balance.
+        Label(bar, "Title", "WORKSHOP", TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), 56f, Palette.Text, bold: true, pivot: TopLeft, align: TextAnchor.MiddleLeft);
         CoinBadge(bar, built, new Vector2(-30f, -55f));
 
         var shopObject = Box(panel, "AddPart", Palette.Hex(0x26304A, 0.9f), Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom);
@@ -421,9 +423,10 @@ public static class FlowSceneContent
     /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
     private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position)
     {
-        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), TopRight, position, new Vector2(300f, 100f), TopRight);
+        // Wide enough for the longest short form, 1.234567M, beside the coin.
+        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), TopRight, position, new Vector2(380f, 100f), TopRight);
         var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
-        var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(190f, 90f), 54f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f), align: TextAnchor.MiddleRight);
+        var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);
         built.wallet.coinImage ??= icon.GetComponent<Image>()!;
         built.coinLabels.Add(label);
