@@ -201,8 +201,7 @@ public sealed class Animator : Behaviour, IListed
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Behaviour b || b._destroyed) continue;
-            try { received |= MessageDispatch.Invoke(b, evt.functionName, evt.argument); }
-            catch (Exception e) { Log.Error($"Animation event '{evt.functionName}' on {name} failed: {e.Message}"); received = true; }
+            received |= MessageDispatch.Invoke(b, evt.functionName, evt.argument);
         }
         if (!received && !evt.warnedNoReceiver)
         {

@@ -5,7 +5,10 @@ namespace Skitterforge.Platform;
 /// <summary>Calls an operation by name on components, as animation events and named delayed calls do.</summary>
 internal static class MessageDispatch
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> _methods = new();
+    /// <summary>A found operation, with its invoker and parameter count kept so a call allocates nothing.</summary>
+    private sealed record Target(MethodInvoker invoker, bool takesArgument);
+
+    private static readonly Dictionary<(Type, string), Target?> _methods = new();
 
     public static void Send(GameObject go, string method, object? argument)
     {
@@ -20,20 +23,21 @@ internal static class MessageDispatch
     public static bool Invoke(Component target, string method, object? argument)
     {
         var key = (target.GetType(), method);
-        if (!_methods.TryGetValue(key, out var mi))
+        if (!_methods.TryGetValue(key, out var found))
         {
-            mi = Find(target.GetType(), method);
-            _methods[key] = mi;
+            var mi = Find(target.GetType(), method);
+            found = mi is null ? null : new Target(MethodInvoker.Create(mi), mi.GetParameters().Length == 1);
+            _methods[key] = found;
         }
-        if (mi is null) return false;
-        var ps = mi.GetParameters();
+        if (found is null) return false;
         try
         {
-            mi.Invoke(target, ps.Length == 0 ? null : new[] { argument });
+            if (found.takesArgument) found.invoker.Invoke(target, argument);
+            else found.invoker.Invoke(target);
         }
-        catch (TargetInvocationException e)
+        catch (Exception e)
         {
-            Log.Error($"{target.GetType().Name}.{method} failed: {e.InnerException}");
+            Log.Error($"{target.GetType().Name}.{method} failed: {e}");
         }
         return true;
     }
