@@ -27,8 +27,12 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(_options.Bench ? 0 : 60);
 
         Engine.Reset();
+        var audio = new AudioOut();
+        Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         GameBoot.Start(_options);
         var frameDrawer = new FrameDrawer();
+        // A scripted run owns the pointer and keys; the real mouse would fight it.
+        bool liveInput = _options.InputPath is null;
         var clock = new FrameClock(_options.Bench);
 
         int frame = 0;
@@ -36,13 +40,17 @@ internal sealed class DesktopHost
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             Application.SetFocus(Raylib.IsWindowFocused());
+            Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (liveInput) DesktopInput.Feed();
 
-            Engine.RunFrame(_options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime());
+            float realDelta = Raylib.GetFrameTime();
+            Engine.RunFrame(_options.FixedStep ? FixedFrameTime : realDelta);
+            audio.Pump();
             frame++;
             bool last = _options.Frames is int n && frame >= n;
 
             Raylib.BeginDrawing();
-            frameDrawer.Draw();
+            frameDrawer.Draw(realDelta);
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
 
@@ -54,6 +62,7 @@ internal sealed class DesktopHost
         Engine.Shutdown();
         // GPU resources go before the window that owns their context.
         frameDrawer.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

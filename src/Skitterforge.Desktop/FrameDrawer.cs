@@ -1,13 +1,29 @@
+using Skitterforge.Content.Art;
+using Skitterforge.Desktop.Interface;
 using Skitterforge.Desktop.Rendering;
 
 namespace Skitterforge.Desktop;
 
-/// <summary>One drawn frame: the 3D scene, then the interface on top.</summary>
+/// <summary>One drawn frame: the 3D scene (shaken by haptic pulses), then the interface on top.</summary>
 internal sealed class FrameDrawer : IDisposable
 {
-    private readonly SceneRenderer _scene = new(static _ => null);
+    private readonly SceneRenderer _scene = new(GameArt.Find);
+    private readonly InterfaceRenderer _interface;
+    private readonly CameraShake _shake = new();
 
-    public void Draw() => _scene.Draw();
+    public FrameDrawer() => _interface = new InterfaceRenderer(_scene.Textures);
 
-    public void Dispose() => _scene.Dispose();
+    public void Draw(float realDelta)
+    {
+        _scene.CameraOffset = _shake.Advance(realDelta);
+        _scene.Draw();
+        _interface.Draw();
+    }
+
+    public void Dispose()
+    {
+        _shake.Dispose();
+        _interface.Dispose();
+        _scene.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using Skitterforge.Content;
+using Skitterforge.Content.Art;
 
 namespace Skitterforge.Desktop;
 
@@ -9,7 +10,9 @@ internal static class GameBoot
     {
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.Seed is int seed) Rng.Seed(seed);
+        GameArt.MakeAllInBackground();
         SceneRegistry.RegisterAll();
+        InputScript.PlayFromEnvironment();
         // Build the start scene now so that the very first frame already shows it.
         Scenes.LoadScene(0);
         Scenes.ProcessPending();

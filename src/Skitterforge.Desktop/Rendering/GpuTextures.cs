@@ -38,10 +38,18 @@ internal sealed unsafe class GpuTextures : IDisposable
         return gpu;
     }
 
-    /// <summary>Rows go up bottom first, so texture coordinate v = 0 is the bottom row, as the engine stores them.</summary>
+    /// <summary>
+    /// The engine stores rows bottom first; they go up top first, as Raylib's 2D drawing expects, and the
+    /// 3D shapes' texture coordinates count v from the top to match.
+    /// </summary>
     private static RTexture Upload(Texture texture)
     {
-        fixed (byte* p = texture.pixels)
+        int stride = texture.width * 4;
+        var src = texture.pixels!;
+        var flipped = new byte[src.Length];
+        for (int row = 0; row < texture.height; row++)
+            Buffer.BlockCopy(src, row * stride, flipped, (texture.height - 1 - row) * stride, stride);
+        fixed (byte* p = flipped)
         {
             var image = new Raylib_cs.Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var gpu = Raylib.LoadTextureFromImage(image);

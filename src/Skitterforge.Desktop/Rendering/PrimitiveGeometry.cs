@@ -9,7 +9,15 @@ internal static class PrimitiveGeometry
     private const int RoundSegments = 14;
     private const int SphereRings = 8;
 
-    public static Geometry Build(PrimitiveType type) => type switch
+    /// <summary>The shape with texture v counted from the top of the picture (textures go up top row first).</summary>
+    public static Geometry Build(PrimitiveType type)
+    {
+        var g = Shape(type);
+        for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
+        return g;
+    }
+
+    private static Geometry Shape(PrimitiveType type) => type switch
     {
         PrimitiveType.Cube => Cube(),
         PrimitiveType.Sphere => Sphere(),

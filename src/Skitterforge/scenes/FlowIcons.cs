@@ -1,8 +1,10 @@
+using Skitterforge.Content.Art;
+
 namespace Skitterforge.Content;
 
 /// <summary>
-/// Generated pictures of the screens: rounded panels and buttons, the coin, the red badge and the pointing hand.
-/// White shapes are tinted by the image colour; the coin and the hand carry their own colours.
+/// Generated pictures of the screens: rounded panels and buttons sized to where they are shown, and the red badge;
+/// the coin and the pointing hand are the game's shared pictures. White shapes are tinted by the image colour.
 /// </summary>
 public static class FlowIcons
 {
@@ -28,16 +30,8 @@ public static class FlowIcons
             return Color.Lerp(lip, new Color(1f, 1f, 1f, outer), face);
         }));
 
-    public static Sprite Coin() => Cached("coin", () =>
-        Paint(64, 64, (x, y) =>
-        {
-            float d = Vector2.Distance(new Vector2(x, y), new Vector2(32f, 32f));
-            float a = Coverage(30f - d);
-            var c = d > 24f ? Palette.CoinDark : Palette.Coin;
-            if (d < 17f && d > 13f) c = Palette.CoinDark;
-            if (Vector2.Distance(new Vector2(x, y), new Vector2(24f, 42f)) < 5f) c = Color.Lerp(c, Color.white, 0.6f);
-            return new Color(c.r, c.g, c.b, a);
-        }));
+    /// <summary>The game's one coin picture.</summary>
+    public static Sprite Coin() => Cached("coin", () => GameArt.Sprite(InterfaceArt.Coin));
 
     public static Sprite Badge() => Cached("badge", () =>
         Paint(48, 48, (x, y) =>
@@ -47,19 +41,8 @@ public static class FlowIcons
             return new Color(c.r, c.g, c.b, Coverage(23f - d));
         }));
 
-    /// <summary>A hand with its index finger pointing up; the fingertip is the top centre of the picture.</summary>
-    public static Sprite Hand() => Cached("hand", () =>
-        Paint(96, 96, (x, y) =>
-        {
-            float finger = RoundedBox(x - 38f, y - 40f, 20f, 54f, 10f);
-            float palm = RoundedBox(x - 22f, y - 4f, 54f, 46f, 14f);
-            float thumb = RoundedBox(x - 14f, y - 22f, 18f, 30f, 9f);
-            float inside = MathF.Max(finger, MathF.Max(palm, thumb));
-            float outline = MathF.Max(RoundedBox(x - 35f, y - 37f, 26f, 60f, 13f),
-                MathF.Max(RoundedBox(x - 19f, y - 1f, 60f, 52f, 17f), RoundedBox(x - 11f, y - 19f, 24f, 36f, 12f)));
-            var c = Color.Lerp(Palette.Ink, Palette.Hand, inside);
-            return new Color(c.r, c.g, c.b, outline);
-        }));
+    /// <summary>The game's pointing hand: index finger up, the fingertip at the top centre of the picture.</summary>
+    public static Sprite Hand() => Cached("hand", () => GameArt.Sprite(InterfaceArt.Hand));
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {

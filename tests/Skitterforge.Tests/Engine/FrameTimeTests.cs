@@ -46,6 +46,47 @@ public class FrameTimeTests
         Assert.InRange(counter.steps, 16, 17);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.02f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_step_length_that_is_not_a_positive_number_is_refused(float length)
+    {
+        using var host = new TestHost(1f / 60f);
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        host.Step();
+        counter.steps = 0;
+        Time.fixedDeltaTime = length; // 0 would make the step loop endless
+        host.Step(60);
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+        Assert.Equal(50, counter.steps);
+        Assert.True(Log.Contains("Physics step length"));
+    }
+
+    [Fact]
+    public void Extreme_time_scales_and_frame_times_keep_the_clock_finite()
+    {
+        using var host = new TestHost(1f / 60f);
+        var counter = new GameObject("c").AddComponent<StepCounter>();
+        host.Step();
+        counter.steps = 0;
+        Time.timeScale = float.PositiveInfinity;
+        host.Step();
+        Assert.Equal(Time.MaximumTimeScale, Time.timeScale);
+        Assert.InRange(counter.steps, 83, 84); // 100 × 1/60 s of steps, not an endless loop
+        Assert.True(Log.Contains("Time scale"));
+
+        Time.timeScale = 1f;
+        float before = Time.time;
+        host.Host.FrameTime = float.NaN;
+        host.Step();
+        Assert.Equal(before, Time.time);
+        host.Host.FrameTime = 0.25f;
+        host.Step();
+        Assert.Equal(before + 0.25f, Time.time, 4);
+    }
+
     private sealed class Waiter : Behaviour
     {
         public readonly List<string> log = new();

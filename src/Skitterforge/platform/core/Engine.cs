@@ -92,6 +92,8 @@ public static class Engine
         // 7
         World.ProcessDestroyQueue();
         Scenes.ProcessPending();
+        // An object destroyed while the new scene was built (a duplicate in its Awake) goes now, before it ever starts.
+        World.ProcessDestroyQueue();
         Prefs.Tick(Time.unscaledTime);
     }
 

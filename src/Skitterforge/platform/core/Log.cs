@@ -7,10 +7,13 @@ public readonly record struct LogEntry(LogLevel Level, string Text);
 /// <summary>Information, warning and error lines to the console and to log.txt in the data folder. Rich-text tags stay as text.</summary>
 public static class Log
 {
+    public const string FileName = "log.txt";
     private const int KeptEntries = 10_000;
     private static readonly List<LogEntry> _entries = new();
     private static StreamWriter? _file;
     private static string? _filePath;
+    // A log file that could not be opened is not tried again for every line.
+    private static string? _unwritablePath;
 
     /// <summary>What was logged since the engine was last reset (the newest <see cref="KeptEntries"/>).</summary>
     public static IReadOnlyList<LogEntry> Entries => _entries;
@@ -45,23 +48,31 @@ public static class Log
             if (level == LogLevel.Error) Console.Error.WriteLine(line);
             else Console.WriteLine(line);
         }
+        var path = System.IO.Path.Combine(DataFolder.Path, FileName);
+        if (path == _unwritablePath) return;
         try
         {
-            EnsureFile();
-            _file?.WriteLine(line);
+            EnsureFile(path);
+            _file!.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (Files.IsFileError(e))
         {
-            // The log must never stop the game; the console still has the line.
+            // The log must never stop the game; the console and the kept entries still have the line.
+            _file?.Dispose();
             _file = null;
+            _filePath = null;
+            _unwritablePath = path;
+            var note = new LogEntry(LogLevel.Warning, $"Could not write {path}: {e.Message} Log lines go to the console only.");
+            _entries.Add(note);
+            Console.Error.WriteLine("[warning] " + note.Text);
         }
     }
 
-    private static void EnsureFile()
+    private static void EnsureFile(string path)
     {
-        var path = System.IO.Path.Combine(DataFolder.Path, "log.txt");
         if (_file is not null && _filePath == path) return;
         _file?.Dispose();
+        _file = null;
         Directory.CreateDirectory(DataFolder.Path);
         _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
         _filePath = path;
@@ -73,5 +84,6 @@ public static class Log
         _file?.Dispose();
         _file = null;
         _filePath = null;
+        _unwritablePath = null;
     }
 }

@@ -1,0 +1,57 @@
+using Raylib_cs;
+
+namespace Skitterforge.Desktop;
+
+/// <summary>
+/// Writes the window's raw input into the engine's input feed once per frame: the mouse as the primary pointer
+/// (window pixels, origin bottom-left), every key the game can name, and the first gamepad's left stick.
+/// </summary>
+internal static class DesktopInput
+{
+    private const float StickFromDpad = 1f;
+
+    private static readonly (KeyCode engine, KeyboardKey raylib)[] Keys = BuildKeyMap();
+
+    public static void Feed()
+    {
+        int height = Raylib.GetScreenHeight();
+        var mouse = Raylib.GetMousePosition();
+        InputFeed.pointerPosition = new Vector2(mouse.X, height - mouse.Y);
+        InputFeed.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        InputFeed.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        InputFeed.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        InputFeed.touchCount = Raylib.GetTouchPointCount();
+        foreach (var (engine, raylib) in Keys) InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
+        InputFeed.gamepadStick = Stick();
+    }
+
+    /// <summary>The left stick of the first pad, with +Y up; the d-pad counts when the stick rests.</summary>
+    private static Vector2 Stick()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        if (stick.LengthSquared() > 0.04f) return stick;
+        float x = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
+        float y = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
+        return new Vector2(x, y) * StickFromDpad;
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange(new[]
+        {
+            (KeyCode.UpArrow, KeyboardKey.Up), (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.LeftArrow, KeyboardKey.Left), (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.Space, KeyboardKey.Space), (KeyCode.Return, KeyboardKey.Enter), (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Backspace, KeyboardKey.Backspace), (KeyCode.Tab, KeyboardKey.Tab), (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift), (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl), (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt), (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        });
+        return map.ToArray();
+    }
+}
