@@ -4,7 +4,8 @@ namespace Skitterforge.Bench;
 
 /// <summary>
 /// One frame of a busy battle's effects in steady state: walking animators with curves and footstep events,
-/// looping particle systems with bursts, looping sounds with one-shots on top, and the mixer drained.
+/// each walker's leg bent onto a foothold by IK, looping particle systems with bursts, looping sounds with
+/// one-shots on top, and the mixer drained.
 /// The allocation column should read nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -37,7 +38,7 @@ public class EffectsFrameBench
         for (int i = 0; i < Animators; i++)
         {
             var robot = new GameObject("Robot " + i);
-            new GameObject("Leg").transform.SetParent(robot.transform, false);
+            AddLeg(robot.transform);
             robot.AddComponent<Footsteps>();
             var anim = robot.AddComponent<Animator>();
             anim.controller = controller;
@@ -68,6 +69,27 @@ public class EffectsFrameBench
         }
         // Past first-use caches, the first passes of every clip and the first particle cycles.
         for (int i = 0; i < 180; i++) Frame();
+    }
+
+    /// <summary>A hip swung by the walk clip, with a knee and foot bent onto a foothold by a two-bone constraint.</summary>
+    private static void AddLeg(Transform body)
+    {
+        var hip = new GameObject("Leg").transform;
+        hip.SetParent(body, false);
+        var knee = new GameObject("Knee").transform;
+        knee.SetParent(hip, false);
+        knee.localPosition = new Vector3(0f, -0.5f, 0.1f);
+        var foot = new GameObject("Foot").transform;
+        foot.SetParent(knee, false);
+        foot.localPosition = new Vector3(0f, -0.5f, -0.1f);
+        var foothold = new GameObject("Foothold").transform;
+        foothold.SetParent(body, false);
+        foothold.localPosition = new Vector3(0.3f, -0.8f, 0.2f);
+        var ik = foot.gameObject.AddComponent<TwoBoneIKConstraint>();
+        ik.root = hip;
+        ik.mid = knee;
+        ik.tip = foot;
+        ik.target = foothold;
     }
 
     private static AnimatorController WalkController()

@@ -11,12 +11,21 @@ public static class TimeForms
         return (m, r);
     }
 
+    // The countdown and the survival time are shown every frame: each whole second is formatted once.
+    private const int CachedSeconds = 100 * 60;
+    private static readonly string?[] _clocks = new string?[CachedSeconds];
+
     /// <summary>Countdown, survival time and the fail panel: two digits at least each, as in 03:05 or 125:00.</summary>
     public static string Clock(float seconds)
     {
         var (m, r) = Split(seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, r);
+        int whole = m * 60 + r;
+        if (whole < 0 || whole >= CachedSeconds) return Format(m, r);
+        return _clocks[whole] ??= Format(m, r);
     }
+
+    private static string Format(int minutes, int seconds) =>
+        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
 
     /// <summary>Best time in the main menu, as in 3m 5s.</summary>
     public static string Menu(float seconds)

@@ -235,16 +235,18 @@ public static class FlowSceneContent
     {
         var panel = EndPanel(canvas, "Win Panel", 900f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
         Label(card, "Complete", "COMPLETE", Top, new Vector2(0f, -300f), new Vector2(800f, 70f), 48f, Palette.TextDim);
-        Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-170f, -20f), new Vector2(130f, 130f));
-        reward = Label(card, "Reward", "1000", Centre, new Vector2(60f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
+        // The coin and a four-digit reward sit together about the card's middle.
+        Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-150f, -20f), new Vector2(130f, 130f));
+        reward = Label(card, "Reward", "1000", Centre, new Vector2(150f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
         built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), 72f, pivot: Bottom);
         CoinBadge(panel, built, new Vector2(-40f, -60f));
+        // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
+        panel.SetActive(false);
         var flight = panel.AddComponent<CoinFlight>();
         flight.from = reward.transform;
         flight.to = built.coinLabels[^1].transform;
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
-        panel.SetActive(false);
         return panel;
     }
 

@@ -93,6 +93,33 @@ public class LifecycleTests
         Assert.Equal(new[] { "made:Start", "sleeper:Start", "made:Update", "sleeper:Update" }, Recorder.Calls); // in the order they became live
     }
 
+    private sealed class Crowd : Behaviour
+    {
+        public Recorder? victim;
+        protected override void Update()
+        {
+            if (victim is null) return;
+            for (int i = 0; i < 300; i++) new GameObject("extra").AddComponent<Recorder>().id = "extra";
+            victim.enabled = false;
+            victim = null;
+        }
+    }
+
+    [Fact]
+    public void A_component_disabled_during_the_update_pass_misses_that_update_even_as_the_pass_grows()
+    {
+        using var host = new TestHost();
+        var crowd = new GameObject("crowd").AddComponent<Crowd>();
+        var victim = new GameObject("victim").AddComponent<Recorder>();
+        victim.id = "victim";
+        host.Step();
+        crowd.victim = victim;
+        Recorder.Calls.Clear();
+        host.Step();
+        Assert.DoesNotContain("victim:Update", Recorder.Calls);
+        Assert.Contains("victim:OnDisable", Recorder.Calls);
+    }
+
     [Fact]
     public void Activation_walks_the_subtree_parent_first_and_destruction_ends_every_component()
     {

@@ -88,6 +88,13 @@ public class RoutineTests
         r.gameObject.SetActive(false);
         Assert.Null(r.StartCoroutine(r.Ticker("c", 2)));
         Assert.DoesNotContain("c0", r.log);
+
+        r.gameObject.SetActive(true);
+        var doomed = r.StartCoroutine(r.Ticker("d", 100));
+        EngineObject.Destroy(r.gameObject);
+        host.Step(3); // it still resumes in the frame that asked, then goes with its object
+        Assert.False(doomed!.IsRunning);
+        Assert.Equal(new[] { "d0", "d1" }, r.log.Where(l => l.StartsWith('d')));
     }
 
     [Fact]

@@ -91,6 +91,34 @@ public class SceneTests
         Assert.Same(child, GameObject.Find("Keeper/KeeperChild"));
     }
 
+    private sealed class Duplicate : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        protected override void Awake()
+        {
+            Calls.Add(name + ":Awake");
+            if (name == "Second") Destroy(gameObject);
+        }
+        protected override void Start() => Calls.Add(name + ":Start");
+        protected override void OnDestroy() => Calls.Add(name + ":OnDestroy");
+    }
+
+    [Fact]
+    public void An_object_destroyed_while_its_scene_is_built_goes_before_it_starts()
+    {
+        using var host = new TestHost();
+        Scenes.Register(Level, "Level", () =>
+        {
+            new GameObject("First").AddComponent<Duplicate>();
+            new GameObject("Second").AddComponent<Duplicate>();
+        });
+        Duplicate.Calls.Clear();
+        host.Host.LoadScene(Level);
+        Assert.Null(GameObject.Find("Second"));
+        host.Step();
+        Assert.Equal(new[] { "First:Awake", "Second:Awake", "Second:OnDestroy", "First:Start" }, Duplicate.Calls);
+    }
+
     [Fact]
     public void Asynchronous_load_reports_progress_and_can_wait_for_activation()
     {

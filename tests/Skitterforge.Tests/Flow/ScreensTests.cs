@@ -111,7 +111,9 @@ public class ScreensTests
         f.Click(f.Built.nextLevel); // a double click pays once
         Assert.True(s.winPanel.GetComponent<Animator>()!.GetBool(UIManager.MoveCoin));
         f.Host.StepSeconds(0.1f);
-        Assert.Contains(s.winPanel.GetComponentsInChildren<Image>(), i => i.name == "Flying Coin"); // the coin fly is under way
+        var flying = s.winPanel.GetComponentsInChildren<Image>().Where(i => i.name == "Flying Coin").ToList();
+        Assert.NotEmpty(flying); // the coin fly is under way
+        Assert.All(flying, coin => Assert.Same(Skitterforge.Content.FlowIcons.Coin(), coin.sprite));
         f.Host.StepSeconds(0.2f);
         Assert.Equal(1073f, Prefs.GetFloat(GameConstants.Coins)); // paid after the first quarter second
         Assert.Equal(0, Prefs.GetInt(GameConstants.LevelsNumber));

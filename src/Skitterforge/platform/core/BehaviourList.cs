@@ -41,10 +41,10 @@ internal sealed class BehaviourList
     public void ForEach(Action<Behaviour> hook)
     {
         int n = _count;
-        var items = _items;
         for (int i = 0; i < n; i++)
         {
-            var b = items[i];
+            // Read through the field: a hook that adds can grow the array, and a removal after that clears the new one.
+            var b = _items[i];
             if (b is null || !b._started) continue;
             try { hook(b); }
             catch (Exception e) { Log.Error($"{b.GetType().Name} on {b.name} failed: {e}"); }

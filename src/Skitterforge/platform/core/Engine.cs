@@ -32,6 +32,7 @@ public static class Engine
         Navigation.Reset();
         Tweens.Reset();
         Animators.Reset();
+        IKConstraints.Reset();
         ParticleSystems.Reset();
         Audio.Reset();
         Rendering.Reset();
@@ -80,6 +81,7 @@ public static class Engine
         Tweens.Advance(dt, udt);
         Animators.Advance(dt);
         Navigation.Advance(dt);
+        IKConstraints.Solve();
         ParticleSystems.Advance(dt);
         Audio.Advance(udt);
 
@@ -90,6 +92,8 @@ public static class Engine
         // 7
         World.ProcessDestroyQueue();
         Scenes.ProcessPending();
+        // An object destroyed while the new scene was built (a duplicate in its Awake) goes now, before it ever starts.
+        World.ProcessDestroyQueue();
         Prefs.Tick(Time.unscaledTime);
     }
 
