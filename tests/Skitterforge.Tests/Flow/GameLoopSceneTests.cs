@@ -1,0 +1,87 @@
+using Skitterforge.Content;
+
+namespace Skitterforge.Tests.Flow;
+
+/// <summary>
+/// The real start and game scenes, played headless through the automation harness: a won first battle, the
+/// reload into level 2 with the workshop tutorial, a visit to the workshop, and a lost battle with its retry.
+/// </summary>
+public class GameLoopSceneTests
+{
+    private const int MaxLoadFrames = 600;
+    private const int BattleFrames = 60 * 181;
+
+    private static void Click(TestHost host, string name)
+    {
+        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{name}}"} ]"""));
+        host.Step(3);
+        Assert.False(Log.Contains($"no visible button named '{name}'"), $"{name} was not on screen");
+    }
+
+    /// <summary>From wherever the game is, through the start scene's loading bar into a fresh game scene.</summary>
+    private static UIManager WaitForGameScene(TestHost host)
+    {
+        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, MaxLoadFrames));
+        host.Step();
+        return UIManager.Instance;
+    }
+
+    private static string Balance() => CoinManager.Instance.texts[0].text;
+
+    [Fact]
+    public void A_won_battle_reloads_into_the_next_level_and_a_lost_one_retries_it()
+    {
+        using var host = new TestHost();
+        SceneRegistry.RegisterAll();
+        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
+        Assert.NotNull(EngineObject.FindObjectOfType<LoadingBar>());
+
+        var screens = WaitForGameScene(host);
+        Assert.Equal("Level 1", screens.levelText[0].text);
+        Assert.Equal("Longest survival: 0m 0s", screens.survivalTimeText[1].text);
+        Assert.Equal("500", Balance());
+        Assert.Equal(180f, GameManager.Instance.levelTime);
+
+        Click(host, FlowSceneContent.PlayName);
+        Assert.Equal(Enums.GameState.Start, GameManager.Instance.gameState);
+        Assert.True(screens.inGamePanel.activeInHierarchy);
+        Assert.StartsWith("02:59", screens.countDownText.text);
+
+        Assert.True(host.Host.StepUntil(() => screens.winPanel.activeInHierarchy, BattleFrames));
+        Assert.Equal("Time's Up!", screens.countDownText.text);
+        Assert.Equal("1000", screens.levelWinText.text);
+
+        Click(host, FlowSceneContent.NextLevelName);
+        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.StartSceneIndex, 120));
+        Assert.Equal(1500f, Prefs.GetFloat(GameConstants.Coins));
+        Assert.Equal((1, 1), (Prefs.GetInt(GameConstants.Levels), Prefs.GetInt(GameConstants.LevelsNumber)));
+        Assert.Equal(0f, Prefs.GetFloat(GameConstants.BestSurviveTime));
+
+        // Level 2 begins the workshop half of the tutorial: a fixed purse, and only the workshop button is usable.
+        screens = WaitForGameScene(host);
+        Assert.Equal("Level 2", screens.levelText[0].text);
+        Assert.Equal("2.6K", Balance());
+        Assert.False(screens.playButton.IsInteractable());
+        Click(host, FlowSceneContent.ShopName);
+        Assert.True(screens.shopPanel.activeInHierarchy);
+        Click(host, FlowSceneContent.CloseName);
+        Assert.True(screens.mainMenuPanel.activeInHierarchy);
+
+        Click(host, FlowSceneContent.PlayName);
+        host.StepSeconds(30.5f);
+        screens.EndGame(false); // what the robot's death calls
+        host.Step();
+        Assert.True(screens.losePanel.activeInHierarchy);
+        Assert.Equal("Best: 00:30", screens.survivalTimeText[0].text);
+
+        Click(host, FlowSceneContent.RetryName);
+        screens = WaitForGameScene(host);
+        Assert.Equal("Level 2", screens.levelText[0].text);
+        Assert.Equal("Longest survival: 0m 30s", screens.survivalTimeText[1].text);
+        Assert.Equal(1, Prefs.GetInt(GameConstants.LevelsNumber));
+
+        var analytics = File.ReadAllText(Path.Combine(host.DataDir, Analytics.FileName));
+        Assert.Contains("\"name\":\"Level_Completed\",\"score\":1", analytics);
+        Assert.Contains("\"name\":\"Level_Fail\",\"score\":2", analytics);
+    }
+}
