@@ -142,4 +142,21 @@ public class RoutineTests
         Assert.Equal("again", r.log[^1]);
         Assert.Equal(4, r.log.Count);
     }
+
+    [Fact]
+    public void A_failing_or_unknown_delayed_call_is_logged_and_the_frame_goes_on()
+    {
+        using var host = new TestHost(0.125f);
+        var r = new GameObject("r").AddComponent<Runner>();
+        r.Invoke(() => throw new InvalidOperationException("jammed"), 0.125f);
+        r.Invoke("Sya", 0.125f); // a typo
+        r.Invoke(nameof(Runner.Say), 0.125f);
+        Assert.True(Log.Contains("has no operation \"Sya\""));
+        Assert.Equal(1, Log.Count("Sya"));
+
+        host.Step(2);
+        Assert.Equal(new[] { "said" }, r.log);
+        Assert.True(Log.Contains("Delayed call of r failed: System.InvalidOperationException: jammed"));
+        Assert.False(r.IsInvoking());
+    }
 }
