@@ -50,8 +50,7 @@ internal sealed unsafe class AudioOut : IDisposable
     public void Dispose()
     {
         _opening.Wait();
-        if (!_ready) return;
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
+        if (_ready) Raylib.UnloadAudioStream(_stream);
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
     }
 }

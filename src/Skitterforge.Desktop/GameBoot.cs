@@ -1,9 +1,10 @@
 using Skitterforge.Content;
 using Skitterforge.Content.Art;
+using Skitterforge.Content.Sound;
 
 namespace Skitterforge.Desktop;
 
-/// <summary>What both hosts do once the engine is reset: seed, register content, build the start scene.</summary>
+/// <summary>What both hosts do once the engine is reset: seed, start painting the art and synthesising the sounds, register content, build the start scene.</summary>
 internal static class GameBoot
 {
     public static void Start(HarnessOptions options)
@@ -11,6 +12,7 @@ internal static class GameBoot
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.Seed is int seed) Rng.Seed(seed);
         GameArt.MakeAllInBackground();
+        GameSounds.MakeAllInBackground();
         SceneRegistry.RegisterAll();
         InputScript.PlayFromEnvironment();
         // Build the start scene now so that the very first frame already shows it.
