@@ -227,6 +227,8 @@ public static class FlowSceneContent
         Label(killBox, "Caption", "KILLS", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
         kills = Label(killBox, "Count", "0", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Danger, bold: true, pivot: Bottom);
 
+        // Kills pay coins, so the balance is in sight during the battle too.
+        CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
         built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), 50f, pivot: TopRight);
         hud.SetActive(false);
         return hud;
@@ -355,10 +357,11 @@ public static class FlowSceneContent
     }
 
     /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
-    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position)
+    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position, Vector2? corner = null)
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
-        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), TopRight, position, new Vector2(380f, 100f), TopRight);
+        var anchor = corner ?? TopRight;
+        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), anchor, position, new Vector2(380f, 100f), anchor);
         var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
         var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);
