@@ -6,7 +6,7 @@ namespace Skitterforge.Content;
 public static partial class GameScene
 {
     static partial void BuildFrameworkContent(GameSceneContext scene) => FrameworkSceneContent.Build(scene);
-    static partial void FinishContent(GameSceneContext scene) => FrameworkSceneContent.StartPools();
+    static partial void FinishContent(GameSceneContext scene) => FrameworkSceneContent.FinishStartUp();
 }
 
 /// <summary>
@@ -14,15 +14,16 @@ public static partial class GameScene
 /// audio manager, the hidden settings panel, the full-screen fade, the power-up darkening, the named effects and the
 /// object pools. Their start-up list runs once all of them exist, before the screens are built.
 ///
-/// The pools wait for the battle: a later builder gives the pooling system its `player` and the chest and gem pools
-/// (<see cref="ChestPool"/>, <see cref="GemPool"/>) their templates, and the pools are made after every builder ran.
+/// Two wait on a second list that runs after every other builder: the sound manager, whose on/off buttons sit in
+/// the main menu's sound popup, and the pooling system, to which a battle builder gives its `player` and the
+/// chest and gem pools (<see cref="ChestPool"/>, <see cref="GemPool"/>) their templates.
 /// </summary>
 public static class FrameworkSceneContent
 {
     public const string RootName = "Framework";
     public const string SoundManagerName = "Sound Manager";
     public const string PoolingSystemName = "Pooling System";
-    public const string PoolStartUpName = "Pool Initializer";
+    public const string LateStartUpName = "Late Initializer";
     /// <summary>Indices in the pooling system's list; both pools use ID 0, told apart by their components.</summary>
     public const int ChestPool = 0, GemPool = 1;
     public const int PoolID = 0;
@@ -43,12 +44,17 @@ public static class FrameworkSceneContent
         var darkening = BuildDarkening(scene.Interface);
         var effects = new GameObject("Particle Manager", root.transform).AddComponent<ParticleManager>();
         EffectTemplates.AddTo(effects);
-        BuildPools(root.transform);
+        var pools = BuildPools(root.transform);
+
+        var late = new GameObject(LateStartUpName, root.transform);
+        late.SetActive(false);
+        var lateList = late.AddComponent<Initializer>();
+        lateList._singletons.Add(new Singleton(sound));
+        lateList._singletons.Add(new Singleton(pools));
 
         var startUp = new GameObject("Initializer", root.transform).AddComponent<Initializer>();
         // The audio manager first: it loads the save record the settings panel then shows.
         startUp._singletons.Add(new Singleton(audio));
-        startUp._singletons.Add(new Singleton(sound));
         startUp._singletons.Add(new Singleton(settings));
         startUp._singletons.Add(new Singleton(fade));
         startUp._singletons.Add(new Singleton(darkening));
@@ -56,11 +62,11 @@ public static class FrameworkSceneContent
         root.SetActive(true);
     }
 
-    /// <summary>Makes the pools, now that the battle's builders have set their templates and the player.</summary>
-    public static void StartPools()
+    /// <summary>Runs the second start-up list, now that the menu's sound buttons and the battle's pool templates are set.</summary>
+    public static void FinishStartUp()
     {
-        var startUp = EngineObject.FindObjectOfType<PoolingSystem>(includeInactive: true)?.transform.Find(PoolStartUpName);
-        if (startUp != null) startUp.gameObject.SetActive(true);
+        var late = GameObject.Find(RootName)?.transform.Find(LateStartUpName);
+        if (late != null) late.gameObject.SetActive(true);
     }
 
     private static SoundManager BuildSoundManager(Transform parent)
@@ -122,16 +128,14 @@ public static class FrameworkSceneContent
         return darkening;
     }
 
-    /// <summary>The chest and gem pools, listed on a start-up object of their own that <see cref="StartPools"/> wakes.</summary>
-    private static void BuildPools(Transform parent)
+    /// <summary>The chest and gem pools, still without templates.</summary>
+    private static PoolingSystem BuildPools(Transform parent)
     {
         var go = new GameObject(PoolingSystemName, parent);
         var pools = go.AddComponent<PoolingSystem>();
         pools._pools.Add(new Pool { _ID = PoolID, _poolSize = 5, _name = "Chest" });
         pools._pools.Add(new Pool { _ID = PoolID, _poolSize = 30, _name = "Gem" });
-        var startUp = new GameObject(PoolStartUpName, go.transform);
-        startUp.SetActive(false);
-        startUp.AddComponent<Initializer>()._singletons.Add(new Singleton(pools));
+        return pools;
     }
 
     private static GameObject Stretch(GameObject parent, string name)

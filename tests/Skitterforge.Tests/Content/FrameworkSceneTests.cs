@@ -27,11 +27,21 @@ public class FrameworkSceneTests
 
         var order = Registrations();
         Assert.Equal(order.Distinct(), order);
-        Assert.Equal(new[] { "AudioManager", "SoundManager", "GameSettings", "FadeSystem", "FadeInOut", "ParticleManager" }, order.Take(6));
+        Assert.Equal(new[] { "AudioManager", "GameSettings", "FadeSystem", "FadeInOut", "ParticleManager" }, order.Take(5));
         // The game manager's tutorial reset needs the inventory file and the screens registered before it.
         Assert.True(order.IndexOf("FileHandler") < order.IndexOf("GameManager"));
         Assert.True(order.IndexOf("UIManager") < order.IndexOf("GameManager"));
-        Assert.Equal("PoolingSystem", order[^1]);
+        // Last, once the menu's sound buttons and the battle's pool templates exist.
+        Assert.Equal(new[] { "SoundManager", "PoolingSystem" }, order.TakeLast(2));
+
+        // The game's switches: three on/off pairs in one popup that the menu's sound button opens.
+        var sound = SoundManager.Instance;
+        var pairs = new[] { sound.musicBtn, sound.SFXBtn, sound.hapticBtn };
+        Assert.All(pairs, p => Assert.Equal((true, false), (p.OnButton.activeSelf, p.OffButton.activeSelf)));
+        var popup = Assert.Single(pairs.SelectMany(p => new[] { p.OnButton, p.OffButton }).Select(b => b.transform.parent!).Distinct()).gameObject;
+        Assert.False(popup.activeInHierarchy);
+        GameObject.Find(FlowSceneContent.SoundSettingsName)!.GetComponent<Button>()!.onClick.Invoke();
+        Assert.True(popup.activeInHierarchy);
 
         Assert.True(File.Exists(SaveSystem.GetSavePath()));
         Assert.False(GameSettings.Instance._settingButton.gameObject.activeSelf);
@@ -69,7 +79,7 @@ public class FrameworkSceneTests
             robot = new GameObject("Robot").transform;
             pools.player = robot;
             pools._pools[FrameworkSceneContent.GemPool]._template = gem;
-            FrameworkSceneContent.StartPools();
+            FrameworkSceneContent.FinishStartUp();
         });
         host.Host.LoadScene(scene);
 
