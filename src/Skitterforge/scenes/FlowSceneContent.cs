@@ -1,5 +1,6 @@
 using kolmar.merge_controller;
 using Torvo.Core.Singletons;
+using static Skitterforge.Content.FlowWidgets;
 
 namespace Skitterforge.Content;
 
@@ -226,6 +227,8 @@ public static class FlowSceneContent
         Label(killBox, "Caption", "KILLS", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
         kills = Label(killBox, "Count", "0", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Danger, bold: true, pivot: Bottom);
 
+        // Kills pay coins, so the balance is in sight during the battle too.
+        CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
         built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), 50f, pivot: TopRight);
         hud.SetActive(false);
         return hud;
@@ -353,80 +356,12 @@ public static class FlowSceneContent
         return target;
     }
 
-    // ---- widgets -------------------------------------------------------------------------------------------
-
-    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = RectTransform.Of(go);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.pivot = pivot ?? Centre;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return go;
-    }
-
-    /// <summary>A full-screen panel; a clear one catches no pointer.</summary>
-    private static GameObject Stretch(GameObject parent, string name, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        var rect = RectTransform.Of(go);
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        if (color.a > 0f) go.AddComponent<Image>().color = color;
-        return go;
-    }
-
-    private static GameObject Box(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot)
-    {
-        var go = Element(parent, name, anchor, position, size, pivot);
-        var image = go.AddComponent<Image>();
-        image.sprite = FlowIcons.Rounded((int)size.X / 4, (int)size.Y / 4);
-        image.color = color;
-        return go;
-    }
-
-    private static GameObject Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var go = Element(parent, name, anchor, position, size);
-        var image = go.AddComponent<Image>();
-        image.sprite = sprite;
-        image.preserveAspect = true;
-        return go;
-    }
-
-    private static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, Color color, bool bold = false, Vector2? pivot = null, TextAnchor align = TextAnchor.MiddleCenter)
-    {
-        var go = Element(parent, name, anchor, position, size, pivot);
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.bold = bold;
-        label.alignment = align;
-        return label;
-    }
-
-    private static Button MakeButton(GameObject parent, string name, string caption, Color face, Color edge, Vector2 anchor,
-        Vector2 position, Vector2 size, float fontSize, Vector2? pivot = null)
-    {
-        var go = Element(parent, name, anchor, position, size, pivot);
-        var image = go.AddComponent<Image>();
-        image.sprite = FlowIcons.Button((int)size.X / 4, (int)size.Y / 4, edge);
-        image.color = face;
-        Label(go, "Caption", caption, Centre, new Vector2(0f, 6f), size, fontSize, Palette.Text, bold: true);
-        return go.AddComponent<Button>();
-    }
-
     /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
-    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position)
+    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position, Vector2? corner = null)
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
-        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), TopRight, position, new Vector2(380f, 100f), TopRight);
+        var anchor = corner ?? TopRight;
+        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), anchor, position, new Vector2(380f, 100f), anchor);
         var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
         var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);

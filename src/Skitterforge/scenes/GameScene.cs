@@ -11,8 +11,8 @@ namespace Skitterforge.Content;
 ///         static partial void BuildFlowContent(GameSceneContext scene) { ... }
 ///     }
 ///
-/// The hooks run in the order listed, so later ones can find earlier objects by name. A hook nobody implements
-/// costs nothing.
+/// The hooks run in the order listed, so later ones can find earlier objects by name; the last one finishes the
+/// start-up once every object exists. A hook nobody implements costs nothing.
 /// </summary>
 public static partial class GameScene
 {
@@ -34,6 +34,7 @@ public static partial class GameScene
         BuildCombatContent(scene);
         BuildWavesContent(scene);
         BuildPowerUpsContent(scene);
+        FinishContent(scene);
     }
 
     static partial void BuildFrameworkContent(GameSceneContext scene);
@@ -43,6 +44,8 @@ public static partial class GameScene
     static partial void BuildCombatContent(GameSceneContext scene);
     static partial void BuildWavesContent(GameSceneContext scene);
     static partial void BuildPowerUpsContent(GameSceneContext scene);
+    /// <summary>Runs after every builder: start-up steps that need the objects of all of them.</summary>
+    static partial void FinishContent(GameSceneContext scene);
 
     private static GameSceneContext BuildRoots()
     {

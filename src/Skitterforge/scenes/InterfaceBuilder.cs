@@ -36,9 +36,9 @@ public static class InterfaceBuilder
     }
 
     public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size,
-        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
     {
-        var label = Element(parent, name, anchor, position, size).AddComponent<Text>();
+        var label = Element(parent, name, anchor, position, size, pivot).AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;

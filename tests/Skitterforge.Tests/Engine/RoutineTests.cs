@@ -45,6 +45,12 @@ public class RoutineTests
             log.Add("until");
         }
 
+        public IEnumerator WaitFor(object wait)
+        {
+            yield return wait;
+            log.Add("waited");
+        }
+
         public void Say() => log.Add("said");
         public void Again() => log.Add("again");
     }
@@ -141,5 +147,31 @@ public class RoutineTests
         host.Step(2);
         Assert.Equal("again", r.log[^1]);
         Assert.Equal(4, r.log.Count);
+    }
+
+    [Fact]
+    public void A_failing_or_unknown_delayed_call_or_wait_condition_is_logged_and_the_frame_goes_on()
+    {
+        using var host = new TestHost(0.125f);
+        var r = new GameObject("r").AddComponent<Runner>();
+        bool armed = false;
+        var until = r.StartCoroutine(r.WaitFor(new WaitUntil(() => armed ? throw new InvalidOperationException("sensor") : false)));
+        var whileRoutine = r.StartCoroutine(r.WaitFor(new WaitWhile(() => throw new InvalidOperationException("gauge"))));
+        Assert.False(whileRoutine!.IsRunning); // checked at once when yielded
+        armed = true;
+        r.Invoke(() => throw new InvalidOperationException("jammed"), 0.125f);
+        r.Invoke("Sya", 0.125f); // a typo
+        r.Invoke(nameof(Runner.Say), 0.125f);
+        Assert.True(Log.Contains("has no operation \"Sya\""));
+        Assert.Equal(1, Log.Count("Sya"));
+
+        host.Step(2);
+        Assert.Equal(new[] { "said" }, r.log);
+        Assert.True(Log.Contains("Delayed call of r failed: System.InvalidOperationException: jammed"));
+        Assert.False(r.IsInvoking());
+        Assert.False(until!.IsRunning);
+        Assert.True(Log.Contains("Wait condition of a routine of r failed: System.InvalidOperationException: sensor"));
+        Assert.True(Log.Contains("InvalidOperationException: gauge"));
+        Assert.DoesNotContain("waited", r.log);
     }
 }

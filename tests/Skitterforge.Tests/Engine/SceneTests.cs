@@ -120,6 +120,33 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_failing_scene_builder_or_listener_is_logged_and_the_frame_goes_on()
+    {
+        using var host = new TestHost();
+        Scenes.Register(Level, "Broken", () =>
+        {
+            new GameObject("BuiltFirst");
+            throw new InvalidOperationException("missing template");
+        });
+        int heard = 0;
+        Scenes.sceneLoaded += _ => throw new InvalidOperationException("deaf");
+        Scenes.LoadScene(Level);
+        host.Step();
+        Assert.True(Log.Contains("Building scene 901 \"Broken\" failed: System.InvalidOperationException: missing template"));
+        Assert.True(Log.Contains("A scene-loaded listener failed"));
+        Assert.Equal(Level, Scenes.activeSceneIndex);
+        Assert.NotNull(GameObject.Find("BuiltFirst"));
+
+        Scenes.sceneLoaded += _ => heard++;
+        var op = Scenes.LoadSceneAsync(Level);
+        op.completed += _ => throw new InvalidOperationException("late");
+        host.Step(Scenes.AsyncLoadFrames);
+        Assert.True(op.isDone);
+        Assert.True(Log.Contains("Scene load completion failed"));
+        Assert.Equal(1, heard); // a failing listener ahead of it in the same event does not silence it
+    }
+
+    [Fact]
     public void Asynchronous_load_reports_progress_and_can_wait_for_activation()
     {
         using var host = new TestHost();

@@ -3,8 +3,9 @@ using Skitterforge.Content;
 namespace Skitterforge.Tests.Flow;
 
 /// <summary>
-/// The real start and game scenes, played headless through the automation harness: a won first battle, the
-/// reload into level 2 with the workshop tutorial, a visit to the workshop, and a lost battle with its retry.
+/// The real start and game scenes, played headless through the automation harness: the menu's sound switches,
+/// a won first battle, the reload into level 2 with the workshop tutorial, a visit to the workshop, and a lost
+/// battle with its retry.
 /// </summary>
 public class GameLoopSceneTests
 {
@@ -41,6 +42,14 @@ public class GameLoopSceneTests
         Assert.Equal("Longest survival: 0m 0s", screens.survivalTimeText[1].text);
         Assert.Equal("500", Balance());
         Assert.Equal(180f, GameManager.Instance.levelTime);
+
+        // The sound switches sit in the menu's popup; the tutorial's lock on the menu does not reach them.
+        Click(host, FlowSceneContent.SoundSettingsName);
+        Click(host, "MusicOn");
+        Assert.Equal(SoundManager.MusicOFF, Prefs.GetString(SoundManager.MusicKey));
+        Click(host, "MusicOff");
+        Assert.Equal(SoundManager.MusicON, Prefs.GetString(SoundManager.MusicKey));
+        Click(host, FlowSceneContent.SoundSettingsName);
 
         Click(host, FlowSceneContent.PlayName);
         Assert.Equal(Enums.GameState.Start, GameManager.Instance.gameState);

@@ -94,7 +94,11 @@ public class ScreensTests
         for (int i = 0; i < 23; i++) f.Screens.AddEnemyKill();
         Assert.Equal("23", f.Screens.killCountText[0].text);
         int frames = 0;
-        while (!f.Screens.winPanel.activeSelf && frames++ < 60 * 200) f.Host.Step();
+        while (!f.Screens.winPanel.activeSelf && frames++ < 60 * 200)
+        {
+            f.Host.Step();
+            Assert.DoesNotContain("-", f.Screens.countDownText.text); // the last running frame shows 00:00
+        }
 
         var s = f.Screens;
         float seconds = frames / 60f;

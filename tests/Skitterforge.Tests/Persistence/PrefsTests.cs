@@ -32,6 +32,11 @@ public class PrefsTests
         Assert.False(File.Exists(PrefsPath(host))); // no file I/O outside a flush
     }
 
+    private sealed class SavesOnQuit : Behaviour
+    {
+        protected override void OnDestroy() => Prefs.SetInt("SavedOnQuit", 1);
+    }
+
     [Fact]
     public void Values_survive_a_host_restart_in_the_documented_file_layout()
     {
@@ -39,6 +44,7 @@ public class PrefsTests
         using (var first = new TestHost())
         {
             dir = first.DataDir;
+            new GameObject("saver").AddComponent<SavesOnQuit>();
             Prefs.SetInt("LevelsNumber", 11);
             Prefs.SetInt("Levels", int.MinValue);
             Prefs.SetFloat("Coins", 0.1f);
@@ -64,6 +70,7 @@ public class PrefsTests
         Assert.Equal("MusicOFF", Prefs.GetString("Music"));
         Assert.Equal("\"Grüße\" <b>蜘蛛</b>\n", Prefs.GetString("Name"));
         Assert.False(Prefs.HasKey("Gone"));
+        Assert.Equal(1, Prefs.GetInt("SavedOnQuit")); // written while the scene was torn down at quit
 
         Prefs.DeleteAll();
         second.Host.Dispose();

@@ -16,7 +16,7 @@ public static class Application
     {
         if (focused == isFocused) return;
         isFocused = focused;
-        focusChanged?.Invoke(focused);
+        Callbacks.Run(focusChanged, focused, "A focus listener");
     }
 
     internal static void Reset()

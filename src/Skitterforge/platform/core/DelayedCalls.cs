@@ -17,6 +17,12 @@ internal static class DelayedCalls
 
     public static void Schedule(Behaviour owner, string? method, Action? action, float delay, float interval)
     {
+        if (method is not null && !MessageDispatch.Has(owner, method))
+        {
+            Log.Warning($"{owner.GetType().Name} on {owner.name} has no operation \"{method}\" to call later; nothing scheduled.");
+            return;
+        }
+        if (action is null && method is null) return;
         _entries.Add(new Entry { owner = owner, method = method, action = action, dueAt = Time.time + MathF.Max(0f, delay), interval = interval });
     }
 
@@ -53,7 +59,7 @@ internal static class DelayedCalls
             else MarkCancelled(i);
             // Delayed calls do not fire on inactive objects, like their routines.
             if (!e.owner.gameObject.activeInHierarchy) continue;
-            if (e.action is not null) e.action();
+            if (e.action is not null) Callbacks.Run(e.action, "Delayed call", e.owner);
             else if (e.method is not null) MessageDispatch.Invoke(e.owner, e.method, null);
         }
         _entries.RemoveAll(static e => e.cancelled);

@@ -97,10 +97,10 @@ public static class Engine
         Prefs.Tick(Time.unscaledTime);
     }
 
-    /// <summary>Host shutdown: preferences written, scene torn down.</summary>
+    /// <summary>Host shutdown: scene torn down, then preferences written, so what its OnDisable and OnDestroy hooks store is kept.</summary>
     public static void Shutdown()
     {
-        Prefs.Flush();
         World.DestroyAll();
+        Prefs.Flush();
     }
 }

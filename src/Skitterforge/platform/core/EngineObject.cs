@@ -7,6 +7,7 @@ namespace Skitterforge.Platform;
 public abstract class EngineObject
 {
     internal bool _destroyed;
+    internal bool _destroyQueued;
 
     public abstract string name { get; set; }
 

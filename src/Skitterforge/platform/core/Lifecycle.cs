@@ -2,7 +2,7 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// Decides when hooks run. Activating an object walks its subtree parent first; on each newly active
-/// object every component gets Awake (first time only) then OnEnable, in component order.
+/// object its components get Awake (first time only) in component order, then OnEnable in component order.
 /// Deactivating walks parent first with OnDisable and ends the object's routines.
 /// </summary>
 internal static class Lifecycle

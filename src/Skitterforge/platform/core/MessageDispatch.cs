@@ -19,16 +19,13 @@ internal static class MessageDispatch
         }
     }
 
+    /// <summary>Whether the component has an operation of that name that a named call can reach.</summary>
+    public static bool Has(Component target, string method) => Lookup(target, method) is not null;
+
     /// <summary>Calls the named operation if the component has it; returns whether it did.</summary>
     public static bool Invoke(Component target, string method, object? argument)
     {
-        var key = (target.GetType(), method);
-        if (!_methods.TryGetValue(key, out var found))
-        {
-            var mi = Find(target.GetType(), method);
-            found = mi is null ? null : new Target(MethodInvoker.Create(mi), mi.GetParameters().Length == 1);
-            _methods[key] = found;
-        }
+        var found = Lookup(target, method);
         if (found is null) return false;
         try
         {
@@ -40,6 +37,18 @@ internal static class MessageDispatch
             Log.Error($"{target.GetType().Name}.{method} failed: {e}");
         }
         return true;
+    }
+
+    private static Target? Lookup(Component target, string method)
+    {
+        var key = (target.GetType(), method);
+        if (!_methods.TryGetValue(key, out var found))
+        {
+            var mi = Find(target.GetType(), method);
+            found = mi is null ? null : new Target(MethodInvoker.Create(mi), mi.GetParameters().Length == 1);
+            _methods[key] = found;
+        }
+        return found;
     }
 
     private static MethodInfo? Find(Type t, string name)

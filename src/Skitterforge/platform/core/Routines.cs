@@ -146,11 +146,26 @@ internal static class Routines
                     Routine.WaitKind.NextFrame => true,
                     Routine.WaitKind.Seconds => Time.time >= r.resumeAt,
                     Routine.WaitKind.Realtime => Time.unscaledTime >= r.resumeAt,
-                    Routine.WaitKind.Until => ((WaitUntil)r.waitTarget!).condition(),
-                    Routine.WaitKind.While => !((WaitWhile)r.waitTarget!).condition(),
+                    Routine.WaitKind.Until => WaitIsOver(r, ((WaitUntil)r.waitTarget!).condition, true),
+                    Routine.WaitKind.While => WaitIsOver(r, ((WaitWhile)r.waitTarget!).condition, false),
                     Routine.WaitKind.Routine => ((Routine)r.waitTarget!).finished,
                     _ => true,
                 };
+        }
+    }
+
+    /// <summary>Whether the condition reads <paramref name="overWhen"/>; a condition that throws ends its routine with a log line.</summary>
+    private static bool WaitIsOver(Routine r, Func<bool> condition, bool overWhen)
+    {
+        try
+        {
+            return condition() == overWhen;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Wait condition of a routine of {r.owner?.name} failed: {e}");
+            Finish(r);
+            return false;
         }
     }
 
@@ -198,12 +213,14 @@ internal static class Routines
                     r.wait = Routine.WaitKind.EndOfFrame;
                     return;
                 case WaitUntil u:
-                    if (u.condition()) continue;
+                    if (WaitIsOver(r, u.condition, true)) continue;
+                    if (r.finished) return;
                     r.wait = Routine.WaitKind.Until;
                     r.waitTarget = u;
                     return;
                 case WaitWhile w:
-                    if (!w.condition()) continue;
+                    if (WaitIsOver(r, w.condition, false)) continue;
+                    if (r.finished) return;
                     r.wait = Routine.WaitKind.While;
                     r.waitTarget = w;
                     return;

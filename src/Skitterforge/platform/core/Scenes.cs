@@ -11,7 +11,7 @@ public sealed class SceneLoad
     /// <summary>While false the load stops at 0.9 and does not replace the scene.</summary>
     public bool allowSceneActivation { get; set; } = true;
     public event Action<SceneLoad>? completed;
-    internal void RaiseCompleted() => completed?.Invoke(this);
+    internal void RaiseCompleted() => Callbacks.Run(completed, this, "Scene load completion");
 }
 
 /// <summary>Scenes registered by build index, each built by code. A load replaces the scene at the end of the frame.</summary>
@@ -82,9 +82,10 @@ public static class Scenes
         Prefs.Flush();
         Engine.World.UnloadScene();
         activeSceneIndex = index;
-        _builders[index].build();
+        // A builder that fails leaves what it built so far; the game goes on and the log says why.
+        Callbacks.Run(_builders[index].build, $"Building scene {index} \"{_builders[index].name}\"");
         Log.Info($"Scene {index} \"{_builders[index].name}\" loaded");
-        sceneLoaded?.Invoke(index);
+        Callbacks.Run(sceneLoaded, index, "A scene-loaded listener");
     }
 
     internal static void Reset()

@@ -176,7 +176,10 @@ public sealed class Transform : Component
         set => rotation = Mathx.Euler(value);
     }
 
-    /// <summary>World scale as the product of the local scales (ignores skew, as a lossy value does).</summary>
+    /// <summary>
+    /// World scale as the product of the local scales. Exact for uniform scales; under a non-uniformly scaled parent a
+    /// rotated child's true world scale is skewed and has no exact per-axis value, and this product stands in for it.
+    /// </summary>
     public Vector3 lossyScale
     {
         get

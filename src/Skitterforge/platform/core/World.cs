@@ -75,7 +75,12 @@ internal sealed class World
         if (obj is null || obj._destroyed) return;
         if (obj is Transform) { Log.Warning($"A transform cannot be destroyed; destroy its object {obj.name}"); return; }
         if (delay > 0f) _delayedDestroys.Add((obj, Time.time + delay));
-        else if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        else if (!obj._destroyQueued)
+        {
+            // A flag, not a search of the queue: a scene tearing down many objects in one frame stays linear.
+            obj._destroyQueued = true;
+            _destroyQueue.Add(obj);
+        }
     }
 
     public void TickDelayedDestroys()

@@ -305,12 +305,7 @@ internal abstract class TweenCore
 
     protected virtual void ReleaseChildren() { }
 
-    protected static void Fire(Action? callback)
-    {
-        if (callback is null) return;
-        try { callback(); }
-        catch (Exception e) { Log.Error($"Tween callback failed: {e}"); }
-    }
+    protected static void Fire(Action? callback) => Callbacks.Run(callback, "Tween callback");
 }
 
 /// <summary>One free list per tween class.</summary>

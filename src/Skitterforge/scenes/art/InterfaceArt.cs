@@ -24,6 +24,9 @@ public static class InterfaceArt
     public const string Star = "Star";
     public const string Heart = "Heart";
     public const string Glow = "Glow";
+    /// <summary>A sliding switch, knob right on a green track, and knob left on a grey one.</summary>
+    public const string SwitchOn = "Switch On";
+    public const string SwitchOff = "Switch Off";
 
     private const int SliceSize = 96;
     private const int SliceBorder = 30;
@@ -45,6 +48,8 @@ public static class InterfaceArt
         recipes.Add((Star, () => { var r = NewIcon(); r.Sticker(Sdf.Star(V(0.5f, 0.48f), 0.44f, 0.2f, 5), Palette.Coin); return r; }, 0));
         recipes.Add((Heart, PaintHeart, 0));
         recipes.Add((Glow, PaintGlow, 0));
+        recipes.Add((SwitchOn, () => PaintSwitch(on: true), 0));
+        recipes.Add((SwitchOff, () => PaintSwitch(on: false), 0));
     }
 
     private static Raster PaintCoin()
@@ -121,6 +126,16 @@ public static class InterfaceArt
         r.Sticker(Sdf.Box(V(0.5f, 0.38f), V(0.26f, 0.2f), 0.06f), Palette.Coin);
         r.Fill(Sdf.Circle(V(0.5f, 0.41f), 0.05f), Palette.Ink);
         r.Fill(Sdf.Box(V(0.5f, 0.32f), V(0.02f, 0.06f)), Palette.Ink);
+        return r;
+    }
+
+    /// <summary>Twice as wide as high; shapes are drawn in a 2 × 1 space so circles stay round.</summary>
+    private static Raster PaintSwitch(bool on)
+    {
+        var r = new Raster(Paint.IconSize, Paint.IconSize / 2);
+        static Raster.Shape Wide(Raster.Shape s) => p => s(new Vector2(p.X * 2f, p.Y));
+        r.Sticker(Wide(Sdf.Capsule(V(0.5f, 0.5f), V(1.5f, 0.5f), 0.4f)), on ? Palette.ButtonGo : Palette.Disabled);
+        r.Sticker(Wide(Sdf.Circle(V(on ? 1.5f : 0.5f, 0.5f), 0.3f)), Palette.Text);
         return r;
     }
 

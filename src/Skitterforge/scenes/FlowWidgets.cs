@@ -1,0 +1,45 @@
+namespace Skitterforge.Content;
+
+/// <summary>
+/// The pieces the flow screens are made of, on the 1080 × 1920 reference canvas: full-screen panels, rounded
+/// boxes, icons, labels and pressable buttons, all coloured from the palette.
+/// </summary>
+internal static class FlowWidgets
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>A full-screen panel; a clear one catches no pointer.</summary>
+    public static GameObject Stretch(GameObject parent, string name, Color color)
+    {
+        var go = new GameObject(name, parent.transform);
+        var rect = RectTransform.Of(go);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        if (color.a > 0f) go.AddComponent<Image>().color = color;
+        return go;
+    }
+
+    public static GameObject Box(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot) =>
+        InterfaceBuilder.Picture(parent, name, FlowIcons.Rounded((int)size.X / 4, (int)size.Y / 4), color, anchor, position, size, pivot).gameObject;
+
+    public static GameObject Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = InterfaceBuilder.Picture(parent, name, sprite, Color.white, anchor, position, size);
+        image.preserveAspect = true;
+        return image.gameObject;
+    }
+
+    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
+        float fontSize, Color color, bool bold = false, Vector2? pivot = null, TextAnchor align = TextAnchor.MiddleCenter) =>
+        InterfaceBuilder.Label(parent, name, text, fontSize, color, anchor, position, size, bold, align, pivot);
+
+    /// <summary>A rounded face with a darker lip under it and a bold caption.</summary>
+    public static Button MakeButton(GameObject parent, string name, string caption, Color face, Color edge, Vector2 anchor,
+        Vector2 position, Vector2 size, float fontSize, Vector2? pivot = null)
+    {
+        var image = InterfaceBuilder.Picture(parent, name, FlowIcons.Button((int)size.X / 4, (int)size.Y / 4, edge), face, anchor, position, size, pivot);
+        Label(image.gameObject, "Caption", caption, Centre, new Vector2(0f, 6f), size, fontSize, Palette.Text, bold: true);
+        return image.gameObject.AddComponent<Button>();
+    }
+}
