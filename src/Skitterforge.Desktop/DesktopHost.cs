@@ -73,7 +73,7 @@ internal sealed class DesktopHost
         private const int WarmUpFrames = 60;
         private readonly bool _bench;
         private readonly Stopwatch _since = Stopwatch.StartNew();
-        private long _warmTicks;
+        private long _warmTicks, _warmBytes;
         private int _measuredFrames;
 
         public FrameClock(bool bench) => _bench = bench;
@@ -86,7 +86,11 @@ internal sealed class DesktopHost
                 Log.Info($"First frame drawn {(DateTime.Now - startedAt).TotalMilliseconds:0} ms after the process started");
             }
             if (!_bench) return;
-            if (frame == WarmUpFrames) _warmTicks = _since.ElapsedTicks;
+            if (frame == WarmUpFrames)
+            {
+                _warmTicks = _since.ElapsedTicks;
+                _warmBytes = GC.GetTotalAllocatedBytes();
+            }
             else if (frame > WarmUpFrames) _measuredFrames++;
         }
 
@@ -94,8 +98,9 @@ internal sealed class DesktopHost
         {
             if (!_bench || _measuredFrames == 0) return;
             double seconds = (_since.ElapsedTicks - _warmTicks) / (double)Stopwatch.Frequency;
+            long bytes = GC.GetTotalAllocatedBytes() - _warmBytes;
             Log.Info($"Bench: {_measuredFrames} frames in {seconds:0.00} s = {_measuredFrames / seconds:0.0} fps " +
-                     $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped)");
+                     $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped), {bytes / 1024} KB allocated");
         }
     }
 }
