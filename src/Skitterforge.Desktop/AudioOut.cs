@@ -19,7 +19,18 @@ internal sealed unsafe class AudioOut : IDisposable
     private AudioStream _stream;
     private readonly float[] _buffer = new float[FramesPerBuffer * 2];
 
-    public AudioOut() => _opening = Task.Run(Raylib.InitAudioDevice);
+    public AudioOut() => _opening = MayHaveDevice() ? Task.Run(Raylib.InitAudioDevice) : Task.CompletedTask;
+
+    /// <summary>
+    /// Whether there is sound hardware or a sound server to ask; probing where there is neither (a server, a
+    /// container) only fills the console with the sound library's errors.
+    /// </summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux() || Directory.Exists("/dev/snd") || Environment.GetEnvironmentVariable("PULSE_SERVER") is not null) return true;
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtime is not null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
+    }
 
     public void Pump()
     {

@@ -7,12 +7,14 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional light with a soft wrap, a sky/bounce ambient, a faint rim so shapes
-/// read against the floor, emission on top and distance fog into the backdrop. Every draw is instanced; each
+/// read against the floor, emission on top and distance fog into the backdrop, lit per vertex. Every draw is instanced; each
 /// instance's colour rides in the unused bottom row of its model matrix, so one call draws every copy of a
 /// mesh whatever its colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // Lighting is worked out per vertex: the shapes are low and their faces small, so it looks the same, and a
+    // software renderer shades far fewer vertices than pixels.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -21,54 +23,60 @@ internal sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPosition;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        out float fragFog;
         void main()
         {
             mat4 m = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
                           vec4(instanceTransform[2].xyz, 0.0), vec4(instanceTransform[3].xyz, 1.0));
             vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            // Rotation times scale: the inverse transpose is the same matrix with each axis divided by its squared length.
+            mat3 r = mat3(m);
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            vec3 n = normalize(r * (vertexNormal / max(s2, vec3(1e-8))));
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+            // Faces turned away (the mirrored insides of open shapes) are lit as seen from the eye.
+            if (dot(n, v) < 0.0) n = -n;
+            float wrap = max((dot(n, -lightDir) + 0.25) / 1.25, 0.0);
+            vec3 sky = ambient * mix(0.55, 1.15, 0.5 + 0.5 * n.y);
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.22;
+            vec3 lit = sky + lightColor * (wrap + rim);
+            fragLight = mix(lit, vec3(1.0), unlit);
+            fragFog = smoothstep(fogRange.x, fogRange.y, dist);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
             gl_Position = mvp * world;
         }
         """;
 
     private const string Fragment = """
         #version 330
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
         uniform vec3 emission;
-        uniform float unlit;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float wrap = max((dot(n, -lightDir) + 0.25) / 1.25, 0.0);
-            vec3 sky = ambient * mix(0.55, 1.15, 0.5 + 0.5 * n.y);
-            vec3 v = normalize(viewPos - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
-            vec3 lit = base.rgb * (sky + lightColor * wrap) + rim * lightColor * base.rgb;
-            vec3 color = mix(lit, base.rgb, unlit) + emission;
-            float fog = smoothstep(fogRange.x, fogRange.y, length(viewPos - fragPosition));
-            finalColor = vec4(mix(color, fogColor, fog), base.a);
+            vec3 color = base.rgb * fragLight + emission;
+            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
         }
         """;
 

@@ -2,28 +2,35 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// The built-in shapes at the sizes the engine promises (see <see cref="PrimitiveType"/>), with few enough
-/// triangles that hundreds of them stay cheap on a software renderer.
+/// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
+/// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
+/// are too small to see but whose vertices cost a software renderer as much as anyone's.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    private const int RoundSegments = 14;
-    private const int SphereRings = 8;
+    private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
+
+    private static readonly Cut Fine = new(14, 8, 4);
+    private static readonly Cut Coarse = new(8, 5, 2);
 
     /// <summary>The shape with texture v counted from the top of the picture (textures go up top row first).</summary>
-    public static Geometry Build(PrimitiveType type)
+    public static Geometry Build(PrimitiveType type, bool coarse)
     {
-        var g = Shape(type);
+        var g = Shape(type, coarse ? Coarse : Fine);
         for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
         return g;
     }
 
-    private static Geometry Shape(PrimitiveType type) => type switch
+    /// <summary>Whether the shape has a coarse cut that differs from its fine one.</summary>
+    public static bool IsRound(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone;
+
+    private static Geometry Shape(PrimitiveType type, Cut cut) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(),
-        PrimitiveType.Cylinder => Cylinder(),
-        PrimitiveType.Capsule => Capsule(),
-        PrimitiveType.Cone => Cone(),
+        PrimitiveType.Sphere => Sphere(cut),
+        PrimitiveType.Cylinder => Cylinder(cut),
+        PrimitiveType.Capsule => Capsule(cut),
+        PrimitiveType.Cone => Cone(cut),
         PrimitiveType.Plane => Plane(),
         _ => Quad(),
     };
@@ -42,32 +49,32 @@ internal static class PrimitiveGeometry
         return g;
     }
 
-    private static Geometry Sphere()
+    private static Geometry Sphere(Cut cut)
     {
-        var profile = new (Vector2, Vector2)[SphereRings + 1];
-        for (int k = 0; k <= SphereRings; k++)
+        var profile = new (Vector2, Vector2)[cut.SphereRings + 1];
+        for (int k = 0; k <= cut.SphereRings; k++)
         {
-            float lat = -MathF.PI / 2 + k * MathF.PI / SphereRings;
+            float lat = -MathF.PI / 2 + k * MathF.PI / cut.SphereRings;
             var n = new Vector2(MathF.Cos(lat), MathF.Sin(lat));
             profile[k] = (n * 0.5f, n);
         }
         var g = new Geometry();
-        g.Lathe(profile, RoundSegments);
+        g.Lathe(profile, cut.Segments);
         return g;
     }
 
-    private static Geometry Cylinder()
+    private static Geometry Cylinder(Cut cut)
     {
         var g = new Geometry();
-        g.Lathe(stackalloc[] { (new Vector2(0.5f, -1f), Vector2.UnitX), (new Vector2(0.5f, 1f), Vector2.UnitX) }, RoundSegments);
-        g.Disc(1f, 0.5f, RoundSegments, facingUp: true);
-        g.Disc(-1f, 0.5f, RoundSegments, facingUp: false);
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -1f), Vector2.UnitX), (new Vector2(0.5f, 1f), Vector2.UnitX) }, cut.Segments);
+        g.Disc(1f, 0.5f, cut.Segments, facingUp: true);
+        g.Disc(-1f, 0.5f, cut.Segments, facingUp: false);
         return g;
     }
 
-    private static Geometry Capsule()
+    private static Geometry Capsule(Cut cut)
     {
-        const int capRings = 4;
+        int capRings = cut.CapRings;
         var profile = new (Vector2, Vector2)[(capRings + 1) * 2];
         for (int k = 0; k <= capRings; k++)
         {
@@ -78,17 +85,17 @@ internal static class PrimitiveGeometry
             profile[profile.Length - 1 - k] = (top * 0.5f + new Vector2(0f, 0.5f), top);
         }
         var g = new Geometry();
-        g.Lathe(profile, RoundSegments);
+        g.Lathe(profile, cut.Segments);
         return g;
     }
 
-    private static Geometry Cone()
+    private static Geometry Cone(Cut cut)
     {
         // Side normal of a cone with height 1 and radius 0.5: perpendicular to the slant.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
         var g = new Geometry();
-        g.Lathe(stackalloc[] { (new Vector2(0.5f, -0.5f), n), (new Vector2(0.0001f, 0.5f), n) }, RoundSegments);
-        g.Disc(-0.5f, 0.5f, RoundSegments, facingUp: false);
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -0.5f), n), (new Vector2(0.0001f, 0.5f), n) }, cut.Segments);
+        g.Disc(-0.5f, 0.5f, cut.Segments, facingUp: false);
         return g;
     }
 

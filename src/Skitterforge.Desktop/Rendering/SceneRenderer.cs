@@ -16,6 +16,12 @@ internal sealed class SceneRenderer : IDisposable
     private Camera[] _cameras = new Camera[4];
     private Renderer[] _renderers = new Renderer[256];
 
+    // Round shapes smaller than this radius on screen get their coarse cut.
+    private const float SmallOnScreenPixels = 40f;
+    private Vector3 _detailEye;
+    private float _pixelsPerUnitAtOne;
+    private bool _detailOrthographic;
+
     /// <summary>Extra offset of every camera this frame (the haptic shake).</summary>
     public Vector3 CameraOffset { get; set; }
 
@@ -33,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRaylib(new Color(0.08f, 0.1f, 0.14f)));
             return;
         }
+        MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
         CollectBatches();
         for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
         DrawCallsLastFrame = _batches.DrawCalls;
@@ -70,26 +77,49 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Emit(_batches, _meshes, LightDirection());
     }
 
+    /// <summary>How big one world unit looks from the camera that decides the detail of round shapes.</summary>
+    private void MeasureDetailFrom(Camera camera)
+    {
+        _detailEye = camera.transform.position;
+        _detailOrthographic = camera.orthographic;
+        float halfHeight = Raylib.GetScreenHeight() * 0.5f;
+        _pixelsPerUnitAtOne = camera.orthographic
+            ? halfHeight / MathF.Max(camera.orthographicSize, 1e-3f)
+            : halfHeight / MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad);
+    }
+
+    private bool LooksSmall(Mesh mesh, in Matrix4x4 world)
+    {
+        var b = mesh.bounds;
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float radius = b.extents.Length() * scale;
+        float pixels = radius * _pixelsPerUnitAtOne;
+        if (!_detailOrthographic) pixels /= MathF.Max(Vector3.Distance(Vector3.Transform(b.center, world), _detailEye), 1e-3f);
+        return pixels < SmallOnScreenPixels;
+    }
+
     private void AddMesh(MeshRenderer r)
     {
-        if (r.mesh is not { } mesh || !_meshes.TryGet(mesh, out var gpu)) return;
+        if (r.mesh is not { } mesh) return;
+        var world = r.transform.localToWorldMatrix;
+        if (!_meshes.TryGet(mesh, out var gpu, out var shape, small: mesh.primitiveType is not null && LooksSmall(mesh, world))) return;
         var material = r.sharedMaterial;
         var color = material?.color ?? Color.white;
         var texture = _textures.Get(material?.mainTexture);
         var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
-        var world = r.transform.localToWorldMatrix;
         var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
-        _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
+        _batches.Add(gpu, shape, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
         if (r.castShadows) AddShadow(r.transform, mesh.bounds, world);
     }
 
     private void AddSprite(SpriteRenderer r)
     {
-        if (r.sprite is null || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad)) return;
+        if (r.sprite is null || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad, out var shape)) return;
         var tint = r.color;
         if (r.sharedMaterial is { } m) tint = new Color(tint.r * m.color.r, tint.g * m.color.g, tint.b * m.color.b, tint.a * m.color.a);
         var world = Matrix4x4.CreateScale(r.size.X, r.size.Y, 1f) * r.transform.localToWorldMatrix;
-        _batches.Add(quad, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
+        _batches.Add(quad, shape, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
     }
 
     private void AddShadow(Transform part, Bounds local, in Matrix4x4 world)
@@ -148,6 +178,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
+        _batches.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

@@ -50,7 +50,16 @@ public static partial class GameScene
     private static GameSceneContext BuildRoots()
     {
         RenderSettings.ambientLight = Palette.Ambient;
+        var camera = BuildMainCamera();
+        var sun = BuildSun();
+        var ground = ArenaGround.Build();
+        var ui = new GameObject(InterfaceName);
+        return new GameSceneContext(ground, camera, sun, ui);
+    }
 
+    /// <summary>The battle camera: above and behind the arena's centre, looking down at it.</summary>
+    public static Camera BuildMainCamera()
+    {
         var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
         cameraObject.transform.position = CameraOffset;
         cameraObject.transform.LookAt(Vector3.Zero);
@@ -59,15 +68,17 @@ public static partial class GameScene
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         camera.backgroundColor = Palette.Sky;
+        return camera;
+    }
 
+    /// <summary>The one directional light, warm and from the upper left.</summary>
+    public static Light BuildSun()
+    {
         var lightObject = new GameObject(LightName);
         lightObject.transform.rotation = Mathx.Euler(new Vector3(55f, -35f, 0f));
         var sun = lightObject.AddComponent<Light>();
         sun.color = Palette.Sun;
         sun.intensity = 1.05f;
-
-        var ground = ArenaGround.Build();
-        var ui = new GameObject(InterfaceName);
-        return new GameSceneContext(ground, camera, sun, ui);
+        return sun;
     }
 }

@@ -1,8 +1,10 @@
+using Skitterforge.Content.Art;
+
 namespace Skitterforge.Content;
 
 /// <summary>
 /// Builds interface elements on the 1080 × 1920 reference canvas: a rectangle anchored at one point of its
-/// parent, a picture in it, a label in it. Positions and sizes are reference pixels.
+/// parent, a picture in it, a label in it, the floating joystick. Positions and sizes are reference pixels.
 /// </summary>
 public static class InterfaceBuilder
 {
@@ -43,5 +45,23 @@ public static class InterfaceBuilder
         label.bold = bold;
         label.alignment = alignment;
         return label;
+    }
+
+    /// <summary>
+    /// The floating joystick: hidden until the pointer goes down away from other interface elements, then a ring
+    /// under the press with a knob that follows the drag. Neither catches the pointer, so presses reach the game.
+    /// </summary>
+    public static Joystick FloatingJoystick(GameObject canvas, string name, float radius = 130f)
+    {
+        var go = Element(canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var joystick = go.AddComponent<Joystick>();
+        joystick.radius = radius;
+        var ring = Picture(go, "Background", GameArt.Sprite(InterfaceArt.Circle), Palette.Hex(0x141A24, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
+        var edge = Picture(ring.gameObject, "Edge", GameArt.Sprite(InterfaceArt.Ring), Palette.Hex(0xF5F7FA, 0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
+        var knob = Picture(ring.gameObject, "Handle", GameArt.Sprite(InterfaceArt.Circle), Palette.RobotAccent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 0.9f, radius * 0.9f));
+        ring.raycastTarget = edge.raycastTarget = knob.raycastTarget = false;
+        joystick.background = ring.rectTransform;
+        joystick.handle = knob.rectTransform;
+        return joystick;
     }
 }

@@ -33,6 +33,24 @@ public sealed class DesktopSmokeTest : IDisposable
         Assert.DoesNotContain("[error]", log);
     }
 
+    [WindowFact]
+    public void Bench_run_draws_its_scene_and_reports_a_frame_rate()
+    {
+        var dataDir = Path.Combine(_dir, "bench");
+        var shot = Path.Combine(_dir, "bench.png");
+        var run = DesktopRun.Run(new Dictionary<string, string>
+        {
+            ["SKITTERFORGE_BENCH"] = "1",
+            ["SKITTERFORGE_DATA_DIR"] = dataDir,
+            ["SKITTERFORGE_FRAMES"] = "90",
+            ["SKITTERFORGE_SCREENSHOT"] = shot,
+        }, TimeSpan.FromSeconds(90));
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.Matches(@"Bench: 30 frames in [0-9.]+ s = [0-9.]+ fps at 540x960", run.Output);
+        Assert.True(PngPixels.Read(shot).DistinctColours() > 500, "the bench scene drew next to nothing");
+    }
+
     [Fact]
     public void Headless_run_counts_its_frames_and_logs_an_unusable_variable_instead_of_failing()
     {
