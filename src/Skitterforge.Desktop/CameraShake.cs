@@ -23,10 +23,10 @@ internal sealed class CameraShake : IDisposable
     }
 
     /// <summary>This frame's offset in world units; zero once the shake has died away.</summary>
-    public Vector3 Advance(float realDelta)
+    public Vector3 Advance(float frameTime)
     {
         if (_left <= 0f) return Vector3.Zero;
-        _left -= realDelta;
+        _left -= frameTime;
         float fade = MathF.Max(_left, 0f) / _length;
         float a = _amplitude * fade * fade;
         return new Vector3(Jitter() * a, Jitter() * a * 0.6f, Jitter() * a);

@@ -43,14 +43,14 @@ internal sealed class DesktopHost
             Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (liveInput) DesktopInput.Feed();
 
-            float realDelta = Raylib.GetFrameTime();
-            Engine.RunFrame(_options.FixedStep ? FixedFrameTime : realDelta);
+            float delta = _options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime();
+            Engine.RunFrame(delta);
             audio.Pump();
             frame++;
             bool last = _options.Frames is int n && frame >= n;
 
             Raylib.BeginDrawing();
-            frameDrawer.Draw(realDelta);
+            frameDrawer.Draw(delta);
             if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
             Raylib.EndDrawing();
 

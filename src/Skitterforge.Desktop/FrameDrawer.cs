@@ -13,9 +13,10 @@ internal sealed class FrameDrawer : IDisposable
 
     public FrameDrawer() => _interface = new InterfaceRenderer(_scene.Textures);
 
-    public void Draw(float realDelta)
+    /// <param name="frameTime">this frame's unscaled time, so a haptic shake lasts as long whatever the time scale</param>
+    public void Draw(float frameTime)
     {
-        _scene.CameraOffset = _shake.Advance(realDelta);
+        _scene.CameraOffset = _shake.Advance(frameTime);
         _scene.Draw();
         _interface.Draw();
     }

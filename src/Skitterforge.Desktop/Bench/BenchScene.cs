@@ -5,8 +5,8 @@ namespace Skitterforge.Desktop.Bench;
 
 /// <summary>
 /// The drawing bench (SKITTERFORGE_BENCH=1): a battle at its busiest — 200 enemies of five to eight shapes each
-/// circling the robot on the arena ground, score labels floating over some of them, and a full battle
-/// interface with moving fills and the joystick — seen through the game's own camera.
+/// circling the robot on the arena ground, score labels floating over some of them, four spark fountains, and a
+/// full battle interface with moving fills and the joystick — seen through the game's own camera.
 /// </summary>
 internal static class BenchScene
 {
@@ -38,6 +38,29 @@ internal static class BenchScene
             swarm.Add(enemy.transform, i);
         }
         swarm.bar = BuildInterface(out swarm.cooldown);
+
+        Sparks(new Vector3(-4f, 0.5f, 3f), Palette.Gem);
+        Sparks(new Vector3(4f, 0.5f, 3f), Palette.RobotGlow);
+        Sparks(new Vector3(-3f, 0.5f, -4f), Palette.Health);
+        Sparks(new Vector3(3f, 0.5f, -4f), Palette.Danger);
+    }
+
+    /// <summary>A fountain of sparks that never stops, about eighty particles alive at a time.</summary>
+    private static void Sparks(Vector3 at, Color color)
+    {
+        var go = new GameObject("Sparks");
+        go.transform.SetPositionAndRotation(at, Mathx.Euler(new Vector3(-90f, 0f, 0f)));
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.startLifetime = 1.2f;
+        sparks.startSpeed = 6f;
+        sparks.startSize = 0.35f;
+        sparks.startColor = color;
+        sparks.gravityModifier = 0.6f;
+        sparks.rateOverTime = 70f;
+        sparks.shapeAngle = 30f;
+        sparks.shapeRadius = 0.3f;
+        sparks.colorOverLifetime = true;
+        sparks.maxParticles = 200;
     }
 
     /// <summary>Five shapes: body, two wings, two eyes.</summary>

@@ -28,7 +28,9 @@ internal sealed unsafe class TextDrawer
         for (int r = 0; r < runs.Count; r++)
             for (int i = runs[r].start; i < runs[r].start + runs[r].length && i < text.Length; i++) _styleOf[i] = runs[r];
 
-        BreakLines(text, label.bold, pixelSize, wrap ? area.Width : float.MaxValue);
+        // The desktop has two faces: a font whose name says bold is the bold one, any other is the regular one.
+        bool allBold = label.bold || label.font is { } f && f.name.Contains("Bold", StringComparison.OrdinalIgnoreCase);
+        BreakLines(text, allBold, pixelSize, wrap ? area.Width : float.MaxValue);
         float lineHeight = pixelSize * LineSpacing;
         float blockHeight = _lines.Count * lineHeight;
         int column = (int)label.alignment % 3, row = (int)label.alignment / 3;
@@ -49,7 +51,7 @@ internal sealed unsafe class TextDrawer
             for (int i = start; i < end; i++)
             {
                 ref readonly var style = ref _styleOf[i];
-                var font = _faces.For(label.bold || style.bold);
+                var font = _faces.For(allBold || style.bold);
                 int cp = text[i];
                 if (cp != ' ') Raylib.DrawTextCodepoint(font, cp, new Vector2(x, y + (lineHeight - pixelSize) * 0.5f), pixelSize, Rendering.SceneRenderer.ToRaylib(label.RunColor(style)));
                 x += Advance(font, cp, pixelSize);

@@ -12,10 +12,10 @@ namespace Skitterforge.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class MergedShapes : IDisposable
 {
-    private const int MaxVertices = ushort.MaxValue;
+    // Small chunks: a software renderer shades every vertex a buffer holds, used this frame or not, so a big
+    // half-empty buffer costs as much as a full one.
+    private const int MaxVertices = 4096;
     private const int MaxIndices = MaxVertices * 6;
-
-    private static readonly Matrix4x4[] InPlace = { WhiteIdentity() };
 
     private sealed class Chunk
     {
@@ -93,7 +93,7 @@ internal sealed unsafe class MergedShapes : IDisposable
             Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, c.Vertices * 4, 0);
             Raylib.UpdateMeshBuffer(mesh, 6, mesh.Indices, c.Indices * sizeof(ushort), 0);
             mesh.TriangleCount = c.Indices / 3;
-            shader.Draw(mesh, Texture, Vector3.Zero, Unlit, InPlace, 1);
+            shader.DrawPlaced(mesh, Texture, Unlit);
         }
     }
 
@@ -119,14 +119,6 @@ internal sealed unsafe class MergedShapes : IDisposable
         m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
         return new Chunk { Mesh = m };
-    }
-
-    /// <summary>An instance matrix that leaves vertices where they are, tinted white.</summary>
-    private static Matrix4x4 WhiteIdentity()
-    {
-        var m = Matrix4x4.Identity;
-        m.M41 = m.M42 = m.M43 = 1f;
-        return m;
     }
 
     public void Dispose()

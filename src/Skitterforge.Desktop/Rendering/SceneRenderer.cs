@@ -4,7 +4,8 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene the engine holds: for every enabled camera in depth order, the backdrop, then every live
-/// mesh and sprite renderer lit by the first directional light, contact shadows, and see-through things last.
+/// mesh and sprite renderer lit by the first directional light, contact shadows, and see-through things and
+/// particles last.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,6 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private Vector3 _detailEye;
     private float _pixelsPerUnitAtOne;
     private bool _detailOrthographic;
+    private Quaternion _detailFacing = Quaternion.Identity;
+    // A particle without a material of its own is a soft white dot in its own colour: the art named "Glow".
+    private readonly Texture _particleTexture = new("Glow");
 
     /// <summary>Extra offset of every camera this frame (the haptic shake).</summary>
     public Vector3 CameraOffset { get; set; }
@@ -74,6 +78,7 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         Array.Clear(_renderers, 0, count);
+        AddParticles();
         _shadows.Emit(_batches, _meshes, LightDirection());
     }
 
@@ -81,6 +86,7 @@ internal sealed class SceneRenderer : IDisposable
     private void MeasureDetailFrom(Camera camera)
     {
         _detailEye = camera.transform.position;
+        _detailFacing = camera.transform.rotation;
         _detailOrthographic = camera.orthographic;
         float halfHeight = Raylib.GetScreenHeight() * 0.5f;
         _pixelsPerUnitAtOne = camera.orthographic
@@ -120,6 +126,31 @@ internal sealed class SceneRenderer : IDisposable
         if (r.sharedMaterial is { } m) tint = new Color(tint.r * m.color.r, tint.g * m.color.g, tint.b * m.color.b, tint.a * m.color.a);
         var world = Matrix4x4.CreateScale(r.size.X, r.size.Y, 1f) * r.transform.localToWorldMatrix;
         _batches.Add(quad, shape, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
+    }
+
+    /// <summary>Every live particle as a soft round card turned to face the camera, in the see-through pass.</summary>
+    private void AddParticles()
+    {
+        var systems = ParticleSystems.live;
+        if (systems.Count == 0 || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad, out var shape)) return;
+        var facing = Matrix4x4.CreateFromQuaternion(_detailFacing);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var system = systems[i];
+            var particles = system.particles;
+            if (particles.Length == 0) continue;
+            var material = system.material;
+            var texture = _textures.Get(material?.mainTexture ?? _particleTexture);
+            var tint = material?.color ?? Color.white;
+            for (int k = 0; k < particles.Length; k++)
+            {
+                ref readonly var p = ref particles[k];
+                float size = system.GetWorldSize(p);
+                if (size <= 0f || p.color.a <= 0f) continue;
+                var world = Matrix4x4.CreateScale(size) * facing * Matrix4x4.CreateTranslation(system.GetWorldPosition(p));
+                _batches.Add(quad, shape, texture, Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, p.color * tint));
+            }
+        }
     }
 
     private void AddShadow(Transform part, Bounds local, in Matrix4x4 world)

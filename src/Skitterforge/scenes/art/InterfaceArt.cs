@@ -149,14 +149,15 @@ public static class InterfaceArt
         return r;
     }
 
+    /// <summary>A soft round dot with a solid core: the default look of a particle, readable even when small.</summary>
     private static Raster PaintGlow()
     {
         var r = NewIcon();
         r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.5f), p =>
         {
             float d = Vector2.Distance(p, V(0.5f, 0.5f)) / 0.5f;
-            float a = MathF.Max(0f, 1f - d);
-            return new Color(1f, 1f, 1f, a * a);
+            float fade = Math.Clamp((1f - d) / 0.7f, 0f, 1f);
+            return new Color(1f, 1f, 1f, d < 0.3f ? 1f : fade * fade);
         });
         return r;
     }
