@@ -15,7 +15,7 @@ public static class ArenaGround
 
     public static GameObject Build()
     {
-        var ground = new GameObject("Ground");
+        var ground = new GameObject(GameScene.GroundName);
         Shapes.AddMesh(ground.transform, "Tiles", TileMesh(), Color.white);
         Shapes.AddMesh(ground.transform, "Arena Rim", RimMesh(ArenaRadius, 0.22f), Color.white);
         var posts = new GameObject("Posts", ground.transform);
