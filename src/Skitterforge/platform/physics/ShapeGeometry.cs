@@ -110,9 +110,7 @@ internal static class ShapeGeometry
         axis = -1;
         for (int i = 0; i < 3; i++)
         {
-            float oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
-            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float hi = i == 0 ? h.X : i == 1 ? h.Y : h.Z;
+            float oi = Mathx.Component(o, i), di = Mathx.Component(d, i), hi = Mathx.Component(h, i);
             if (MathF.Abs(di) < 1e-12f)
             {
                 if (oi < -hi || oi > hi) return false;
