@@ -15,7 +15,7 @@ public static class ArenaGround
 
     public static GameObject Build()
     {
-        var ground = new GameObject("Ground");
+        var ground = new GameObject(GameScene.GroundName);
         Shapes.AddMesh(ground.transform, "Tiles", TileMesh(), Color.white);
         Shapes.AddMesh(ground.transform, "Arena Rim", RimMesh(ArenaRadius, 0.22f), Color.white);
         var posts = new GameObject("Posts", ground.transform);
@@ -49,14 +49,7 @@ public static class ArenaGround
             float jitter = (Hash(ix, iz) - 0.5f) * 0.06f;
             AddQuad(verts, colors, tris, q++, lo, hi, 0f, tone, jitter);
         }
-        var mesh = new Mesh { name = "Ground Tiles" };
-        mesh.vertices = verts;
-        mesh.triangles = tris;
-        mesh.colors = colors;
-        var normals = new Vector3[verts.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        mesh.normals = normals;
-        return mesh;
+        return Shapes.FlatMesh("Ground Tiles", verts, tris, colors);
     }
 
     private static void AddQuad(Vector3[] v, Color[] c, int[] t, int q, Vector2 lo, Vector2 hi, float y, Color tone, float jitter)
@@ -97,16 +90,9 @@ public static class ArenaGround
             tris[t] = i * 2; tris[t + 1] = n * 2; tris[t + 2] = i * 2 + 1;
             tris[t + 3] = n * 2; tris[t + 4] = n * 2 + 1; tris[t + 5] = i * 2 + 1;
         }
-        var mesh = new Mesh { name = "Arena Rim" };
-        mesh.vertices = verts;
-        mesh.triangles = tris;
         var colors = new Color[verts.Length];
         Array.Fill(colors, Palette.ArenaRim);
-        mesh.colors = colors;
-        var normals = new Vector3[verts.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        mesh.normals = normals;
-        return mesh;
+        return Shapes.FlatMesh("Arena Rim", verts, tris, colors);
     }
 
     private static float Hash(int x, int z)

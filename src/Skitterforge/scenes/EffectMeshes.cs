@@ -34,13 +34,6 @@ public static class EffectMeshes
             tris[t + 6] = a; tris[t + 7] = c; tris[t + 8] = b;
             tris[t + 9] = c; tris[t + 10] = d; tris[t + 11] = b;
         }
-        var normals = new Vector3[verts.Length];
-        Array.Fill(normals, Vector3.UnitY);
-        var mesh = new Mesh { name = name };
-        mesh.vertices = verts;
-        mesh.triangles = tris;
-        mesh.normals = normals;
-        mesh.RecalculateBounds();
-        return mesh;
+        return Shapes.FlatMesh(name, verts, tris);
     }
 }

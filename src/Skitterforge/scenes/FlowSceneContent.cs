@@ -302,12 +302,7 @@ public static class FlowSceneContent
     /// <summary>The tutorial object with the hands of the menu steps, drawn over everything else.</summary>
     private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
     {
-        var root = new GameObject("OnBoarding");
-        root.transform.SetParent(canvas.transform, false);
-        var rect = RectTransform.Of(root);
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
+        var root = Stretch(canvas, "OnBoarding", Color.clear);
         var tutorial = root.AddComponent<OnBoarding>();
         tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
         tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));

@@ -1,7 +1,7 @@
 namespace Skitterforge.Content;
 
 /// <summary>
-/// The pieces the flow screens are made of, on the 1080 × 1920 reference canvas: full-screen panels, rounded
+/// The pieces the screens are made of, on the 1080 × 1920 reference canvas: full-screen panels, rounded
 /// boxes, icons, labels and pressable buttons, all coloured from the palette.
 /// </summary>
 internal static class FlowWidgets

@@ -106,8 +106,8 @@ public static class FrameworkSceneContent
     private static FadeSystem BuildFade()
     {
         var canvas = InterfaceBuilder.Canvas("Fade Canvas", FadeCanvasOrder);
-        var fade = Stretch(canvas, "Fade System").AddComponent<FadeSystem>();
-        var panel = Stretch(fade.gameObject, "Panel").AddComponent<Image>();
+        var fade = FlowWidgets.Stretch(canvas, "Fade System", Color.clear).AddComponent<FadeSystem>();
+        var panel = FlowWidgets.Stretch(fade.gameObject, "Panel", Color.clear).AddComponent<Image>();
         panel.color = Palette.Ink;
         // Clear, it must not swallow presses meant for the screens below; a fade turns catching on while it covers.
         panel.raycastTarget = false;
@@ -118,7 +118,7 @@ public static class FrameworkSceneContent
     private static FadeInOut BuildDarkening(GameObject interfaceRoot)
     {
         if (interfaceRoot.GetComponent<Canvas>() is null) interfaceRoot.AddComponent<Canvas>();
-        var image = Stretch(interfaceRoot, "Power Up Darkening").AddComponent<Image>();
+        var image = FlowWidgets.Stretch(interfaceRoot, "Power Up Darkening", Color.clear).AddComponent<Image>();
         image.color = Palette.Ink.WithAlpha(0f);
         image.raycastTarget = false;
         var darkening = image.gameObject.AddComponent<FadeInOut>();
@@ -136,15 +136,5 @@ public static class FrameworkSceneContent
         pools._pools.Add(new Pool { _ID = PoolID, _poolSize = 5, _name = "Chest" });
         pools._pools.Add(new Pool { _ID = PoolID, _poolSize = 30, _name = "Gem" });
         return pools;
-    }
-
-    private static GameObject Stretch(GameObject parent, string name)
-    {
-        var go = new GameObject(name, parent.transform);
-        var rect = RectTransform.Of(go);
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        return go;
     }
 }

@@ -4,7 +4,7 @@ namespace Skitterforge.Content;
 /// The game scene (build index 1): menu, workshop and battle all live here.
 ///
 /// This file only makes the root objects. Each subsystem adds its own objects from its own file by implementing
-/// one of the partial hooks below in `scenes/GameScene.&lt;Subsystem&gt;.cs`:
+/// one of the partial hooks below in `scenes/&lt;Subsystem&gt;SceneContent.cs`:
 ///
 ///     public static partial class GameScene
 ///     {

@@ -1,6 +1,6 @@
 namespace Skitterforge.Content;
 
-/// <summary>Small helpers to build objects out of primitive shapes, the way every piece of art in the game is made.</summary>
+/// <summary>Small helpers to build objects out of primitive shapes and flat meshes, the way every piece of art in the game is made.</summary>
 public static class Shapes
 {
     /// <summary>A child object showing one primitive in one colour.</summary>
@@ -23,5 +23,18 @@ public static class Shapes
         r.mesh = mesh;
         r.sharedMaterial = new Material(name, tint);
         return go;
+    }
+
+    /// <summary>A flat mesh lying on the ground, every normal pointing up.</summary>
+    public static Mesh FlatMesh(string name, Vector3[] vertices, int[] triangles, Color[]? colors = null)
+    {
+        var normals = new Vector3[vertices.Length];
+        Array.Fill(normals, Vector3.UnitY);
+        var mesh = new Mesh { name = name };
+        mesh.vertices = vertices;
+        mesh.triangles = triangles;
+        mesh.normals = normals;
+        if (colors is not null) mesh.colors = colors;
+        return mesh;
     }
 }

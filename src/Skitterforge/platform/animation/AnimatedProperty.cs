@@ -35,17 +35,9 @@ internal static class AnimatedProperties
         int axis = (int)property % 3;
         switch ((int)property / 3)
         {
-            case 0: t.localPosition = With(t.localPosition, axis, value); break;
-            case 1: t.localEulerAngles = With(t.localEulerAngles, axis, value); break;
-            default: t.localScale = With(t.localScale, axis, value); break;
+            case 0: t.localPosition = Mathx.WithComponent(t.localPosition, axis, value); break;
+            case 1: t.localEulerAngles = Mathx.WithComponent(t.localEulerAngles, axis, value); break;
+            default: t.localScale = Mathx.WithComponent(t.localScale, axis, value); break;
         }
-    }
-
-    private static Vector3 With(Vector3 v, int axis, float value)
-    {
-        if (axis == 0) v.X = value;
-        else if (axis == 1) v.Y = value;
-        else v.Z = value;
-        return v;
     }
 }

@@ -72,6 +72,18 @@ public static class Mathx
         return l < 1e-9f ? Vector3.Zero : v / l;
     }
 
+    /// <summary>The component of <paramref name="v"/> along axis 0 (x), 1 (y) or 2 (z).</summary>
+    public static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    /// <summary><paramref name="v"/> with its component along axis 0 (x), 1 (y) or 2 (z) replaced.</summary>
+    public static Vector3 WithComponent(Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value;
+        else if (axis == 1) v.Y = value;
+        else v.Z = value;
+        return v;
+    }
+
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal) => v - normal * Vector3.Dot(v, normal) / MathF.Max(normal.LengthSquared(), 1e-12f);
 
     /// <summary>Unsigned angle between two vectors in degrees.</summary>

@@ -95,7 +95,4 @@ public static class Scenes
         activeSceneIndex = -1;
         sceneLoaded = null;
     }
-
-    /// <summary>Forgets the registered builders (a host that registers its own scenes).</summary>
-    internal static void ClearRegistry() => _builders.Clear();
 }

@@ -6,7 +6,7 @@ namespace Skitterforge.Platform;
 /// (<see cref="Navigation.SetArena"/>). The arena is open, so the path is a straight line. The object keeps
 /// its current height; only x and z change. Movement runs every frame in scaled time.
 /// </summary>
-public sealed class NavAgent : Behaviour, IDenseSlot
+public sealed class NavAgent : Behaviour, IListed
 {
     /// <summary>Top speed, units per second.</summary>
     public float speed = 3.5f;
@@ -30,7 +30,7 @@ public sealed class NavAgent : Behaviour, IDenseSlot
     [NonSerialized] internal bool _hasPath;
     [NonSerialized] private bool _isStopped;
 
-    int IDenseSlot.DenseSlot { get => _slot; set => _slot = value; }
+    int IListed.listSlot { get => _slot; set => _slot = value; }
 
     public Vector3 destination
     {

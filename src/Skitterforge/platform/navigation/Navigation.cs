@@ -6,7 +6,7 @@ namespace Skitterforge.Platform;
 /// </summary>
 public static class Navigation
 {
-    private static readonly DenseSet<NavAgent> _agents = new();
+    private static readonly EnabledList<NavAgent> _agents = new();
     private static Vector2[] _positions = new Vector2[64];
     private static Vector4[] _rects = new Vector4[64];
     private static int[] _near = new int[64];

@@ -6,7 +6,7 @@ namespace Skitterforge.Platform;
 /// </summary>
 internal static class BodySimulation
 {
-    private static readonly DenseSet<Rigidbody> _bodies = new();
+    private static readonly EnabledList<Rigidbody> _bodies = new();
     private static int[] _near = new int[64];
 
     public static void Register(Rigidbody b)

@@ -4,7 +4,7 @@ namespace Skitterforge.Platform;
 /// A hit volume: takes part in ray casts, overlap queries and trigger contacts while it is enabled and its
 /// object is active. Its world shape follows the transform (position, rotation and lossy scale).
 /// </summary>
-public abstract class Collider : Behaviour, IDenseSlot
+public abstract class Collider : Behaviour, IListed
 {
     public bool isTrigger;
 
@@ -15,7 +15,7 @@ public abstract class Collider : Behaviour, IDenseSlot
     [NonSerialized] private Rigidbody? _body;
     [NonSerialized] private int _bodyStamp = -1;
 
-    int IDenseSlot.DenseSlot { get => _slot; set => _slot = value; }
+    int IListed.listSlot { get => _slot; set => _slot = value; }
 
     /// <summary>The physics body this volume moves with: the nearest one on its object or a parent.</summary>
     public Rigidbody? attachedRigidbody

@@ -6,7 +6,7 @@ namespace Skitterforge.Platform;
 /// </summary>
 internal static class PhysicsScene
 {
-    private static readonly DenseSet<Collider> _live = new();
+    private static readonly EnabledList<Collider> _live = new();
     private static Vector4[] _rects = new Vector4[64];
     private static int _nextId = 1;
     private static int _setStamp;

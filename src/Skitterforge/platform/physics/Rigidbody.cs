@@ -33,7 +33,7 @@ public enum RigidbodyConstraints
 /// by default (<see cref="useGravity"/> false): the battle happens on a plane that has no floor volume, and
 /// bodies here are pushed along it, not dropped onto it. Volumes on the body's object and its children move with it.
 /// </summary>
-public sealed class Rigidbody : Behaviour, IDenseSlot
+public sealed class Rigidbody : Behaviour, IListed
 {
     private float _mass = 1f;
     public float drag;
@@ -53,7 +53,7 @@ public sealed class Rigidbody : Behaviour, IDenseSlot
     [NonSerialized] internal Vector3 _movePosition;
     [NonSerialized] internal Quaternion _moveRotation;
 
-    int IDenseSlot.DenseSlot { get => _slot; set => _slot = value; }
+    int IListed.listSlot { get => _slot; set => _slot = value; }
 
     /// <summary>Never below 1e-7.</summary>
     public float mass { get => _mass; set => _mass = MathF.Max(value, 1e-7f); }

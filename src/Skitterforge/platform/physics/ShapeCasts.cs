@@ -109,27 +109,11 @@ internal static class ShapeCasts
         return false;
     }
 
+    /// <summary>Where the whole line through lo along ld enters and leaves the box; false when it misses or the box lies behind.</summary>
     private static bool Slab(Vector3 lo, Vector3 ld, Vector3 h, out float tEnter, out float tExit, out int axis)
     {
         tEnter = float.NegativeInfinity;
         tExit = float.PositiveInfinity;
-        axis = -1;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = i == 0 ? lo.X : i == 1 ? lo.Y : lo.Z;
-            float di = i == 0 ? ld.X : i == 1 ? ld.Y : ld.Z;
-            float hi = i == 0 ? h.X : i == 1 ? h.Y : h.Z;
-            if (MathF.Abs(di) < 1e-12f)
-            {
-                if (oi < -hi || oi > hi) return false;
-                continue;
-            }
-            float t1 = (-hi - oi) / di, t2 = (hi - oi) / di;
-            if (t1 > t2) (t1, t2) = (t2, t1);
-            if (t1 > tEnter) { tEnter = t1; axis = i; }
-            if (t2 < tExit) tExit = t2;
-            if (tEnter > tExit || tExit < 0f) return false;
-        }
-        return axis >= 0;
+        return ShapeGeometry.ClipToBox(lo, ld, h, ref tEnter, ref tExit, out axis) && tExit >= 0f && axis >= 0;
     }
 }

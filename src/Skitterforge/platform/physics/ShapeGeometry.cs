@@ -94,26 +94,34 @@ internal static class ShapeGeometry
     /// <summary>Slab test of the segment la..lb against the box of half extents h; the parameter where it first is inside.</summary>
     private static bool SegmentEntersBox(Vector3 la, Vector3 lb, Vector3 h, out float tIn)
     {
-        var d = lb - la;
         float t0 = 0f, t1 = 1f;
         tIn = 0f;
+        if (!ClipToBox(la, lb - la, h, ref t0, ref t1, out _)) return false;
+        tIn = t0;
+        return true;
+    }
+
+    /// <summary>
+    /// Narrows tMin..tMax to the part of the line o + d·t inside the box of half extents h (slab test);
+    /// false when nothing is left. <paramref name="axis"/> is the axis whose faces raised tMin last, -1 if none did.
+    /// </summary>
+    public static bool ClipToBox(Vector3 o, Vector3 d, Vector3 h, ref float tMin, ref float tMax, out int axis)
+    {
+        axis = -1;
         for (int i = 0; i < 3; i++)
         {
-            float o = i == 0 ? la.X : i == 1 ? la.Y : la.Z;
-            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float hi = i == 0 ? h.X : i == 1 ? h.Y : h.Z;
+            float oi = Mathx.Component(o, i), di = Mathx.Component(d, i), hi = Mathx.Component(h, i);
             if (MathF.Abs(di) < 1e-12f)
             {
-                if (o < -hi || o > hi) return false;
+                if (oi < -hi || oi > hi) return false;
                 continue;
             }
-            float ta = (-hi - o) / di, tb = (hi - o) / di;
+            float ta = (-hi - oi) / di, tb = (hi - oi) / di;
             if (ta > tb) (ta, tb) = (tb, ta);
-            if (ta > t0) t0 = ta;
-            if (tb < t1) t1 = tb;
-            if (t0 > t1) return false;
+            if (ta > tMin) { tMin = ta; axis = i; }
+            if (tb < tMax) tMax = tb;
+            if (tMin > tMax) return false;
         }
-        tIn = t0;
         return true;
     }
 

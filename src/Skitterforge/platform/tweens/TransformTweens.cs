@@ -28,20 +28,10 @@ public static class TransformTweens
         for (int a = 0; a < 3; a++)
         {
             int axis = a;
-            axes[0, a] = new(t => Component(t.position, axis), (t, v) => t.position = WithComponent(t.position, axis, v));
-            axes[1, a] = new(t => Component(t.localPosition, axis), (t, v) => t.localPosition = WithComponent(t.localPosition, axis, v));
+            axes[0, a] = new(t => Mathx.Component(t.position, axis), (t, v) => t.position = Mathx.WithComponent(t.position, axis, v));
+            axes[1, a] = new(t => Mathx.Component(t.localPosition, axis), (t, v) => t.localPosition = Mathx.WithComponent(t.localPosition, axis, v));
         }
         return axes;
-    }
-
-    private static float Component(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
-
-    private static Vector3 WithComponent(Vector3 v, int axis, float value)
-    {
-        if (axis == 0) v.X = value;
-        else if (axis == 1) v.Y = value;
-        else v.Z = value;
-        return v;
     }
 
     // Moves

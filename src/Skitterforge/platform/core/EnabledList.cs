@@ -7,7 +7,7 @@ internal interface IListed
 }
 
 /// <summary>
-/// The live members of one engine module (renderers, animators, audio sources...), added in OnEnable and
+/// The live members of one engine module (renderers, animators, volumes, agents...), added in OnEnable and
 /// removed in OnDisable, so a module never walks the scene. Removal swaps the last member into the hole,
 /// so order is not kept. Members start with listSlot = -1.
 /// </summary>
@@ -19,23 +19,27 @@ internal sealed class EnabledList<T> where T : class, IListed
     public int Count => _count;
     public T this[int index] => _items[index];
 
-    public void Add(T item)
+    /// <summary>False when it was already in.</summary>
+    public bool Add(T item)
     {
-        if (item.listSlot >= 0) return;
+        if (item.listSlot >= 0) return false;
         if (_count == _items.Length) Array.Resize(ref _items, _count * 2);
         item.listSlot = _count;
         _items[_count++] = item;
+        return true;
     }
 
-    public void Remove(T item)
+    /// <summary>False when it was not in.</summary>
+    public bool Remove(T item)
     {
         int slot = item.listSlot;
-        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item)) return;
+        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item)) return false;
         var last = _items[--_count];
         _items[slot] = last;
         last.listSlot = slot;
         _items[_count] = null!;
         item.listSlot = -1;
+        return true;
     }
 
     public bool Contains(T item) => item.listSlot >= 0 && item.listSlot < _count && ReferenceEquals(_items[item.listSlot], item);
