@@ -34,6 +34,39 @@ public sealed class DesktopSmokeTest : IDisposable
     }
 
     [WindowFact]
+    public void A_scripted_battle_ends_the_same_windowed_and_headless()
+    {
+        var script = Path.Combine(_dir, "play.json");
+        File.WriteAllText(script, """
+            [
+              {"frame": 150, "click": "Play"},
+              {"frame": 160, "joystick": [0.7, 0.7]},
+              {"frame": 280, "joystick": [0, 0]}
+            ]
+            """);
+        string Prefs(bool windowed)
+        {
+            var dataDir = Path.Combine(_dir, windowed ? "windowed" : "headless");
+            var environment = new Dictionary<string, string>
+            {
+                ["SKITTERFORGE_DATA_DIR"] = dataDir,
+                ["SKITTERFORGE_FRAMES"] = "300",
+                ["SKITTERFORGE_SEED"] = "3",
+                ["SKITTERFORGE_INPUT"] = script,
+                [windowed ? "SKITTERFORGE_FIXED_STEP" : "SKITTERFORGE_HEADLESS"] = "1",
+            };
+            var run = DesktopRun.Run(environment, TimeSpan.FromSeconds(90), windowed);
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+            return File.ReadAllText(Path.Combine(dataDir, "prefs.json"));
+        }
+
+        var windowedPrefs = Prefs(windowed: true);
+        Assert.Contains("\"PlayButton\": 1", windowedPrefs);
+        Assert.Contains("\"BestSurviveTime\"", windowedPrefs);
+        Assert.Equal(windowedPrefs, Prefs(windowed: false));
+    }
+
+    [WindowFact]
     public void Bench_run_draws_its_scene_and_reports_a_frame_rate()
     {
         var dataDir = Path.Combine(_dir, "bench");
