@@ -56,7 +56,7 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>Queues one shadow per thing; things flat on the ground, huge or high up cast none.</summary>
     public void Emit(DrawBatches batches, GpuMeshes meshes, Vector3 lightDirection)
     {
-        if (!meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Plane), out var plane, out var shape)) return;
+        if (!meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Plane), out var plane)) return;
         var lean = new Vector2(lightDirection.X, lightDirection.Z);
         if (lightDirection.Y < -0.2f) lean /= -lightDirection.Y;
         for (int i = 0; i < _count; i++)
@@ -71,7 +71,7 @@ internal sealed class BlobShadows : IDisposable
             var at = new Vector3(centre.X + lean.X * MathF.Max(height, 0f) * 0.5f, GroundLift, centre.Z + lean.Y * MathF.Max(height, 0f) * 0.5f);
             // The plane primitive is 10 units across.
             var world = Matrix4x4.CreateScale(size * 0.1f, 1f, size * 0.1f) * Matrix4x4.CreateTranslation(at);
-            batches.Add(plane, shape, _blob, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));
+            batches.Add(plane, _blob, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));
         }
     }
 

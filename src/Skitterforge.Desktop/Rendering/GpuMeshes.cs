@@ -10,28 +10,25 @@ namespace Skitterforge.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<(PrimitiveType, bool coarse), (RMesh gpu, ShapeData cpu)> _primitives = new();
+    private readonly Dictionary<(PrimitiveType, bool coarse), RMesh> _primitives = new();
     private readonly Dictionary<Mesh, (int version, RMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The uploaded form of <paramref name="mesh"/>, or false when it has nothing drawable. A round built-in shape
-    /// seen <paramref name="small"/> comes in its coarse cut; a built-in shape also gives its CPU copy, which merged
-    /// batches place themselves.
+    /// seen <paramref name="small"/> comes in its coarse cut.
     /// </summary>
-    public bool TryGet(Mesh mesh, out RMesh gpu, out ShapeData? shape, bool small = false)
+    public bool TryGet(Mesh mesh, out RMesh gpu, bool small = false)
     {
-        shape = null;
         if (mesh.primitiveType is PrimitiveType type)
         {
             var key = (type, small && PrimitiveGeometry.IsRound(type));
-            if (!_primitives.TryGetValue(key, out var made))
+            if (!_primitives.TryGetValue(key, out gpu))
             {
                 var g = PrimitiveGeometry.Build(type, key.Item2);
-                made = (Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.TexCoords.ToArray(), null, g.Indices.ToArray()), new ShapeData(g));
-                _primitives[key] = made;
+                gpu = Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.TexCoords.ToArray(), null, g.Indices.ToArray());
+                _primitives[key] = gpu;
             }
-            (gpu, shape) = made;
             return true;
         }
         if (_built.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
@@ -79,22 +76,15 @@ internal sealed unsafe class GpuMeshes : IDisposable
                 dst[i * 4 + 3] = ToByte(colors[i].a);
             }
         }
-        DrawingOrder(indices).AsSpan().CopyTo(m.IndicesAs<ushort>());
-        Raylib.UploadMesh(ref m, false);
-        return m;
-    }
-
-    /// <summary>Engine triangles in the order Raylib draws them: each one turned round, since the Z mirror flips fronts.</summary>
-    public static ushort[] DrawingOrder(IReadOnlyList<int> indices)
-    {
-        var idx = new ushort[indices.Count - indices.Count % 3];
-        for (int t = 0; t + 2 < indices.Count; t += 3)
+        var idx = m.IndicesAs<ushort>();
+        for (int t = 0; t + 2 < indices.Length; t += 3)
         {
             idx[t] = (ushort)indices[t];
             idx[t + 1] = (ushort)indices[t + 2];
             idx[t + 2] = (ushort)indices[t + 1];
         }
-        return idx;
+        Raylib.UploadMesh(ref m, false);
+        return m;
     }
 
     private static Vector3[] SmoothNormals(Mesh mesh)
@@ -115,7 +105,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var (m, _) in _primitives.Values) Raylib.UnloadMesh(m);
+        foreach (var m in _primitives.Values) Raylib.UnloadMesh(m);
         foreach (var (_, gpu) in _built.Values) Raylib.UnloadMesh(gpu);
         _primitives.Clear();
         _built.Clear();

@@ -7,7 +7,7 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional light with a soft wrap, a sky/bounce ambient, a faint rim so shapes
-/// read against the floor, emission on top and distance fog into the backdrop, lit per vertex. Every draw is instanced; each
+/// read against the floor, emission on top and distance fog into the backdrop. Every draw is instanced; each
 /// instance's colour rides in the unused bottom row of its model matrix, so one call draws every copy of a
 /// mesh whatever its colour.
 /// </summary>
@@ -21,9 +21,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        #ifdef INSTANCED
         in mat4 instanceTransform;
-        #endif
         uniform mat4 mvp;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -37,14 +35,9 @@ internal sealed unsafe class LitShader : IDisposable
         out float fragFog;
         void main()
         {
-            #ifdef INSTANCED
             mat4 m = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
                           vec4(instanceTransform[2].xyz, 0.0), vec4(instanceTransform[3].xyz, 1.0));
             vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
-            #else
-            mat4 m = mat4(1.0);
-            vec4 tint = vec4(1.0);
-            #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Rotation times scale: the inverse transpose is the same matrix with each axis divided by its squared length.
             mat3 r = mat3(m);
@@ -87,82 +80,45 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    /// <summary>One compiled form of the shader with its material and uniform locations.</summary>
-    private sealed class Program
+    private readonly Shader _shader;
+    private RMaterial _material;
+    private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
+
+    public LitShader()
     {
-        public readonly Shader Shader;
-        public RMaterial Material;
-        public readonly int LightDir, LightColor, Ambient, Emission, Unlit, ViewPos, FogColor, FogRange;
-
-        public Program(bool instanced)
-        {
-            // The version line must come first, so the switch goes right after it.
-            var vertex = instanced ? Vertex.Replace("#version 330\n", "#version 330\n#define INSTANCED\n") : Vertex;
-            Shader = Raylib.LoadShaderFromMemory(vertex, Fragment);
-            if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
-            Emission = Raylib.GetShaderLocation(Shader, "emission");
-            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-            Material = Raylib.LoadMaterialDefault();
-            Material.Shader = Shader;
-        }
-
-        public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
-        {
-            Set(LightDir, lightDirection);
-            Set(LightColor, lightColor);
-            Set(Ambient, ambient);
-            Set(ViewPos, eye);
-            Set(FogColor, fogColor);
-            Raylib.SetShaderValue(Shader, FogRange, fogRange, ShaderUniformDataType.Vec2);
-        }
-
-        public void Prepare(RTexture texture, Vector3 emission, bool unlit)
-        {
-            Set(Emission, emission);
-            Raylib.SetShaderValue(Shader, Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-            Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-            Material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        }
-
-        private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
-
-        public void Dispose()
-        {
-            Raylib.UnloadShader(Shader);
-            // The default material's texture is Raylib's own; only free the maps array.
-            Raylib.MemFree(Material.Maps);
-        }
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
+        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _emission = Raylib.GetShaderLocation(_shader, "emission");
+        _unlit = Raylib.GetShaderLocation(_shader, "unlit");
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
     }
-
-    private readonly Program _instanced = new(instanced: true);
-    // Merged meshes are already in place and coloured, so they are drawn plainly, without an instance buffer.
-    private readonly Program _placed = new(instanced: false);
 
     /// <summary>Light, ambient, eye and fog for one camera, all in Raylib's (Z-mirrored) space.</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
     {
-        _instanced.SetScene(lightDirection, lightColor, ambient, eye, fogColor, fogRange);
-        _placed.SetScene(lightDirection, lightColor, ambient, eye, fogColor, fogRange);
+        Set(_lightDir, lightDirection);
+        Set(_lightColor, lightColor);
+        Set(_ambient, ambient);
+        Set(_viewPos, eye);
+        Set(_fogColor, fogColor);
+        Raylib.SetShaderValue(_shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws <paramref name="count"/> copies of a mesh; each matrix is already in Raylib's layout with the colour packed in.</summary>
     public void Draw(RMesh mesh, RTexture texture, Vector3 emission, bool unlit, Matrix4x4[] instances, int count)
     {
-        _instanced.Prepare(texture, emission, unlit);
-        Raylib.DrawMeshInstanced(mesh, _instanced.Material, instances, count);
-    }
-
-    /// <summary>Draws a mesh whose vertices are already in Raylib's world space and carry their colours.</summary>
-    public void DrawPlaced(RMesh mesh, RTexture texture, bool unlit)
-    {
-        _placed.Prepare(texture, Vector3.Zero, unlit);
-        Raylib.DrawMesh(mesh, _placed.Material, Matrix4x4.Identity);
+        Set(_emission, emission);
+        Raylib.SetShaderValue(_shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
     }
 
     /// <summary>An engine world matrix as Raylib wants it: Z mirrored, transposed, with the colour in the spare row.</summary>
@@ -176,9 +132,12 @@ internal sealed unsafe class LitShader : IDisposable
         return m;
     }
 
+    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+
     public void Dispose()
     {
-        _instanced.Dispose();
-        _placed.Dispose();
+        Raylib.UnloadShader(_shader);
+        // The default material's texture is Raylib's own; only free the maps array.
+        Raylib.MemFree(_material.Maps);
     }
 }

@@ -109,30 +109,30 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (r.mesh is not { } mesh) return;
         var world = r.transform.localToWorldMatrix;
-        if (!_meshes.TryGet(mesh, out var gpu, out var shape, small: mesh.primitiveType is not null && LooksSmall(mesh, world))) return;
+        if (!_meshes.TryGet(mesh, out var gpu, small: mesh.primitiveType is not null && LooksSmall(mesh, world))) return;
         var material = r.sharedMaterial;
         var color = material?.color ?? Color.white;
         var texture = _textures.Get(material?.mainTexture);
         var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
         var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
-        _batches.Add(gpu, shape, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
+        _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
         if (r.castShadows) AddShadow(r.transform, mesh.bounds, world);
     }
 
     private void AddSprite(SpriteRenderer r)
     {
-        if (r.sprite is null || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad, out var shape)) return;
+        if (r.sprite is null || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad)) return;
         var tint = r.color;
         if (r.sharedMaterial is { } m) tint = new Color(tint.r * m.color.r, tint.g * m.color.g, tint.b * m.color.b, tint.a * m.color.a);
         var world = Matrix4x4.CreateScale(r.size.X, r.size.Y, 1f) * r.transform.localToWorldMatrix;
-        _batches.Add(quad, shape, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
+        _batches.Add(quad, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
     }
 
     /// <summary>Every live particle as a soft round card turned to face the camera, in the see-through pass.</summary>
     private void AddParticles()
     {
         var systems = ParticleSystems.live;
-        if (systems.Count == 0 || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad, out var shape)) return;
+        if (systems.Count == 0 || !_meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Quad), out var quad)) return;
         var facing = Matrix4x4.CreateFromQuaternion(_detailFacing);
         for (int i = 0; i < systems.Count; i++)
         {
@@ -148,7 +148,7 @@ internal sealed class SceneRenderer : IDisposable
                 float size = system.GetWorldSize(p);
                 if (size <= 0f || p.color.a <= 0f) continue;
                 var world = Matrix4x4.CreateScale(size) * facing * Matrix4x4.CreateTranslation(system.GetWorldPosition(p));
-                _batches.Add(quad, shape, texture, Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, p.color * tint));
+                _batches.Add(quad, texture, Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, p.color * tint));
             }
         }
     }
@@ -209,7 +209,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
-        _batches.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
