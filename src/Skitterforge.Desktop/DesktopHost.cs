@@ -11,6 +11,7 @@ internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     private const float FixedFrameTime = 1f / 60f;
+    private const int DefaultFrameRate = 60;
 
     private readonly HarnessOptions _options;
 
@@ -24,7 +25,8 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.Bench ? 0 : 60);
+        int frameRate = _options.Bench ? 0 : DefaultFrameRate;
+        Raylib.SetTargetFPS(frameRate);
 
         Engine.Reset();
         var audio = new AudioOut();
@@ -42,6 +44,7 @@ internal sealed class DesktopHost
             Application.SetFocus(Raylib.IsWindowFocused());
             Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (liveInput) DesktopInput.Feed();
+            if (!_options.Bench) FollowTargetFrameRate(ref frameRate);
 
             float delta = _options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime();
             Engine.RunFrame(delta);
@@ -65,6 +68,15 @@ internal sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The game asks for a frame rate through the engine's clock; a value below 1 means the window's own 60.</summary>
+    private static void FollowTargetFrameRate(ref int applied)
+    {
+        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+        if (wanted == applied) return;
+        Raylib.SetTargetFPS(wanted);
+        applied = wanted;
     }
 
     /// <summary>Start-up time to the first drawn frame, and frame rates for the bench.</summary>
