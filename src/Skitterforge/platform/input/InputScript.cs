@@ -75,8 +75,7 @@ public sealed class InputScript
             if (step.movesPointer && (_pointerDeferred || step.changesButton && _buttonChangedThisFrame))
             {
                 _pointerDeferred = true;
-                step.frame = frame + 1;
-                Insert(step, keepSeq: true);
+                Requeue(step, frame + 1);
                 continue;
             }
             Run(step, frame);
@@ -102,16 +101,20 @@ public sealed class InputScript
                 Joystick.SetScripted(step.value);
                 break;
             case ScriptStepKind.Click:
-                Click(step.name!, frame);
+                Click(step, frame);
                 break;
             case ScriptStepKind.Drag:
                 Drag(step, frame);
                 break;
+            case ScriptStepKind.DragMove:
+                DragMove(step, frame);
+                break;
         }
     }
 
-    private void Click(string name, int frame)
+    private void Click(ScriptStep step, int frame)
     {
+        var name = step.name!;
         UILayout.Rebuild();
         var button = EventSystem.FindVisibleButton(name);
         if (button is null)
@@ -122,7 +125,11 @@ public sealed class InputScript
         var centre = button.rectTransform.GetScreenRect().center;
         InputFeed.pointerPosition = centre;
         SetButton(true);
-        Schedule(frame + 1, ScriptStepKind.PointerUp, new ScriptPoint(null, centre, exact: true));
+        // The click's own step comes back as its release rather than a new one.
+        step.kind = ScriptStepKind.PointerUp;
+        step.from = new ScriptPoint(null, centre, exact: true);
+        step.seq = _nextSeq++;
+        Requeue(step, frame + 1);
     }
 
     private void Drag(ScriptStep step, int frame)
@@ -136,9 +143,30 @@ public sealed class InputScript
         }
         InputFeed.pointerPosition = from;
         SetButton(true);
-        for (int k = 1; k <= step.frames; k++)
-            Schedule(frame + k, ScriptStepKind.PointerMove, new ScriptPoint(null, Vector2.Lerp(from, to, (float)k / step.frames), exact: true));
-        Schedule(frame + step.frames + 1, ScriptStepKind.PointerUp, new ScriptPoint(null, to, exact: true));
+        // The drag's own step comes back once a frame as the next move and then as the release. It takes the
+        // sequence numbers a separate step for each of those would have had, so it keeps their place among other steps.
+        step.kind = ScriptStepKind.DragMove;
+        step.from = new ScriptPoint(null, from, exact: true);
+        step.to = new ScriptPoint(null, to, exact: true);
+        step.startFrame = frame;
+        step.moved = 0;
+        step.seq = _nextSeq;
+        _nextSeq += step.frames + 1;
+        Requeue(step, frame + 1);
+    }
+
+    private void DragMove(ScriptStep step, int frame)
+    {
+        step.moved++;
+        InputFeed.pointerPosition = Vector2.Lerp(step.from.xy, step.to.xy, (float)step.moved / step.frames);
+        if (step.moved == step.frames)
+        {
+            step.kind = ScriptStepKind.PointerUp;
+            step.from = step.to;
+        }
+        step.seq++;
+        // A move held back a frame pulls the rest of the drag along with it.
+        Requeue(step, Math.Max(step.startFrame + step.moved + 1, frame));
     }
 
     private void SetButton(bool down)
@@ -147,12 +175,9 @@ public sealed class InputScript
         _buttonChangedThisFrame = true;
     }
 
-    private void Schedule(int frame, ScriptStepKind kind, ScriptPoint point)
-        => Insert(new ScriptStep { frame = frame, kind = kind, from = point }, keepSeq: false);
-
-    private void Insert(ScriptStep step, bool keepSeq)
+    private void Requeue(ScriptStep step, int frame)
     {
-        if (!keepSeq) step.seq = _nextSeq++;
+        step.frame = frame;
         int i = _steps.BinarySearch(step, Comparer);
         _steps.Insert(i < 0 ? ~i : i, step);
     }
