@@ -70,10 +70,10 @@ internal sealed unsafe class GpuMeshes : IDisposable
             var dst = m.ColorsAs<byte>();
             for (int i = 0; i < colors.Length; i++)
             {
-                dst[i * 4] = ToByte(colors[i].r);
-                dst[i * 4 + 1] = ToByte(colors[i].g);
-                dst[i * 4 + 2] = ToByte(colors[i].b);
-                dst[i * 4 + 3] = ToByte(colors[i].a);
+                dst[i * 4] = Color.ToByte(colors[i].r);
+                dst[i * 4 + 1] = Color.ToByte(colors[i].g);
+                dst[i * 4 + 2] = Color.ToByte(colors[i].b);
+                dst[i * 4 + 3] = Color.ToByte(colors[i].a);
             }
         }
         var idx = m.IndicesAs<ushort>();
@@ -100,8 +100,6 @@ internal sealed unsafe class GpuMeshes : IDisposable
         for (int i = 0; i < n.Length; i++) n[i] = Mathx.NormalizedOrZero(n[i]);
         return n;
     }
-
-    internal static byte ToByte(float channel) => (byte)Math.Clamp((int)MathF.Round(channel * 255f), 0, 255);
 
     public void Dispose()
     {

@@ -204,7 +204,7 @@ internal sealed class SceneRenderer : IDisposable
     private static Vector3 LightDirection() => FirstLight() is { } l ? Vector3.Normalize(l.direction) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
 
     public static Raylib_cs.Color ToRaylib(Color c)
-        => new(GpuMeshes.ToByte(c.r), GpuMeshes.ToByte(c.g), GpuMeshes.ToByte(c.b), GpuMeshes.ToByte(c.a));
+        => new(Color.ToByte(c.r), Color.ToByte(c.g), Color.ToByte(c.b), Color.ToByte(c.a));
 
     public void Dispose()
     {

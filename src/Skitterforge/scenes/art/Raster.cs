@@ -62,7 +62,7 @@ public sealed class Raster
     public Texture ToTexture(string name)
     {
         var bytes = new byte[_rgba.Length];
-        for (int i = 0; i < bytes.Length; i++) bytes[i] = (byte)Math.Clamp((int)MathF.Round(_rgba[i] * 255f), 0, 255);
+        for (int i = 0; i < bytes.Length; i++) bytes[i] = Color.ToByte(_rgba[i]);
         return new Texture(name, Width, Height, bytes);
     }
 }
