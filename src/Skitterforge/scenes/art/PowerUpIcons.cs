@@ -62,7 +62,7 @@ internal static class PowerUpIcons
     {
         for (int i = 0; i < 3; i++)
         {
-            float a = (90f + i * 120f) * MathF.PI / 180f;
+            float a = (90f + i * 120f) * Mathx.Deg2Rad;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
             var side = new Vector2(-dir.Y, dir.X);
             var c = V(0.5f, 0.5f);

@@ -27,7 +27,7 @@ public static class Sdf
     public static Raster.Shape Box(Vector2 centre, Vector2 half, float corner, float degrees)
     {
         var box = Box(Vector2.Zero, half, corner);
-        float a = -degrees * MathF.PI / 180f;
+        float a = -degrees * Mathx.Deg2Rad;
         float c = MathF.Cos(a), s = MathF.Sin(a);
         return p =>
         {
@@ -70,7 +70,7 @@ public static class Sdf
         var v = new Vector2[points * 2];
         for (int i = 0; i < v.Length; i++)
         {
-            float a = (turnDegrees + i * 180f / points) * MathF.PI / 180f;
+            float a = (turnDegrees + i * 180f / points) * Mathx.Deg2Rad;
             float r = i % 2 == 0 ? outer : inner;
             v[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
@@ -83,7 +83,7 @@ public static class Sdf
         var v = new Vector2[sides];
         for (int i = 0; i < sides; i++)
         {
-            float a = (turnDegrees + i * 360f / sides) * MathF.PI / 180f;
+            float a = (turnDegrees + i * 360f / sides) * Mathx.Deg2Rad;
             v[i] = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         return Polygon(v);
@@ -93,7 +93,7 @@ public static class Sdf
     public static Raster.Shape Arc(Vector2 centre, float radius, float width, float fromDegrees, float toDegrees)
     {
         var ring = Ring(centre, radius, width);
-        float from = fromDegrees * MathF.PI / 180f, to = toDegrees * MathF.PI / 180f;
+        float from = fromDegrees * Mathx.Deg2Rad, to = toDegrees * Mathx.Deg2Rad;
         var endA = centre + new Vector2(MathF.Cos(from), MathF.Sin(from)) * radius;
         var endB = centre + new Vector2(MathF.Cos(to), MathF.Sin(to)) * radius;
         return p =>
