@@ -9,7 +9,6 @@ namespace Skitterforge.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    public const int DefaultWidth = 540, DefaultHeight = 960;
     private const float FixedFrameTime = 1f / 60f;
     private const int DefaultFrameRate = 60;
 
@@ -21,7 +20,7 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Skitterforge");
+        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Skitterforge");
         Raylib.SetWindowMinSize(270, 480);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
