@@ -315,12 +315,7 @@ public static class FlowSceneContent
     /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
     private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var hand = new GameObject(name);
-        hand.transform.SetParent(parent.transform, false);
-        var rect = RectTransform.Of(hand);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = new Vector2(190f, 190f);
+        var hand = InterfaceBuilder.Element(parent, name, anchor, position, new Vector2(190f, 190f));
         var finger = Icon(hand, "Finger", FlowIcons.Hand(), Centre, Vector2.Zero, new Vector2(190f, 190f));
         finger.GetComponent<Image>()!.raycastTarget = false;
         finger.AddComponent<TapLoop>();
