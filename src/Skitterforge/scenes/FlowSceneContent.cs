@@ -22,7 +22,6 @@ public sealed class FlowScreens
     public Button play, shop, close, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
     public GameObject soundPopup;
     public Text mainMenuLevel, menuBest;
-    public readonly List<Text> coinLabels = new();
 }
 
 /// <summary>
@@ -247,7 +246,7 @@ public static class FlowSceneContent
         panel.SetActive(false);
         var flight = panel.AddComponent<CoinFlight>();
         flight.from = reward.transform;
-        flight.to = built.coinLabels[^1].transform;
+        flight.to = built.wallet.texts[^1].transform;
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
         return panel;
@@ -356,6 +355,5 @@ public static class FlowSceneContent
         var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);
         built.wallet.coinImage ??= icon.GetComponent<Image>()!;
-        built.coinLabels.Add(label);
     }
 }
