@@ -53,7 +53,6 @@ public static class FlowSceneContent
     {
         var built = new FlowScreens();
         var canvasRoot = scene.Interface;
-        if (canvasRoot.GetComponent<Canvas>() is null) canvasRoot.AddComponent<Canvas>();
 
         // Managers wake last, once every screen they point at exists.
         var managers = new GameObject("Flow Managers");
