@@ -20,7 +20,13 @@ internal sealed class World
     public int UpdateCount => _update.Count;
 
     public void RegisterRoot(GameObject go) => _roots.Add(go);
-    public void UnregisterRoot(GameObject go) => _roots.Remove(go);
+
+    public void UnregisterRoot(GameObject go)
+    {
+        // Searched from the end: a new object is parented right after it registered, and an unload walks the roots backwards.
+        int i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     public void MarkSurvivor(GameObject go)
     {
@@ -110,7 +116,7 @@ internal sealed class World
                 DestroyTree(go);
                 var p = go.transform.parent;
                 if (p is not null) p._children.Remove(go.transform);
-                else _roots.Remove(go);
+                else UnregisterRoot(go);
                 break;
             case Behaviour b:
                 Lifecycle.DestroyBehaviour(b);
