@@ -8,8 +8,6 @@ public class PauseMenu : Behaviour
     public Button resumeButton;
     public Button quitToMenuButton;
 
-    private const int StartSceneIndex = 0;
-
     public bool IsPaused => pausePanel.activeSelf;
 
     protected override void OnEnable() => Application.focusChanged += OnFocusChanged;
@@ -63,6 +61,6 @@ public class PauseMenu : Behaviour
     {
         pausePanel.SetActive(false);
         GameManager.Instance.TimeScaleReset();
-        Scenes.LoadScene(StartSceneIndex);
+        Scenes.LoadScene(UIManager.StartSceneIndex);
     }
 }

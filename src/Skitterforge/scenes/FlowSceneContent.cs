@@ -22,7 +22,6 @@ public sealed class FlowScreens
     public Button play, shop, close, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
     public GameObject soundPopup;
     public Text mainMenuLevel, menuBest;
-    public readonly List<Text> coinLabels = new();
 }
 
 /// <summary>
@@ -54,7 +53,6 @@ public static class FlowSceneContent
     {
         var built = new FlowScreens();
         var canvasRoot = scene.Interface;
-        if (canvasRoot.GetComponent<Canvas>() is null) canvasRoot.AddComponent<Canvas>();
 
         // Managers wake last, once every screen they point at exists.
         var managers = new GameObject("Flow Managers");
@@ -65,7 +63,7 @@ public static class FlowSceneContent
         // Right after the wallet: the start-up list must run before the screens are first enabled.
         var startUp = new GameObject("Flow Initializer", managers.transform);
 
-        var background = Stretch(canvasRoot, "Menu Background", Palette.Hex(0x141A24, 0.35f));
+        var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
         var mainMenu = BuildMainMenu(canvasRoot, built);
         var shopPanel = BuildWorkshopShell(canvasRoot, built);
         var hud = BuildHud(canvasRoot, built, out var countdown, out var survive, out var kills);
@@ -195,13 +193,13 @@ public static class FlowSceneContent
     private static GameObject BuildWorkshopShell(GameObject canvas, FlowScreens built)
     {
         var panel = Stretch(canvas, "Workshop Panel", Color.clear);
-        var bar = Box(panel, "Top Bar", Palette.Hex(0x26304A, 0.9f), Top, Vector2.Zero, new Vector2(1080f, 200f), Top);
+        var bar = Box(panel, "Top Bar", Palette.Panel.WithAlpha(0.9f), Top, Vector2.Zero, new Vector2(1080f, 200f), Top);
         built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), 44f, pivot: TopLeft);
         // Beside the back button, leaving the right of the bar to the balance.
         Label(bar, "Title", "WORKSHOP", TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), 56f, Palette.Text, bold: true, pivot: TopLeft, align: TextAnchor.MiddleLeft);
         CoinBadge(bar, built, new Vector2(-30f, -55f));
 
-        var shopObject = Box(panel, "AddPart", Palette.Hex(0x26304A, 0.9f), Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom);
+        var shopObject = Box(panel, "AddPart", Palette.Panel.WithAlpha(0.9f), Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom);
         Label(shopObject, "Caption", "NEXT PART", Top, new Vector2(0f, -40f), new Vector2(420f, 60f), 40f, Palette.TextDim);
         var price = Label(shopObject, "Price", "", Bottom, new Vector2(0f, 30f), new Vector2(420f, 80f), 64f, Palette.Coin, bold: true, pivot: Bottom);
         built.addPart = shopObject.AddComponent<AddPart>();
@@ -216,14 +214,14 @@ public static class FlowSceneContent
     private static GameObject BuildHud(GameObject canvas, FlowScreens built, out Text countdown, out Text survive, out Text kills)
     {
         var hud = Stretch(canvas, "In Game Panel", Color.clear);
-        var clock = Box(hud, "Countdown", Palette.Hex(0x141A24, 0.7f), Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top);
+        var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top);
         countdown = Label(clock, "Time", "00:00", Centre, Vector2.Zero, new Vector2(360f, 120f), 84f, Palette.Text, bold: true);
 
-        var surviveBox = Box(hud, "Survival", Palette.Hex(0x141A24, 0.6f), TopLeft, new Vector2(30f, -40f), new Vector2(250f, 130f), TopLeft);
+        var surviveBox = Box(hud, "Survival", Palette.Ink.WithAlpha(0.6f), TopLeft, new Vector2(30f, -40f), new Vector2(250f, 130f), TopLeft);
         Label(surviveBox, "Caption", "SURVIVED", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
         survive = Label(surviveBox, "Time", "00:00", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Health, bold: true, pivot: Bottom);
 
-        var killBox = Box(hud, "Kills", Palette.Hex(0x141A24, 0.6f), TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight);
+        var killBox = Box(hud, "Kills", Palette.Ink.WithAlpha(0.6f), TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight);
         Label(killBox, "Caption", "KILLS", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
         kills = Label(killBox, "Count", "0", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Danger, bold: true, pivot: Bottom);
 
@@ -247,7 +245,7 @@ public static class FlowSceneContent
         panel.SetActive(false);
         var flight = panel.AddComponent<CoinFlight>();
         flight.from = reward.transform;
-        flight.to = built.coinLabels[^1].transform;
+        flight.to = built.wallet.texts[^1].transform;
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
         return panel;
@@ -256,7 +254,7 @@ public static class FlowSceneContent
     /// <summary>A dimmed full-screen panel with a card headed by a title and the level label.</summary>
     private static GameObject EndPanel(GameObject canvas, string name, float cardHeight, string title, Color titleColor, out GameObject card, out Text level)
     {
-        var panel = Stretch(canvas, name, Palette.Hex(0x141A24, 0.78f));
+        var panel = Stretch(canvas, name, Palette.Ink.WithAlpha(0.78f));
         card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre);
         Label(card, "Title", title, Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, titleColor, bold: true);
         level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
@@ -290,7 +288,7 @@ public static class FlowSceneContent
 
     private static GameObject BuildPausePanel(GameObject canvas, FlowScreens built)
     {
-        var panel = Stretch(canvas, "Pause Panel", Palette.Hex(0x141A24, 0.7f));
+        var panel = Stretch(canvas, "Pause Panel", Palette.Ink.WithAlpha(0.7f));
         var card = Box(panel, "Card", Palette.Panel, Centre, Vector2.Zero, new Vector2(760f, 700f), Centre);
         Label(card, "Title", "PAUSED", Top, new Vector2(0f, -110f), new Vector2(700f, 130f), 100f, Palette.Text, bold: true);
         built.resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, Centre, new Vector2(0f, -30f), new Vector2(540f, 160f), 68f);
@@ -315,12 +313,7 @@ public static class FlowSceneContent
     /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
     private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var hand = new GameObject(name);
-        hand.transform.SetParent(parent.transform, false);
-        var rect = RectTransform.Of(hand);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.anchoredPosition = position;
-        rect.sizeDelta = new Vector2(190f, 190f);
+        var hand = InterfaceBuilder.Element(parent, name, anchor, position, new Vector2(190f, 190f));
         var finger = Icon(hand, "Finger", FlowIcons.Hand(), Centre, Vector2.Zero, new Vector2(190f, 190f));
         finger.GetComponent<Image>()!.raycastTarget = false;
         finger.AddComponent<TapLoop>();
@@ -356,11 +349,10 @@ public static class FlowSceneContent
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
         var anchor = corner ?? TopRight;
-        var badge = Box(parent, "Coins", Palette.Hex(0x141A24, 0.6f), anchor, position, new Vector2(380f, 100f), anchor);
+        var badge = Box(parent, "Coins", Palette.Ink.WithAlpha(0.6f), anchor, position, new Vector2(380f, 100f), anchor);
         var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
         var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);
         built.wallet.coinImage ??= icon.GetComponent<Image>()!;
-        built.coinLabels.Add(label);
     }
 }

@@ -117,7 +117,6 @@ public static class FrameworkSceneContent
     /// <summary>First under the interface, so it darkens the arena while the power-up screens stay bright above it.</summary>
     private static FadeInOut BuildDarkening(GameObject interfaceRoot)
     {
-        if (interfaceRoot.GetComponent<Canvas>() is null) interfaceRoot.AddComponent<Canvas>();
         var image = FlowWidgets.Stretch(interfaceRoot, "Power Up Darkening", Color.clear).AddComponent<Image>();
         image.color = Palette.Ink.WithAlpha(0f);
         image.raycastTarget = false;

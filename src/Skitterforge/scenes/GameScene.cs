@@ -53,7 +53,7 @@ public static partial class GameScene
         var camera = BuildMainCamera();
         var sun = BuildSun();
         var ground = ArenaGround.Build();
-        var ui = new GameObject(InterfaceName);
+        var ui = InterfaceBuilder.Canvas(InterfaceName);
         return new GameSceneContext(ground, camera, sun, ui);
     }
 

@@ -6,5 +6,5 @@ namespace Skitterforge.Content;
 /// <param name="Ground">the battle ground (tiles, rim, posts) centred on the origin, top at y = 0</param>
 /// <param name="MainCamera">the perspective camera tagged MainCamera, looking down at the arena</param>
 /// <param name="Sun">the one directional light</param>
-/// <param name="Interface">the root of the interface; panels, HUD and buttons go under it</param>
+/// <param name="Interface">the interface canvas; panels, HUD and buttons go under it</param>
 public sealed record GameSceneContext(GameObject Ground, Camera MainCamera, Light Sun, GameObject Interface);

@@ -38,7 +38,7 @@ public static class StartScene
     private static Image BuildInterface()
     {
         var canvas = InterfaceBuilder.Canvas("Canvas");
-        InterfaceBuilder.Label(canvas, "Title", $"<color=#{Hex(Palette.RobotAccent)}>SKITTER</color>FORGE", 132f, Palette.Text, Top, new Vector2(0f, -260f), new Vector2(1000f, 180f), bold: true);
+        InterfaceBuilder.Label(canvas, "Title", $"<color={Palette.RobotAccent.ToHex()}>SKITTER</color>FORGE", 132f, Palette.Text, Top, new Vector2(0f, -260f), new Vector2(1000f, 180f), bold: true);
         InterfaceBuilder.Label(canvas, "Tagline", "Build it. Merge it. <b>Survive</b> the swarm.", 48f, Palette.TextDim, Top, new Vector2(0f, -390f), new Vector2(1000f, 80f));
 
         var bar = InterfaceBuilder.Picture(canvas, "Loading Bar Back", GameArt.Sprite(InterfaceArt.Bar), Color.white, Bottom, new Vector2(0f, 300f), new Vector2(780f, 64f));
@@ -49,6 +49,4 @@ public static class StartScene
         InterfaceBuilder.Label(canvas, "Loading", "LOADING", 40f, Palette.TextDim, Bottom, new Vector2(0f, 380f), new Vector2(600f, 60f), bold: true);
         return fill;
     }
-
-    private static string Hex(Color c) => $"{(int)(c.r * 255):X2}{(int)(c.g * 255):X2}{(int)(c.b * 255):X2}";
 }

@@ -69,7 +69,7 @@ public class FrameworkSceneTests
         Transform? robot = null;
         Scenes.Register(scene, "framework and a battle", () =>
         {
-            var ui = new GameObject("Canvas");
+            var ui = InterfaceBuilder.Canvas("Canvas");
             FrameworkSceneContent.Build(new GameSceneContext(new GameObject("Ground"), new GameObject("Camera").AddComponent<Camera>(), new GameObject("Sun").AddComponent<Light>(), ui));
             Assert.Null(PoolingSystem.Instance);
             var pools = EngineObject.FindObjectOfType<PoolingSystem>()!;

@@ -4,7 +4,7 @@ using Torvo.Core.Singletons;
 namespace Skitterforge.Tests.Flow;
 
 /// <summary>
-/// The flow screens as the game scene builds them, over a bare camera and interface root, with a sound
+/// The flow screens as the game scene builds them, over a bare camera and interface canvas, with a sound
 /// manager and a particle manager standing in for the framework's content.
 /// </summary>
 internal sealed class FlowFixture : IDisposable
@@ -34,7 +34,7 @@ internal sealed class FlowFixture : IDisposable
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         var light = new GameObject("Light").AddComponent<Light>();
-        var scene = new GameSceneContext(new GameObject("Ground"), camera, light, new GameObject("Canvas"));
+        var scene = new GameSceneContext(new GameObject("Ground"), camera, light, InterfaceBuilder.Canvas("Canvas"));
         Built = FlowSceneContent.Build(scene);
         Host.Step(); // first frame: the screens wire their buttons
     }

@@ -99,6 +99,31 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Volume_moved_under_a_body_or_out_from_it_finds_its_body_anew()
+    {
+        using var host = new TestHost(frameTime: 0.02f);
+        var robot = new GameObject("Robot");
+        var body = robot.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        var robotLog = robot.AddComponent<ContactLog>();
+        var blade = Volumes.Sphere("Blade", new Vector3(50f, 0f, 0f), 0.5f, trigger: true);
+        host.Step();
+        Assert.Null(blade.attachedRigidbody); // looked up, and cached, while loose
+
+        blade.transform.SetParent(robot.transform, false);
+        blade.transform.localPosition = Vector3.Zero;
+        Volumes.Sphere("Enemy", new Vector3(0.5f, 0f, 0f), 0.5f, trigger: true);
+        host.Step();
+        Assert.Same(body, blade.attachedRigidbody);
+        Assert.Equal(new[] { "Enter:Enemy" }, robotLog.events);
+
+        blade.transform.SetParent(null, true);
+        host.Step();
+        Assert.Null(blade.attachedRigidbody);
+        Assert.Equal(new[] { "Enter:Enemy" }, robotLog.events); // the loose blade no longer speaks for the robot
+    }
+
+    [Fact]
     public void Pairs_that_cannot_touch_report_nothing()
     {
         using var host = new TestHost(frameTime: 0.02f);

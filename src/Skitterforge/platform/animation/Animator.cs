@@ -196,13 +196,7 @@ public sealed class Animator : Behaviour, IListed
     /// <summary>Calls the event's operation on this object's components; false when that changed the state or stopped the animator.</summary>
     private bool Fire(AnimationEvent evt, int version)
     {
-        var comps = gameObject._components;
-        bool received = false;
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Behaviour b || b._destroyed) continue;
-            received |= MessageDispatch.Invoke(b, evt.functionName, evt.argument);
-        }
+        bool received = MessageDispatch.Send(gameObject, evt.functionName, evt.argument);
         if (!received && !evt.warnedNoReceiver)
         {
             evt.warnedNoReceiver = true;

@@ -11,7 +11,6 @@ public static class Audio
 
     private static readonly Voice[] _oneShots = CreateVoices();
     private static int _nextSteal;
-    private static AudioSource[] _scratch = new AudioSource[64];
 
     internal static readonly EnabledList<AudioSource> sources = new();
 
@@ -55,8 +54,8 @@ public static class Audio
     internal static void Advance(float unscaledDt)
     {
         if (AudioListener.pause) return;
-        int n = sources.Snapshot(ref _scratch);
-        for (int i = 0; i < n; i++) _scratch[i].AdvanceMain(unscaledDt);
+        // Advancing runs no hooks, so the live list cannot change under the walk.
+        for (int i = 0; i < sources.Count; i++) sources[i].AdvanceMain(unscaledDt);
         foreach (var v in _oneShots)
         {
             if (!v.active || v.owner!.paused) continue;

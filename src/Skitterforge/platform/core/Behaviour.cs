@@ -31,6 +31,9 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => _live;
 
+    /// <summary>Sets the flag without running hooks (the cloner wires a copy first).</summary>
+    internal void SetEnabledFlag(bool v) => _enabled = v;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

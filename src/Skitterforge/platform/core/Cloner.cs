@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 
 namespace Skitterforge.Platform;
 
@@ -58,21 +57,16 @@ internal static class Cloner
         bool wasSelf = copy.activeSelf;
         // SetParent refreshes activity; the flag is false so any refresh would wake components early.
         // Park the object as self-inactive while re-parenting, then restore.
-        if (wasSelf) SetActiveSelfRaw(copy, false);
+        if (wasSelf) copy.SetActiveSelfFlag(false);
         copy.transform.SetParent(parent, worldPositionStays);
-        if (wasSelf) SetActiveSelfRaw(copy, true);
+        if (wasSelf) copy.SetActiveSelfFlag(true);
     }
-
-    private static readonly FieldInfo ActiveSelfField =
-        typeof(GameObject).GetField("_activeSelf", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static void SetActiveSelfRaw(GameObject go, bool v) => ActiveSelfField.SetValue(go, v);
 
     private static GameObject CopyTree(GameObject src, Dictionary<object, object> map)
     {
         // Built detached so no hook runs until the whole tree is wired.
         var dst = new GameObject(src.name);
-        SetActiveSelfRaw(dst, src.activeSelf);
+        dst.SetActiveSelfFlag(src.activeSelf);
         dst.SetActiveInHierarchyFlag(false);
         dst.tag = src.tag;
         dst.layer = src.layer;
@@ -90,7 +84,7 @@ internal static class Cloner
             if (nc is Behaviour nb)
             {
                 nb._hooks = TypeInfoCache.Hooks(nb.GetType());
-                if (c is Behaviour cb && !cb.enabled) SetEnabledRaw(nb, false);
+                if (c is Behaviour cb && !cb.enabled) nb.SetEnabledFlag(false);
             }
             map[c] = nc;
         }
@@ -102,11 +96,6 @@ internal static class Cloner
         }
         return dst;
     }
-
-    private static readonly FieldInfo EnabledField =
-        typeof(Behaviour).GetField("_enabled", BindingFlags.Instance | BindingFlags.NonPublic)!;
-
-    private static void SetEnabledRaw(Behaviour b, bool v) => EnabledField.SetValue(b, v);
 
     private static void CopyFields(object src, object dst, Dictionary<object, object> map)
     {

@@ -151,4 +151,7 @@ public sealed class GameObject : EngineObject
     public static GameObject? FindWithTag(string tag) => Engine.World.FindByTag(tag);
 
     internal void SetActiveInHierarchyFlag(bool v) => _activeInHierarchy = v;
+
+    /// <summary>Sets the own flag without running hooks (the cloner wires a copy first).</summary>
+    internal void SetActiveSelfFlag(bool v) => _activeSelf = v;
 }

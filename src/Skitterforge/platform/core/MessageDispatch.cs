@@ -10,13 +10,16 @@ internal static class MessageDispatch
 
     private static readonly Dictionary<(Type, string), Target?> _methods = new();
 
-    public static void Send(GameObject go, string method, object? argument)
+    /// <summary>Calls the named operation on every behaviour of the object that has it; returns whether any did.</summary>
+    public static bool Send(GameObject go, string method, object? argument)
     {
         var comps = go._components;
+        bool received = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour b && !b._destroyed) Invoke(b, method, argument);
+            if (comps[i] is Behaviour b && !b._destroyed) received |= Invoke(b, method, argument);
         }
+        return received;
     }
 
     /// <summary>Whether the component has an operation of that name that a named call can reach.</summary>

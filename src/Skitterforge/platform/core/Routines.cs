@@ -22,10 +22,9 @@ public sealed class Routine
 /// <summary>Schedules waiting routines; one list, stepped in the phase a routine waits for.</summary>
 internal static class Routines
 {
-    private static readonly List<Routine?> _active = new(256);
-    private static int _holes;
+    private static readonly OrderedSlotList<Routine> _active = new(256, static r => r.slot, static (r, s) => r.slot = s);
 
-    public static int Count => _active.Count - _holes;
+    public static int Count => _active.Count;
 
     public static Routine? Start(Behaviour owner, IEnumerator body)
     {
@@ -36,7 +35,6 @@ internal static class Routines
         }
         var r = new Routine { owner = owner };
         r.stack.Push(body);
-        r.slot = _active.Count;
         _active.Add(r);
         Advance(r);
         return r;
@@ -50,7 +48,7 @@ internal static class Routines
 
     public static void StopAll(Behaviour owner)
     {
-        for (int i = 0; i < _active.Count; i++)
+        for (int i = 0; i < _active.Length; i++)
         {
             var r = _active[i];
             if (r is not null && ReferenceEquals(r.owner, owner)) Finish(r);
@@ -60,8 +58,8 @@ internal static class Routines
     /// <summary>Ends every routine of components on this object (it was deactivated or destroyed).</summary>
     public static void StopAllOn(GameObject go)
     {
-        if (_active.Count == _holes) return;
-        for (int i = 0; i < _active.Count; i++)
+        if (_active.Count == 0) return;
+        for (int i = 0; i < _active.Length; i++)
         {
             var r = _active[i];
             if (r?.owner is not null && ReferenceEquals(r.owner.gameObject, go)) Finish(r);
@@ -72,25 +70,20 @@ internal static class Routines
     {
         r.finished = true;
         r.stack.Clear();
-        if (r.slot >= 0 && r.slot < _active.Count && ReferenceEquals(_active[r.slot], r))
-        {
-            _active[r.slot] = null;
-            _holes++;
-        }
-        r.slot = -1;
+        _active.Remove(r);
     }
 
     /// <summary>Resumes every routine whose wait of this kind is over.</summary>
     public static void Resume(Routine.WaitKind phase)
     {
-        int count = _active.Count;
+        int count = _active.Length;
         for (int i = 0; i < count; i++)
         {
             var r = _active[i];
             if (r is null || r.finished) continue;
             if (IsDue(r, phase)) Advance(r);
         }
-        Compact();
+        _active.Compact();
     }
 
     private static bool IsDue(Routine r, Routine.WaitKind phase)
@@ -201,25 +194,10 @@ internal static class Routines
         Finish(r);
     }
 
-    private static void Compact()
-    {
-        if (_holes == 0) return;
-        int w = 0;
-        for (int i = 0; i < _active.Count; i++)
-        {
-            var r = _active[i];
-            if (r is null) continue;
-            r.slot = w;
-            _active[w++] = r;
-        }
-        _active.RemoveRange(w, _active.Count - w);
-        _holes = 0;
-    }
-
     public static void Reset()
     {
-        foreach (var r in _active) if (r is not null) { r.finished = true; r.stack.Clear(); }
+        for (int i = 0; i < _active.Length; i++)
+            if (_active[i] is { } r) { r.finished = true; r.stack.Clear(); }
         _active.Clear();
-        _holes = 0;
     }
 }

@@ -18,6 +18,8 @@ public sealed class Transform : Component
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
     internal static int s_changes;
+    // Bumped whenever an object is moved under another parent, so lookups up the chain (a volume's body) are made again.
+    internal static int s_reparents;
 
     public Transform? parent
     {
@@ -85,6 +87,7 @@ public sealed class Transform : Component
         if (_parent is not null) _parent._children.Remove(this);
         else Engine.World.UnregisterRoot(gameObject);
         _parent = newParent;
+        s_reparents++;
         if (newParent is not null) newParent._children.Add(this);
         else Engine.World.RegisterRoot(gameObject);
 

@@ -8,9 +8,10 @@ internal sealed class World
     private readonly List<EngineObject> _destroyQueue = new(64);
     private readonly List<(EngineObject obj, float dueAt)> _delayedDestroys = new(16);
 
-    private readonly BehaviourList _update = new(static b => b._updateSlot, static (b, s) => b._updateSlot = s);
-    private readonly BehaviourList _fixed = new(static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
-    private readonly BehaviourList _late = new(static b => b._lateSlot, static (b, s) => b._lateSlot = s);
+    // One list per hook kind, each in the order its behaviours became live.
+    private readonly OrderedSlotList<Behaviour> _update = new(256, static b => b._updateSlot, static (b, s) => b._updateSlot = s);
+    private readonly OrderedSlotList<Behaviour> _fixed = new(256, static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
+    private readonly OrderedSlotList<Behaviour> _late = new(256, static b => b._lateSlot, static (b, s) => b._lateSlot = s);
 
     private static readonly Action<Behaviour> RunUpdate = static b => b.RunUpdate();
     private static readonly Action<Behaviour> RunFixed = static b => b.RunFixedUpdate();
@@ -20,7 +21,13 @@ internal sealed class World
     public int UpdateCount => _update.Count;
 
     public void RegisterRoot(GameObject go) => _roots.Add(go);
-    public void UnregisterRoot(GameObject go) => _roots.Remove(go);
+
+    public void UnregisterRoot(GameObject go)
+    {
+        // Searched from the end: a new object is parented right after it registered, and an unload walks the roots backwards.
+        int i = _roots.LastIndexOf(go);
+        if (i >= 0) _roots.RemoveAt(i);
+    }
 
     public void MarkSurvivor(GameObject go)
     {
@@ -64,9 +71,23 @@ internal sealed class World
         _pendingStart.Clear();
     }
 
-    public void RunUpdates() => _update.ForEach(RunUpdate);
-    public void RunFixedUpdates() => _fixed.ForEach(RunFixed);
-    public void RunLateUpdates() => _late.ForEach(RunLate);
+    public void RunUpdates() => RunHooks(_update, RunUpdate);
+    public void RunFixedUpdates() => RunHooks(_fixed, RunFixed);
+    public void RunLateUpdates() => RunHooks(_late, RunLate);
+
+    /// <summary>Behaviours that become live during the walk are not visited this time.</summary>
+    private static void RunHooks(OrderedSlotList<Behaviour> list, Action<Behaviour> hook)
+    {
+        int n = list.Length;
+        for (int i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b is null || !b._started) continue;
+            try { hook(b); }
+            catch (Exception e) { Log.Error($"{b.GetType().Name} on {b.name} failed: {e}"); }
+        }
+        list.Compact();
+    }
 
     // Destruction
 
@@ -110,7 +131,7 @@ internal sealed class World
                 DestroyTree(go);
                 var p = go.transform.parent;
                 if (p is not null) p._children.Remove(go.transform);
-                else _roots.Remove(go);
+                else UnregisterRoot(go);
                 break;
             case Behaviour b:
                 Lifecycle.DestroyBehaviour(b);

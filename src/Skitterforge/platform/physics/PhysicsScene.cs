@@ -15,8 +15,13 @@ internal static class PhysicsScene
 
     public static readonly CellGrid Grid = new();
 
-    /// <summary>Changes whenever a physics body appears or goes, so volumes look for their body again.</summary>
-    public static int BodyStamp { get; private set; }
+    private static int _bodyChanges;
+
+    /// <summary>
+    /// Changes whenever a physics body appears or goes or an object changes parent, so volumes look for their
+    /// body again. Both counts only grow, so their sum moves whenever either does.
+    /// </summary>
+    public static int BodyStamp => _bodyChanges + Transform.s_reparents;
 
     public static int Count => _live.Count;
     public static Collider At(int index) => _live[index];
@@ -35,7 +40,7 @@ internal static class PhysicsScene
     }
 
     public static void ShapesChanged() => _setStamp++;
-    public static void BodiesChanged() => BodyStamp++;
+    public static void BodiesChanged() => _bodyChanges++;
 
     /// <summary>Brings the cached shapes and the grid in line with the scene.</summary>
     public static void Sync()
@@ -65,6 +70,6 @@ internal static class PhysicsScene
     {
         _live.Clear();
         _setStamp++;
-        BodyStamp++;
+        _bodyChanges++;
     }
 }

@@ -32,9 +32,11 @@ internal static class TriggerContacts
         FindPairs();
         Array.Sort(_current, 0, _currentCount);
         Dispatch();
+        int stale = _previousCount;
         (_previous, _current) = (_current, _previous);
         _previousCount = _currentCount;
-        Array.Clear(_current, 0, _currentCount);
+        // Drop the old step's pairs so destroyed volumes are not held on to.
+        Array.Clear(_current, 0, stale);
         _currentCount = 0;
     }
 

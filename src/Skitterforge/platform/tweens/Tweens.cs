@@ -10,12 +10,10 @@ public static class Tweens
     /// <summary>Easing of a tween that was not given one.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    private static TweenCore?[] _active = new TweenCore?[256];
-    private static int _count;
-    private static int _holes;
+    private static readonly OrderedSlotList<TweenCore> _active = new(256, static t => t.slot, static (t, s) => t.slot = s);
 
     /// <summary>Tweens and sequences running at top level (nested tweens count as part of their sequence).</summary>
-    public static int ActiveCount => _count - _holes;
+    public static int ActiveCount => _active.Count;
 
     // Starting tweens
 
@@ -65,7 +63,7 @@ public static class Tweens
     {
         var t = TweenPool<T>.Rent();
         t.Setup(duration, target, ease);
-        Register(t);
+        _active.Add(t);
         return t;
     }
 
@@ -79,7 +77,7 @@ public static class Tweens
     {
         if (target is null) return 0;
         int n = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _active.Length; i++)
         {
             var t = _active[i];
             if (t is null || !Targets(t, target)) continue;
@@ -93,7 +91,7 @@ public static class Tweens
     public static bool IsTweening(object target)
     {
         if (target is null) return false;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _active.Length; i++)
             if (_active[i] is { } t && Targets(t, target)) return true;
         return false;
     }
@@ -101,7 +99,7 @@ public static class Tweens
     public static int KillAll(bool complete = false)
     {
         int n = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < _active.Length; i++)
         {
             if (_active[i] is not { } t) continue;
             t.Kill(complete);
@@ -115,29 +113,12 @@ public static class Tweens
 
     // Runner
 
-    private static void Register(TweenCore t)
-    {
-        if (_count == _active.Length) Array.Resize(ref _active, _active.Length * 2);
-        t.slot = _count;
-        _active[_count++] = t;
-    }
-
-    internal static void Unregister(TweenCore t)
-    {
-        int s = t.slot;
-        if (s < 0) return;
-        t.slot = -1;
-        if (s < _count && ReferenceEquals(_active[s], t))
-        {
-            _active[s] = null;
-            _holes++;
-        }
-    }
+    internal static void Unregister(TweenCore t) => _active.Remove(t);
 
     internal static void Advance(float dt, float unscaledDt)
     {
         int frame = Time.frameCount;
-        int n = _count;
+        int n = _active.Length;
         for (int i = 0; i < n; i++)
         {
             var t = _active[i];
@@ -163,30 +144,12 @@ public static class Tweens
                 t.Release(fireKill: false);
             }
         }
-        Compact();
-    }
-
-    private static void Compact()
-    {
-        if (_holes == 0) return;
-        int w = 0;
-        for (int i = 0; i < _count; i++)
-        {
-            var t = _active[i];
-            if (t is null) continue;
-            t.slot = w;
-            _active[w++] = t;
-        }
-        Array.Clear(_active, w, _count - w);
-        _count = w;
-        _holes = 0;
+        _active.Compact();
     }
 
     internal static void Reset()
     {
-        for (int i = 0; i < _count; i++) _active[i]?.Release(fireKill: false);
-        Array.Clear(_active, 0, _count);
-        _count = 0;
-        _holes = 0;
+        for (int i = 0; i < _active.Length; i++) _active[i]?.Release(fireKill: false);
+        _active.Clear();
     }
 }
