@@ -17,7 +17,7 @@ public static class ArenaGround
     {
         var ground = new GameObject(GameScene.GroundName);
         Shapes.AddMesh(ground.transform, "Tiles", TileMesh(), Color.white);
-        Shapes.AddMesh(ground.transform, "Arena Rim", RimMesh(ArenaRadius, 0.22f), Color.white);
+        Shapes.AddMesh(ground.transform, "Arena Rim", RimMesh(ArenaRadius, 0.22f, Palette.ArenaRim), Color.white);
         var posts = new GameObject("Posts", ground.transform);
         for (int i = 0; i < PostCount; i++)
         {
@@ -73,8 +73,8 @@ public static class ArenaGround
         return new Color(tone.r * k, tone.g * k, tone.b * k);
     }
 
-    /// <summary>A flat ring lying on the ground, in the rim colour.</summary>
-    internal static Mesh RimMesh(float radius, float width)
+    /// <summary>A flat ring on the ground; its vertex colour multiplies the material colour it is drawn with.</summary>
+    internal static Mesh RimMesh(float radius, float width, Color color)
     {
         var verts = new Vector3[RimSegments * 2];
         var tris = new int[RimSegments * 6];
@@ -91,7 +91,7 @@ public static class ArenaGround
             tris[t + 3] = n * 2; tris[t + 4] = n * 2 + 1; tris[t + 5] = i * 2 + 1;
         }
         var colors = new Color[verts.Length];
-        Array.Fill(colors, Palette.ArenaRim);
+        Array.Fill(colors, color);
         return Shapes.FlatMesh("Arena Rim", verts, tris, colors);
     }
 

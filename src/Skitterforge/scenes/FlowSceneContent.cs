@@ -339,7 +339,7 @@ public static class FlowSceneContent
     private static GameObject BuildPlayerTarget()
     {
         var target = new GameObject("Player Target");
-        Shapes.AddMesh(target.transform, "Ring", ArenaGround.RimMesh(0.9f, 0.12f), Palette.Gem);
+        Shapes.AddMesh(target.transform, "Ring", ArenaGround.RimMesh(0.9f, 0.12f, Color.white), Palette.Gem);
         target.SetActive(false);
         return target;
     }
