@@ -14,8 +14,22 @@ public static class RichText
 {
     public static string Parse(string? source, List<TextRun> runs)
     {
+        // Most labels (clocks, counts) have no tags: they skip the parse and its buffers.
+        if (string.IsNullOrEmpty(source) || source.IndexOf('<') < 0) return Plain(source ?? "", runs);
         runs.Clear();
-        if (string.IsNullOrEmpty(source)) return "";
+        return ParseTags(source, runs);
+    }
+
+    /// <summary>Text shown as it is: one unstyled run over all of it.</summary>
+    public static string Plain(string text, List<TextRun> runs)
+    {
+        runs.Clear();
+        if (text.Length > 0) runs.Add(new TextRun(0, text.Length, false, false, false, Color.white));
+        return text;
+    }
+
+    private static string ParseTags(string source, List<TextRun> runs)
+    {
         var plain = new StringBuilder(source.Length);
         var colors = new List<Color>(2);
         int bold = 0, italic = 0;

@@ -74,16 +74,7 @@ public sealed class Text : Graphic
     {
         if (_parsed && _parsedAsRich == richText && _runs is not null) return;
         _runs ??= new List<TextRun>(2);
-        if (richText)
-        {
-            _plain = RichText.Parse(_text, _runs);
-        }
-        else
-        {
-            _runs.Clear();
-            _plain = _text;
-            if (_plain.Length > 0) _runs.Add(new TextRun(0, _plain.Length, false, false, false, Color.white));
-        }
+        _plain = richText ? RichText.Parse(_text, _runs) : RichText.Plain(_text, _runs);
         _parsed = true;
         _parsedAsRich = richText;
     }
