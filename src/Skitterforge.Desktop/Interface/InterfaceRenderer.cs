@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Skitterforge.Content.Art;
 using Skitterforge.Desktop.Rendering;
 using RTexture = Raylib_cs.Texture2D;
 
@@ -102,7 +101,7 @@ internal sealed class InterfaceRenderer : IDisposable
             Radial(texture, dest, start, sweepDegrees, color);
             return;
         }
-        int border = GameArt.SliceBorder(sprite.texture);
+        int border = sprite.texture?.sliceBorder ?? 0;
         var filled = Fill(image, dest, out var fraction);
         if (border > 0)
         {

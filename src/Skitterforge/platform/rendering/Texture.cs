@@ -12,6 +12,9 @@ public sealed class Texture
     public int width { get; private set; }
     public int height { get; private set; }
 
+    /// <summary>Pixels at each edge that stay unstretched when an interface image draws the picture bigger (0 stretches all of it).</summary>
+    public int sliceBorder;
+
     /// <summary>Goes up whenever the pixels change, so a host can re-upload them.</summary>
     public int version { get; private set; }
 

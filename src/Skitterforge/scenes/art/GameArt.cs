@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Skitterforge.Content.Art;
 
 /// <summary>
@@ -13,7 +11,6 @@ namespace Skitterforge.Content.Art;
 public static class GameArt
 {
     private static readonly Dictionary<string, Lazy<Texture>> _recipes = BuildRecipes();
-    private static readonly ConcurrentDictionary<Texture, int> _slices = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<string> _missing = new();
     private static Task? _warmUp;
 
@@ -52,9 +49,6 @@ public static class GameArt
 
     public static Sprite PowerUpIcon(string kind) => Sprite(PowerUpPrefix + kind);
 
-    /// <summary>Pixels at each edge that stay unstretched when the picture is drawn bigger (0: stretch all of it).</summary>
-    public static int SliceBorder(Texture? texture) => texture is not null && _slices.TryGetValue(texture, out int b) ? b : 0;
-
     private static Dictionary<string, Lazy<Texture>> BuildRecipes()
     {
         var recipes = new List<(string name, Func<Raster> paint, int slice)>();
@@ -66,7 +60,7 @@ public static class GameArt
             byName[name] = new Lazy<Texture>(() =>
             {
                 var texture = paint().ToTexture(name);
-                if (slice > 0) _slices[texture] = slice;
+                texture.sliceBorder = slice;
                 return texture;
             }, LazyThreadSafetyMode.ExecutionAndPublication);
         return byName;
