@@ -83,6 +83,21 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void A_drag_move_held_back_by_a_second_button_change_catches_up_and_the_release_stays_on_time()
+    {
+        using var host = new TestHost();
+        var log = new GameObject("Log").AddComponent<PointerLog>();
+        // Frame 3 has two button changes: the second waits a frame and holds the drag's first move back with it.
+        host.Host.PlayInput(InputScript.Parse("""
+            [ {"frame": 2, "drag": {"from": [0, 0], "to": [400, 400], "frames": 4}},
+              {"frame": 3, "pointer": "up", "x": 50, "y": 50},
+              {"frame": 3, "pointer": "down", "x": 60, "y": 60} ]
+            """));
+        host.Step(8);
+        Assert.Equal(new[] { "2 down 0,960", "3 up 50,910", "4 down 200,760", "5 held 300,660", "6 held 400,560", "7 up 400,560" }, log.events);
+    }
+
+    [Fact]
     public void Drag_from_a_world_object_starts_where_the_main_camera_sees_it()
     {
         using var host = new TestHost();
