@@ -18,7 +18,7 @@ public static class EffectMeshes
         for (int i = 0; i < rings; i++)
         {
             float u = i / (float)Segments;
-            float a = (fromDegrees + (toDegrees - fromDegrees) * u) * MathF.PI / 180f;
+            float a = (fromDegrees + (toDegrees - fromDegrees) * u) * Mathx.Deg2Rad;
             float half = width * 0.5f * (taper ? MathF.Sin(u * MathF.PI) : 1f);
             var dir = new Vector3(MathF.Sin(a), 0f, MathF.Cos(a));
             verts[i * 2] = dir * (radius - half);

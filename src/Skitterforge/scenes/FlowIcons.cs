@@ -60,10 +60,10 @@ public static class FlowIcons
         {
             var c = shade(x + 0.5f, y + 0.5f);
             int i = (y * width + x) * 4;
-            rgba[i] = ToByte(c.r);
-            rgba[i + 1] = ToByte(c.g);
-            rgba[i + 2] = ToByte(c.b);
-            rgba[i + 3] = ToByte(c.a);
+            rgba[i] = Color.ToByte(c.r);
+            rgba[i + 1] = Color.ToByte(c.g);
+            rgba[i + 2] = Color.ToByte(c.b);
+            rgba[i + 3] = Color.ToByte(c.a);
         }
         return new Sprite(new Texture("flow icon", width, height, rgba));
     }
@@ -80,5 +80,4 @@ public static class FlowIcons
     /// <summary>Anti-aliased coverage from a signed distance in pixels (positive inside).</summary>
     private static float Coverage(float distance) => Math.Clamp(distance + 0.5f, 0f, 1f);
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
