@@ -30,8 +30,8 @@ public enum RigidbodyConstraints
 /// <summary>
 /// A physics body. A dynamic body (not kinematic) integrates its velocity every physics step and is pushed
 /// out of solid (non-trigger) volumes it runs into; a kinematic body moves only when told to. Gravity is off
-/// by default (<see cref="useGravity"/> false): the battle happens on a plane that has no floor volume, and
-/// bodies here are pushed along it, not dropped onto it. Volumes on the body's object and its children move with it.
+/// by default (<see cref="useGravity"/> false): a scene played on a plane needs no floor volume, and its
+/// bodies are pushed along it, not dropped onto it. Volumes on the body's object and its children move with it.
 /// </summary>
 public sealed class Rigidbody : Behaviour, IListed
 {

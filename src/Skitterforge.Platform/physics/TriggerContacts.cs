@@ -2,7 +2,7 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// Trigger contacts, once per physics step. A pair of live volumes counts when at least one is a trigger,
-/// whether or not either has a body (gems, enemies and blades are moved by their transforms). Each pair gets
+/// whether or not either has a body (volumes moved only by their transforms meet too). Each pair gets
 /// OnTriggerEnter on its first step of overlap, OnTriggerStay on each later step and OnTriggerExit on the first
 /// step it no longer overlaps. A volume that was disabled, deactivated or destroyed leaves its pairs on the next
 /// step, with OnTriggerExit; so does one that was switched off and on again in between (it then enters anew).
