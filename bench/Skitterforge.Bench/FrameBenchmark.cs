@@ -42,7 +42,7 @@ public class FrameBenchmark
     public void Setup()
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "skitterforge-bench", Guid.NewGuid().ToString("N"));
-        _host = new HeadlessHost(_dataDir, 1f / 60f, seed: 7);
+        _host = new HeadlessHost(_dataDir, Time.VirtualFrameTime, seed: 7);
         var root = new GameObject("Field");
         for (int i = 0; i < 1000; i++)
         {

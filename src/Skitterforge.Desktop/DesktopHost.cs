@@ -9,7 +9,6 @@ namespace Skitterforge.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float FixedFrameTime = 1f / 60f;
     private const int DefaultFrameRate = 60;
 
     private readonly HarnessOptions _options;
@@ -45,7 +44,7 @@ internal sealed class DesktopHost
             if (liveInput) DesktopInput.Feed();
             if (!_options.Bench) FollowTargetFrameRate(ref frameRate);
 
-            float delta = _options.FixedStep ? FixedFrameTime : Raylib.GetFrameTime();
+            float delta = _options.FixedStep ? Time.VirtualFrameTime : Raylib.GetFrameTime();
             Engine.RunFrame(delta);
             audio.Pump();
             frame++;

@@ -5,7 +5,7 @@ internal static class HeadlessRun
 {
     public static int Run(HarnessOptions options)
     {
-        using (var host = new HeadlessHost(dataFolder: null, frameTime: 1f / 60f, seed: options.Seed, logToConsole: true))
+        using (var host = new HeadlessHost(dataFolder: null, frameTime: Time.VirtualFrameTime, seed: options.Seed, logToConsole: true))
         {
             GameBoot.Start(options);
             if (options.ScreenshotPath is not null) Log.Warning("SKITTERFORGE_SCREENSHOT needs a window; no screenshot on a headless run");

@@ -15,6 +15,17 @@ public static class Engine
     /// <summary>Physics steps run in the frame just finished (0 while the time scale is 0).</summary>
     public static int PhysicsStepsLastFrame { get; private set; }
 
+    private static readonly List<Action> _resetHooks = new();
+
+    /// <summary>
+    /// Class-wide state that lives outside the engine (a game's static flags) registers its reset here once;
+    /// <see cref="Reset"/> runs every hook last, so each host resets it right after the engine's own state.
+    /// </summary>
+    public static void AddResetHook(Action reset)
+    {
+        if (!_resetHooks.Contains(reset)) _resetHooks.Add(reset);
+    }
+
     /// <summary>Throws the world away and every facility's state with it; a host calls this before it starts.</summary>
     public static void Reset()
     {
@@ -38,6 +49,8 @@ public static class Engine
         Rendering.Reset();
         Prefs.Reset();
         Log.Reset();
+        Joystick.DontLetJoystickShow = false;
+        foreach (var reset in _resetHooks) reset();
     }
 
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real (unscaled) time.</summary>

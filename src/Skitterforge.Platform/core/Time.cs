@@ -10,6 +10,9 @@ public static class Time
     public const float MaximumTimeScale = 100f;
     public const float MinimumFixedDeltaTime = 0.0001f;
 
+    /// <summary>The frame time of the virtual clock (headless runs and fixed-step windows): 60 frames a second.</summary>
+    public const float VirtualFrameTime = 1f / 60f;
+
     private static float _timeScale = 1f;
     private static float _fixedDeltaTime = 0.02f;
     private static float _frameDelta;

@@ -9,7 +9,7 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
 
     /// <param name="dataFolder">data folder for this host (null: the usual one)</param>
-    public HeadlessHost(string? dataFolder = null, float frameTime = 1f / 60f, int? seed = null, bool logToConsole = false)
+    public HeadlessHost(string? dataFolder = null, float frameTime = Time.VirtualFrameTime, int? seed = null, bool logToConsole = false)
     {
         FrameTime = frameTime;
         if (dataFolder is not null) DataFolder.Use(dataFolder);

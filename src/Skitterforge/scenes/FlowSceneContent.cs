@@ -6,7 +6,7 @@ namespace Skitterforge.Content;
 
 public static partial class GameScene
 {
-    static partial void BuildFlowContent(GameSceneContext scene) => FlowSceneContent.Build(scene);
+    static partial void BuildFlowContent(GameSceneContext scene) => scene.Flow = FlowSceneContent.Build(scene);
 }
 
 /// <summary>What the flow content made, for the scene builders that come after it and for tests.</summary>
@@ -64,7 +64,7 @@ public static class FlowSceneContent
         var startUp = new GameObject("Flow Initializer", managers.transform);
 
         var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
-        var mainMenu = BuildMainMenu(canvasRoot, built);
+        var mainMenu = BuildMainMenu(canvasRoot, built, scene.Framework!.Sound);
         var shopPanel = BuildWorkshopShell(canvasRoot, built);
         var hud = BuildHud(canvasRoot, built, out var countdown, out var survive, out var kills);
         var win = BuildWinPanel(canvasRoot, built, out var reward, out var winLevel);
@@ -140,7 +140,7 @@ public static class FlowSceneContent
 
     // ---- screens -------------------------------------------------------------------------------------------
 
-    private static GameObject BuildMainMenu(GameObject canvas, FlowScreens built)
+    private static GameObject BuildMainMenu(GameObject canvas, FlowScreens built, SoundManager sound)
     {
         var menu = Stretch(canvas, "Main Menu", Color.clear);
         built.mainMenuLevel = Label(menu, "Level Label", "Level 1", Top, new Vector2(0f, -250f), new Vector2(900f, 150f), 112f, Palette.Text, bold: true);
@@ -155,27 +155,26 @@ public static class FlowSceneContent
         mark.exclamatoryMark = badge;
 
         built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), 44f, pivot: TopLeft);
-        built.soundPopup = BuildSoundPopup(menu);
+        built.soundPopup = BuildSoundPopup(menu, sound);
         built.soundSettings.onClick.AddListener(() => built.soundPopup.SetActive(!built.soundPopup.activeSelf));
         return menu;
     }
 
     /// <summary>The game's music, effect and haptics switches, each a pair of on/off buttons of the sound manager.</summary>
-    private static GameObject BuildSoundPopup(GameObject menu)
+    private static GameObject BuildSoundPopup(GameObject menu, SoundManager sound)
     {
         // Below the level and best-time lines, so it covers none of the menu's text.
         var popup = Box(menu, "Sound Popup", Palette.Panel, Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top);
         Label(popup, "Title", "SOUND", Top, new Vector2(0f, -50f), new Vector2(600f, 70f), 48f, Palette.Text, bold: true);
-        var sound = EngineObject.FindObjectOfType<SoundManager>(includeInactive: true);
-        SoundRow(popup, 0, "MUSIC", "Music", sound?.musicBtn, sound is null ? null : sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
-        SoundRow(popup, 1, "EFFECTS", "SFX", sound?.SFXBtn, sound is null ? null : sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
-        SoundRow(popup, 2, "HAPTICS", "Haptics", sound?.hapticBtn, sound is null ? null : sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
+        SoundRow(popup, 0, "MUSIC", "Music", sound.musicBtn, sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
+        SoundRow(popup, 1, "EFFECTS", "SFX", sound.SFXBtn, sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
+        SoundRow(popup, 2, "HAPTICS", "Haptics", sound.hapticBtn, sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
         popup.SetActive(false);
         return popup;
     }
 
     /// <summary>One switch of the sound manager: its on and off buttons sit on top of each other and flip it.</summary>
-    private static void SoundRow(GameObject popup, int row, string caption, string key, SettingBtn? pair, Action? flip, bool on)
+    private static void SoundRow(GameObject popup, int row, string caption, string key, SettingBtn pair, Action flip, bool on)
     {
         float y = -140f - row * 95f;
         Label(popup, key + " Caption", caption, TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), 40f, Palette.TextDim, pivot: TopLeft, align: TextAnchor.MiddleLeft);
@@ -183,7 +182,6 @@ public static class FlowSceneContent
         var offButton = MakeButton(popup, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), 38f, pivot: TopRight);
         onButton.gameObject.SetActive(on);
         offButton.gameObject.SetActive(!on);
-        if (pair is null || flip is null) return;
         pair.OnButton = onButton.gameObject;
         pair.OffButton = offButton.gameObject;
         onButton.onClick.AddListener(flip);
@@ -240,12 +238,12 @@ public static class FlowSceneContent
         Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-150f, -20f), new Vector2(130f, 130f));
         reward = Label(card, "Reward", "1000", Centre, new Vector2(150f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
         built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), 72f, pivot: Bottom);
-        CoinBadge(panel, built, new Vector2(-40f, -60f));
+        var balance = CoinBadge(panel, built, new Vector2(-40f, -60f));
         // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
         panel.SetActive(false);
         var flight = panel.AddComponent<CoinFlight>();
         flight.from = reward.transform;
-        flight.to = built.wallet.texts[^1].transform;
+        flight.to = balance.transform;
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
         return panel;
@@ -345,7 +343,7 @@ public static class FlowSceneContent
     }
 
     /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
-    private static void CoinBadge(GameObject parent, FlowScreens built, Vector2 position, Vector2? corner = null)
+    private static Text CoinBadge(GameObject parent, FlowScreens built, Vector2 position, Vector2? corner = null)
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
         var anchor = corner ?? TopRight;
@@ -354,5 +352,6 @@ public static class FlowSceneContent
         var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
         built.wallet.texts.Add(label);
         built.wallet.coinImage ??= icon.GetComponent<Image>()!;
+        return label;
     }
 }

@@ -5,9 +5,15 @@ namespace Skitterforge.Content;
 
 public static partial class GameScene
 {
-    static partial void BuildFrameworkContent(GameSceneContext scene) => FrameworkSceneContent.Build(scene);
-    static partial void FinishContent(GameSceneContext scene) => FrameworkSceneContent.FinishStartUp();
+    static partial void BuildFrameworkContent(GameSceneContext scene) => scene.Framework = FrameworkSceneContent.Build(scene);
+    static partial void FinishContent(GameSceneContext scene) => FrameworkSceneContent.FinishStartUp(scene.Framework!);
 }
+
+/// <summary>What the framework content made, for the builders after it and for tests.</summary>
+/// <param name="Sound">the game's sound manager; its on/off buttons are set by the menu's sound popup</param>
+/// <param name="Pools">the pooling system; a battle builder gives it its player and the chest and gem templates</param>
+/// <param name="LateStartUp">the second start-up list, woken once every builder has run</param>
+public sealed record FrameworkScene(SoundManager Sound, PoolingSystem Pools, GameObject LateStartUp);
 
 /// <summary>
 /// The framework's managers of the game scene: the game's sound manager with every synthesised sound, the framework's
@@ -31,7 +37,7 @@ public static class FrameworkSceneContent
     public const int FadeCanvasOrder = 100;
     public const float DarkeningOpacity = 0.55f, DarkeningSeconds = 0.35f;
 
-    public static void Build(GameSceneContext scene)
+    public static FrameworkScene Build(GameSceneContext scene)
     {
         // Held inactive until the start-up list, its last child, wakes with every manager already in place.
         var root = new GameObject(RootName);
@@ -60,14 +66,11 @@ public static class FrameworkSceneContent
         startUp._singletons.Add(new Singleton(darkening));
         startUp._singletons.Add(new Singleton(effects));
         root.SetActive(true);
+        return new FrameworkScene(sound, pools, late);
     }
 
     /// <summary>Runs the second start-up list, now that the menu's sound buttons and the battle's pool templates are set.</summary>
-    public static void FinishStartUp()
-    {
-        var late = GameObject.Find(RootName)?.transform.Find(LateStartUpName);
-        if (late != null) late.gameObject.SetActive(true);
-    }
+    public static void FinishStartUp(FrameworkScene framework) => framework.LateStartUp.SetActive(true);
 
     private static SoundManager BuildSoundManager(Transform parent)
     {

@@ -70,16 +70,16 @@ public class FrameworkSceneTests
         Scenes.Register(scene, "framework and a battle", () =>
         {
             var ui = InterfaceBuilder.Canvas("Canvas");
-            FrameworkSceneContent.Build(new GameSceneContext(new GameObject("Ground"), new GameObject("Camera").AddComponent<Camera>(), new GameObject("Sun").AddComponent<Light>(), ui));
+            var framework = FrameworkSceneContent.Build(new GameSceneContext(new GameObject("Ground"), new GameObject("Camera").AddComponent<Camera>(), new GameObject("Sun").AddComponent<Light>(), ui));
             Assert.Null(PoolingSystem.Instance);
-            var pools = EngineObject.FindObjectOfType<PoolingSystem>()!;
+            var pools = framework.Pools;
             var gem = new GameObject("Gem");
             gem.SetActive(false);
             template = gem.AddComponent<Pickup>();
             robot = new GameObject("Robot").transform;
             pools.player = robot;
             pools._pools[FrameworkSceneContent.GemPool]._template = gem;
-            FrameworkSceneContent.FinishStartUp();
+            FrameworkSceneContent.FinishStartUp(framework);
         });
         host.Host.LoadScene(scene);
 

@@ -108,6 +108,5 @@ public class GameManagerTests
         f.Game.TimeScaleZero();
         f.Game.TimeScaleReset();
         Assert.True(IndividualSoundManager.dontAllowSound);
-        IndividualSoundManager.dontAllowSound = false;
     }
 }

@@ -63,7 +63,6 @@ public class AudioTests
         int pulses = Haptics.pulseCount;
         sm.Haptics();
         Assert.Equal(pulses, Haptics.pulseCount);
-        IndividualSoundManager.dontAllowSound = false;
     }
 
     public static TheoryData<string, Action<SoundManager>, Func<SoundManager, SettingBtn>, string, string> Switches => new()
@@ -140,7 +139,6 @@ public class AudioTests
         Assert.True(Shows(sm.SFXBtn, false));
         sm.SFXSound("Axe");
         Assert.True(sm.SFX_Sounds.isPlaying);
-        IndividualSoundManager.dontAllowSound = false;
     }
 
     [Fact]

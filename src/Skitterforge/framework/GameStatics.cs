@@ -1,0 +1,21 @@
+using System.Runtime.CompilerServices;
+
+namespace Skitterforge;
+
+/// <summary>
+/// Every class-wide flag of the game, back to its default in one place. The engine runs this right after its own
+/// reset on every host, so a fresh host (a test, a benchmark, the next run of the harness) never inherits a flag
+/// that an earlier scene left set. A subsystem that adds a static flag adds its line here.
+/// </summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        IndividualSoundManager.dontAllowSound = false;
+    }
+
+#pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
+    [ModuleInitializer]
+    internal static void RegisterWithEngine() => Engine.AddResetHook(Reset);
+#pragma warning restore CA2255
+}
