@@ -12,7 +12,7 @@ public class Chest : Behaviour, IPoolable
     public void Spawn() { }
     public void Reset() { }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(PlayerTag)) return;
         Log.Info("Player");

@@ -143,7 +143,7 @@ public class Enemy : Behaviour
         StartMovemnet = false;
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         var blade = other.GetComponent<Blade>();
         if (blade != null) _health.TakeDamage(blade.Damage);
@@ -155,7 +155,7 @@ public class Enemy : Behaviour
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (target == null || other.transform != target || enemyState == EnemyStates.Die) return;
         enemyState = EnemyStates.Running;

@@ -11,7 +11,7 @@ public class Gem : Behaviour, IPoolable
     public void Spawn() { }
     public void Reset() { }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(PlayerTag) || PoolingSystem.Instance == null) return;
         PoolingSystem.Instance.BackToPool(id, this);

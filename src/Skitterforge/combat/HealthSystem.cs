@@ -58,7 +58,7 @@ public class HealthSystem : Behaviour
         UpdateHealthBar();
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (type != Enums.ObjectType.Player) return;
         var attacker = other.GetComponent<HealthSystem>();

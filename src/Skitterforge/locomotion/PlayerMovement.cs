@@ -96,7 +96,7 @@ public class PlayerMovement : Behaviour
 
     private void TurnDone() => isRotate = false;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var gem = other.GetComponent<Gems>();
         if (gem != null) gem.JumpToTarget(transform);
