@@ -295,17 +295,41 @@ public static class FlowSceneContent
         return panel;
     }
 
-    /// <summary>The tutorial object with the hands of the menu steps, drawn over everything else.</summary>
+    /// <summary>The tutorial object with a hand for every step, drawn over everything else.</summary>
     private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
     {
         var root = Stretch(canvas, "OnBoarding", Color.clear);
         var tutorial = root.AddComponent<OnBoarding>();
         tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
         tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));
+        tutorial.AddPartButton.button = Hand(root, "AddPartButton Hand", Bottom, new Vector2(200f, 120f));
+        tutorial.MergeTwoBodyParts.button = MovingHand(root, "MergeTwoBodyParts");
+        tutorial.MoveMergeBodyPartsToDestination.button = MovingHand(root, "MoveMergeBodyPartsToDestination");
+        tutorial.MergeTwoWeapons.button = MovingHand(root, "MergeTwoWeapons");
+        tutorial.MergeTwoWeaponsToDestination.button = MovingHand(root, "MergeTwoWeaponsToDestination");
+        tutorial.SelectPowerUp.button = Hand(root, "SelectPowerUp Hand", Centre, Vector2.Zero);
+        tutorial.BackButton.button = Hand(root, "BackButton Hand", TopLeft, new Vector2(200f, -120f));
+        tutorial.FirstDrag.button = Hand(root, "FirstDrag Hand", Centre, new Vector2(0f, -300f));
         tutorial.allGameButtons.Add(built.play);
         tutorial.allGameButtons.Add(built.shop);
+        tutorial.allGameButtons.Add(built.close);
         built.tutorial = tutorial;
         return tutorial;
+    }
+
+    /// <summary>A hand that travels between two targets, in its own group with the two end markers as children 0 and 1.</summary>
+    private static GameObject MovingHand(GameObject root, string step)
+    {
+        var group = Stretch(root, step + " Group", Color.clear);
+        for (int i = 0; i < 2; i++)
+        {
+            var marker = Icon(group, "Marker " + (i + 1), FlowIcons.Badge(), Centre, Vector2.Zero, new Vector2(120f, 120f));
+            marker.GetComponent<Image>()!.raycastTarget = false;
+            marker.SetActive(false);
+        }
+        var hand = Hand(group, step + " Hand", Centre, Vector2.Zero);
+        hand.AddComponent<OnBoardingHandPath>();
+        return hand;
     }
 
     /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
