@@ -27,7 +27,7 @@ public sealed class FlowScreens
 
 /// <summary>
 /// The game scene's screens: main menu, workshop shell, battle HUD, win, fail and pause panels, the wallet,
-/// the game manager and the menu tutorial hands. Laid out on the 1080 × 1920 reference canvas.
+/// the game manager and the tutorial (its hands in TutorialSceneContent). Laid out on the 1080 × 1920 reference canvas.
 /// </summary>
 public static class FlowSceneContent
 {
@@ -71,7 +71,7 @@ public static class FlowSceneContent
         var win = BuildWinPanel(canvasRoot, built, out var reward, out var winLevel);
         var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
         var pausePanel = BuildPausePanel(canvasRoot, built);
-        var tutorial = BuildTutorial(canvasRoot, built);
+        var tutorial = built.tutorial = TutorialSceneContent.Build(built);
 
         var shopCamera = BuildWorkshopCamera(scene);
         var container = new GameObject("Workshop Container");
@@ -294,54 +294,6 @@ public static class FlowSceneContent
         built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
         panel.SetActive(false);
         return panel;
-    }
-
-    /// <summary>The tutorial object with a hand for every step, drawn over everything else.</summary>
-    private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
-    {
-        var root = Stretch(canvas, "OnBoarding", Color.clear);
-        var tutorial = root.AddComponent<OnBoarding>();
-        tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
-        tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));
-        tutorial.AddPartButton.button = Hand(root, "AddPartButton Hand", Bottom, new Vector2(200f, 120f));
-        tutorial.MergeTwoBodyParts.button = MovingHand(root, "MergeTwoBodyParts");
-        tutorial.MoveMergeBodyPartsToDestination.button = MovingHand(root, "MoveMergeBodyPartsToDestination");
-        tutorial.MergeTwoWeapons.button = MovingHand(root, "MergeTwoWeapons");
-        tutorial.MergeTwoWeaponsToDestination.button = MovingHand(root, "MergeTwoWeaponsToDestination");
-        tutorial.SelectPowerUp.button = Hand(root, "SelectPowerUp Hand", Centre, Vector2.Zero);
-        tutorial.BackButton.button = Hand(root, "BackButton Hand", TopLeft, new Vector2(200f, -120f));
-        tutorial.FirstDrag.button = Hand(root, "FirstDrag Hand", Centre, new Vector2(0f, -300f));
-        tutorial.allGameButtons.Add(built.play);
-        tutorial.allGameButtons.Add(built.shop);
-        tutorial.allGameButtons.Add(built.close);
-        built.tutorial = tutorial;
-        return tutorial;
-    }
-
-    /// <summary>A hand that travels between two targets, in its own group with the two end markers as children 0 and 1.</summary>
-    private static GameObject MovingHand(GameObject root, string step)
-    {
-        var group = Stretch(root, step + " Group", Color.clear);
-        for (int i = 0; i < 2; i++)
-        {
-            var marker = Icon(group, "Marker " + (i + 1), FlowIcons.Badge(), Centre, Vector2.Zero, new Vector2(120f, 120f));
-            marker.GetComponent<Image>()!.raycastTarget = false;
-            marker.SetActive(false);
-        }
-        var hand = Hand(group, step + " Hand", Centre, Vector2.Zero);
-        hand.AddComponent<OnBoardingHandPath>();
-        return hand;
-    }
-
-    /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
-    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
-    {
-        var hand = InterfaceBuilder.Element(parent, name, new Place(anchor, position, new Vector2(190f, 190f)));
-        var finger = Icon(hand, "Finger", FlowIcons.Hand(), new Place(Centre, Vector2.Zero, new Vector2(190f, 190f)));
-        finger.GetComponent<Image>()!.raycastTarget = false;
-        finger.AddComponent<TapLoop>();
-        hand.SetActive(false);
-        return hand;
     }
 
     private static GameObject BuildWorkshopCamera(GameSceneContext scene)
