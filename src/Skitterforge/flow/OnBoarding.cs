@@ -10,11 +10,11 @@ public class OnBoarding : Behaviour
     public OnBoardingButton PlayButton = new();
     public OnBoardingButton UpgradeButton = new();
     public OnBoardingButton AddPartButton = new();
-    public OnBoardingButton AddPartButtonSecond = new();
+    public OnBoardingButton AddPartButtonSecond = new(); // declared; no caller yet
     public OnBoardingButton MergeTwoBodyParts = new();
     public OnBoardingButton MoveMergeBodyPartsToDestination = new();
-    public OnBoardingButton AddPartButtonThird = new();
-    public OnBoardingButton AddPartButtonForth = new();
+    public OnBoardingButton AddPartButtonThird = new(); // declared; no caller yet
+    public OnBoardingButton AddPartButtonForth = new(); // declared; no caller yet
     public OnBoardingButton MergeTwoWeapons = new();
     public OnBoardingButton MergeTwoWeaponsToDestination = new();
     public OnBoardingButton SelectPowerUp = new();

@@ -1,7 +1,7 @@
 /// <summary>Shows the tutorial's drag hint at the first touch it sees, and only then.</summary>
 public class OnDrag : Behaviour
 {
-    public float timer;
+    public float timer; // declared; no caller yet
     public bool stop;
 
     protected override void Update()

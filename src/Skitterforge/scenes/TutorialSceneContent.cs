@@ -24,6 +24,7 @@ public static class TutorialSceneContent
     private const float MarkerSize = 170f;
     private const float DragHintSeconds = 3.5f;
     private const float DragSweep = 240f;
+    private static readonly Vector2 TapTip = new(36f, -30f);
 
     public static OnBoarding Build(FlowScreens built)
     {
@@ -65,10 +66,11 @@ public static class TutorialSceneContent
         if (view is not null) hand.button.GetComponent<OnBoardingHandPath>()!.view = view;
     }
 
-    /// <summary>A hand that taps on one control, its fingertip on the control's centre wherever the layout puts it.</summary>
+    /// <summary>A hand that taps on one control, its fingertip just below and right of the control's centre (the caption stays
+    /// readable) wherever the layout puts it.</summary>
     private static GameObject TapHand(GameObject parent, string name, GameObject? target)
     {
-        var hand = Hand(parent, name);
+        var hand = Hand(parent, name, TapTip);
         hand.AddComponent<OnBoardingHandPath>().from = target!;
         return hand;
     }
@@ -85,7 +87,7 @@ public static class TutorialSceneContent
             marker.gameObject.AddComponent<OnBoardingMarkerPulse>();
             marker.gameObject.SetActive(false);
         }
-        var hand = Hand(group, step + " Hand");
+        var hand = Hand(group, step + " Hand", Vector2.Zero);
         hand.AddComponent<OnBoardingHandPath>();
         return hand;
     }
@@ -109,10 +111,10 @@ public static class TutorialSceneContent
     }
 
     /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
-    private static GameObject Hand(GameObject parent, string name)
+    private static GameObject Hand(GameObject parent, string name, Vector2 tip)
     {
         var hand = InterfaceBuilder.Element(parent, name, new Place(Place.Middle, Vector2.Zero, new Vector2(HandSize, HandSize)));
-        FingerPicture(hand, Vector2.Zero).AddComponent<TapLoop>();
+        FingerPicture(hand, tip).AddComponent<TapLoop>();
         hand.SetActive(false);
         return hand;
     }
