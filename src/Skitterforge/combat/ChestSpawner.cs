@@ -9,7 +9,7 @@ public class ChestSpawner : Singleton<ChestSpawner>
     public float delay;
     public Transform player;
     public float spawnRadius;
-    public GameObject chest;
+    public GameObject? chest;
 
     [NonSerialized] private float _spawnAt = -1f;
 
@@ -19,7 +19,7 @@ public class ChestSpawner : Singleton<ChestSpawner>
     {
         if (_spawnAt < 0f || Time.time < _spawnAt) return;
         _spawnAt = -1f;
-        chest = GetChest()!;
+        chest = GetChest();
         SetChest();
     }
 

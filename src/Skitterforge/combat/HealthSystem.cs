@@ -27,14 +27,12 @@ public class HealthSystem : Behaviour
     public PlayerDamageEffect playerDamagEffect;
 
     [NonSerialized] private Enemy _enemy;
-    [NonSerialized] private Animator _animator;
     [NonSerialized] private float _healStep = -1f;
     [NonSerialized] private float _healDue;
 
     protected override void Awake()
     {
         _enemy = GetComponent<Enemy>()!;
-        _animator = GetComponent<Animator>()!;
     }
 
     protected override void OnEnable()
@@ -136,9 +134,10 @@ public class HealthSystem : Behaviour
 
     public void Player_Death()
     {
-        if (_animator == null) return;
-        _animator.SetTrigger(DeathTrigger);
-        _animator.SetBool(AttackParameter, false);
+        var animator = GetComponent<Animator>();
+        if (animator == null) return;
+        animator.SetTrigger(DeathTrigger);
+        animator.SetBool(AttackParameter, false);
     }
 
     /// <summary>The end of the robot's death animation: the battle ends as failed.</summary>

@@ -1,3 +1,5 @@
+using kolmar;
+
 namespace Skitterforge.Content;
 
 /// <summary>

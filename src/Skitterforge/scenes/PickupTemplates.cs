@@ -44,9 +44,9 @@ public static class PickupTemplates
         root.SetActive(false);
         var spin = new GameObject("Crystal", root.transform);
         spin.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        Shapes.Add(spin.transform, "Top", PrimitiveType.Cone, Palette.Gem, new Vector3(0f, 0.16f, 0f), new Vector3(0.42f, 0.32f, 0.42f));
+        var top = Shapes.Add(spin.transform, "Top", PrimitiveType.Cone, Palette.Gem, new Vector3(0f, 0.16f, 0f), new Vector3(0.42f, 0.32f, 0.42f));
         Shapes.Add(spin.transform, "Bottom", PrimitiveType.Cone, Palette.GemDark, new Vector3(0f, -0.16f, 0f), new Vector3(0.42f, 0.32f, 0.42f), new Vector3(180f, 0f, 0f));
-        var glow = spin.GetComponentInChildren<MeshRenderer>()!.sharedMaterial!;
+        var glow = top.GetComponent<MeshRenderer>()!.sharedMaterial!;
         glow.emissionColor = new Color(Palette.Gem.r * 0.45f, Palette.Gem.g * 0.45f, Palette.Gem.b * 0.45f);
         var turn = spin.AddComponent<TweenPreset>();
         turn.kind = TweenPresetKind.LocalRotate;
