@@ -34,6 +34,7 @@ public static partial class GameScene
         BuildCombatContent(scene);
         BuildWavesContent(scene);
         BuildPowerUpsContent(scene);
+        BuildTutorialContent(scene);
         FinishContent(scene);
     }
 
@@ -44,6 +45,8 @@ public static partial class GameScene
     static partial void BuildCombatContent(GameSceneContext scene);
     static partial void BuildWavesContent(GameSceneContext scene);
     static partial void BuildPowerUpsContent(GameSceneContext scene);
+    /// <summary>Points the tutorial's hands at the controls and items the builders before it made.</summary>
+    static partial void BuildTutorialContent(GameSceneContext scene);
     /// <summary>Runs after every builder: start-up steps that need the objects of all of them.</summary>
     static partial void FinishContent(GameSceneContext scene);
 
@@ -58,13 +61,16 @@ public static partial class GameScene
     }
 
     /// <summary>The battle camera: above and behind the arena's centre, looking down at it.</summary>
-    public static Camera BuildMainCamera()
+    public static Camera BuildMainCamera() => BuildMainCamera(CameraOffset, Vector3.Zero, 50f);
+
+    /// <summary>A perspective camera tagged MainCamera at <paramref name="position"/>, looking at <paramref name="lookAt"/>.</summary>
+    public static Camera BuildMainCamera(Vector3 position, Vector3 lookAt, float fieldOfView)
     {
         var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = CameraOffset;
-        cameraObject.transform.LookAt(Vector3.Zero);
+        cameraObject.transform.position = position;
+        cameraObject.transform.LookAt(lookAt);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = fieldOfView;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         camera.backgroundColor = Palette.Sky;
@@ -72,13 +78,15 @@ public static partial class GameScene
     }
 
     /// <summary>The one directional light, warm and from the upper left.</summary>
-    public static Light BuildSun()
+    public static Light BuildSun() => BuildSun(new Vector3(55f, -35f, 0f), 1.05f);
+
+    public static Light BuildSun(Vector3 eulerAngles, float intensity)
     {
         var lightObject = new GameObject(LightName);
-        lightObject.transform.rotation = Mathx.Euler(new Vector3(55f, -35f, 0f));
+        lightObject.transform.rotation = Mathx.Euler(eulerAngles);
         var sun = lightObject.AddComponent<Light>();
         sun.color = Palette.Sun;
-        sun.intensity = 1.05f;
+        sun.intensity = intensity;
         return sun;
     }
 }
