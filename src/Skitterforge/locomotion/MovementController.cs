@@ -17,8 +17,6 @@ public class MovementController : Behaviour
     public List<ParticleSystem> particles = new();
     /// <summary>The height the marker is held at while it moves: the arena's ground under the robot.</summary>
     public float groundHeight = -1.46f;
-    /// <summary>World units per frame per unit of the speed the legs upgrade hands over, for the arena's scale.</summary>
-    public float speedScale = 1f;
     /// <summary>A step ending this far or farther from the world origin is not taken.</summary>
     public float boundaryRadius = 500f;
 
@@ -31,7 +29,7 @@ public class MovementController : Behaviour
         parentFollowTranform();
     }
 
-    public void UpdateSpeed(float s) => speed = s * speedScale;
+    public void UpdateSpeed(float s) => speed = s;
 
     public void MoveToPosition()
     {

@@ -1,7 +1,8 @@
 using Torvo.Core.Singletons;
 
-/// <summary>The power-up manager; here only the bar that gems fill.</summary>
+/// <summary>Keeps the power-up behaviours made in this battle and the bar that gems fill.</summary>
 public class PowerUpController : Singleton<PowerUpController>
 {
     public PowerUpBar powerUpBar;
+    public List<IPowerUpActions> actions = new();
 }

@@ -20,8 +20,6 @@ public sealed class BattleTuning
     public sealed class RobotTuning
     {
         public float MaxHealth = 100f;
-        /// <summary>World units per frame for each unit of the legs' speed factor (before the 0.75 share).</summary>
-        public float SpeedScale = 0.133f;
         public float CameraSmoothing = 0.12f;
         public float HitRadius = 1.3f;
     }

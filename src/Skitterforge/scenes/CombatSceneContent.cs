@@ -21,7 +21,7 @@ public sealed class CombatScene
 
 /// <summary>
 /// The robot's side of the fight: its health (type Player) with the bar floating over it, its hit flash, the hit
-/// volume enemies and pickups touch, and its death, whose end shows the fail panel. Also the chests that wait near
+/// volume enemies and pickups touch. Also the chests that wait near
 /// the robot during a battle, and the templates of the framework's chest and gem pools.
 /// </summary>
 public static class CombatSceneContent
@@ -39,13 +39,10 @@ public static class CombatSceneContent
 
         robot.tag = PlayerTag;
         EnsureHitVolume(robot, tuning.Robot.HitRadius);
-        RobotDeath.AddTo(robot);
 
         built.DamageEffect = robot.AddComponent<PlayerDamageEffect>();
         built.DamageEffect.testingTexture = RobotHurtTexture();
-        var skins = robot.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        for (int i = 0; i < skins.Length; i++)
-            built.DamageEffect.playerAttributes.Add(new PlayerSkinAttributes(skins[i], skins[i].sharedMaterial?.mainTexture!));
+        built.DamageEffect.playerAttributes.AddRange(scene.Workshop.RobotParts.Skins);
 
         var health = robot.AddComponent<HealthSystem>();
         health.type = Enums.ObjectType.Player;

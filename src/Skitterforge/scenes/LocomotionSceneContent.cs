@@ -1,3 +1,4 @@
+using kolmar.merge_controller;
 using kolmar.playerController;
 using Skitterforge.Content.Art;
 
@@ -27,8 +28,6 @@ public sealed class LocomotionScene
 public static class LocomotionSceneContent
 {
     public const string JoystickName = "Joystick";
-    /// <summary>The legs' speed factor of a robot without legs: the marker moves 0.75 × this × the speed scale per frame.</summary>
-    private const float BaseLegsFactor = 1f, TargetSpeedShare = 0.75f;
     private const float ArrowDistance = 150f, ArrowSize = 70f;
     private const float ArenaMargin = 1.2f;
 
@@ -54,8 +53,8 @@ public static class LocomotionSceneContent
         var target = scene.Flow!.screens.playerTarget;
         target.transform.position = robot.transform.position;
         var movement = target.AddComponent<MovementController>();
-        movement.speed = TargetSpeedShare * BaseLegsFactor * tuning.Robot.SpeedScale;
-        movement.speedScale = tuning.Robot.SpeedScale;
+        // As if level-0 legs were mounted; mounted legs set it again through the legs upgrade.
+        movement.speed = Spider.TargetSpeedShare * scene.Workshop.Tuning.speedMultiplier[0];
         movement.variableJoystick = built.Joystick;
         movement.player = robot.transform;
         movement.UI_Camera = scene.MainCamera;

@@ -1,5 +1,6 @@
 using kolmar.playerController;
 using Skitterforge.Content;
+using Skitterforge.Content.Workshop;
 
 namespace Skitterforge.Tests.Locomotion;
 
@@ -29,10 +30,7 @@ public class MovementTests
             }
             var robot = new GameObject("Robot");
             Animator = robot.AddComponent<Animator>();
-            var controller = new AnimatorController("Robot");
-            controller.AddState("Idle");
-            RobotDeath.AddTo(robot);
-            Animator.controller ??= controller;
+            Animator.controller = RobotAnimation.Build();
             Robot = robot.AddComponent<PlayerMovement>();
             Robot.rotationTarget = new GameObject("Rotation Target").transform;
             Robot.variableJoystick = Joystick;
@@ -127,15 +125,6 @@ public class MovementTests
         rig.Marker.gameObject.SetActive(true);
         rig.Host.Step(10);
         Assert.True(rig.Marker.transform.position.Z < 19.5f);
-    }
-
-    [Fact]
-    public void The_legs_upgrade_sets_the_marker_speed_in_the_arena_scale()
-    {
-        using var rig = new Rig();
-        rig.Marker.speedScale = 0.2f;
-        rig.Marker.UpdateSpeed(0.75f);
-        Assert.Equal(0.15f, rig.Marker.speed, 4);
     }
 
     [Fact]
