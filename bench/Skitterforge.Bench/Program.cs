@@ -1,4 +1,8 @@
 using BenchmarkDotNet.Running;
+using Skitterforge.Bench;
 
-// Every benchmark class in this assembly; pick with --filter, e.g. --filter *Frame* --job short.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "battle": the headless battle benchmark; "balance [seeds]": the autopilot's balance table;
+// anything else: the BenchmarkDotNet classes of this assembly (pick with --filter, e.g. --filter *Frame* --job short).
+if (args.Length > 0 && args[0] == "battle") BattleBench.Run();
+else if (args.Length > 0 && args[0] == "balance") BalanceTable.Run(args.Length > 1 && int.TryParse(args[1], out int seeds) ? seeds : 20);
+else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
