@@ -12,12 +12,14 @@ internal static class BalanceTable
 {
     private const int MaxFrames = 60 * 200;
 
-    public static void Run(int seeds)
+    /// <param name="only">when given, just the rows of this level (0: the standing robot)</param>
+    public static void Run(int seeds, int? only = null)
     {
         Console.WriteLine($"{"level",5} {"weapon",-18} {"steering",-10} {"median s",9} {"won",6} {"kills",6}");
-        Row(1, null, autopilot: false, seeds);
+        if (only is null or 0) Row(1, null, autopilot: false, seeds);
         foreach (int level in new[] { 1, 3, 5, 10 })
         {
+            if (only is not null && only != level) continue;
             Row(level, null, autopilot: true, seeds);
             Row(level, WeaponType.Weapon2, autopilot: true, seeds);
         }
