@@ -3,17 +3,23 @@ using Raylib_cs;
 namespace Skitterforge.Desktop;
 
 /// <summary>
-/// Writes the window's raw input into the engine's input feed once per frame: the mouse as the primary pointer
-/// (window pixels, origin bottom-left), every key the game can name, and the first gamepad's left stick.
+/// Writes the window's raw input into the engine's input feed after every poll of the window's events (the host
+/// polls several times a frame while it waits): the mouse as the primary pointer (window pixels, origin
+/// bottom-left), every key the game can name, and the first gamepad's left stick. Keys come from the window's
+/// queue of presses as well as their state, so a key tapped within one poll still counts; a mouse button has no
+/// such queue, which is why the host polls often.
 /// </summary>
 internal static class DesktopInput
 {
     private const float StickFromDpad = 1f;
 
     private static readonly (KeyCode engine, KeyboardKey raylib)[] Keys = BuildKeyMap();
+    private static readonly KeyCode[] EngineKeyOf = BuildReverseMap();
 
     public static void Feed()
     {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if ((uint)pressed < (uint)EngineKeyOf.Length) InputFeed.ReportKeyPress(EngineKeyOf[pressed]);
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         InputFeed.pointerPosition = new Vector2(mouse.X, height - mouse.Y);
@@ -34,6 +40,15 @@ internal static class DesktopInput
         float x = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
         float y = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
         return new Vector2(x, y) * StickFromDpad;
+    }
+
+    private static KeyCode[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var (_, raylib) in Keys) size = Math.Max(size, (int)raylib + 1);
+        var map = new KeyCode[size];
+        foreach (var (engine, raylib) in Keys) map[(int)raylib] = engine;
+        return map;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

@@ -34,6 +34,20 @@ public static class InputFeed
         if ((uint)key < (uint)KeyCount && key != KeyCode.None) keys[(int)key].Set(down);
     }
 
+    /// <summary>
+    /// A press the host saw happen since it last reported this key, whatever the key's state now: a host that
+    /// learns of presses from an event queue reports each one here, then the key's current state with
+    /// <see cref="SetKey"/>, so a key pressed and released between two reports still counts once.
+    /// </summary>
+    public static void ReportKeyPress(KeyCode key)
+    {
+        if ((uint)key >= (uint)KeyCount || key == KeyCode.None) return;
+        ref var latch = ref keys[(int)key];
+        // Already down at the last report: it must have come up in between to be pressed again.
+        if (latch.raw) latch.Set(false);
+        latch.Set(true);
+    }
+
     public static bool IsPointerButtonDown(int button) => (uint)button < PointerButtons && pointer[button].raw;
 
     internal static void Reset()
