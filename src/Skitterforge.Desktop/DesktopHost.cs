@@ -6,8 +6,9 @@ namespace Skitterforge.Desktop;
 /// <summary>
 /// The window: runs one engine frame, then draws the scene and the interface on top, at the game's frame rate
 /// (60 unless it asks for another). A fixed-step run advances the clock by exactly 1/60 s a frame, so screenshots
-/// repeat, and draws as fast as it can: no frame cap, no waiting for the display. A termination signal quits
-/// like closing the window.
+/// repeat, and runs as fast as it can: no frame cap, no waiting for the display, and only as many frames drawn
+/// as a screen shows (60 a second of real time, and always the last one). A termination signal quits like
+/// closing the window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -40,6 +41,7 @@ internal sealed class DesktopHost
         bool liveInput = _options.InputPath is null;
         var clock = new FrameClock(_options.Bench);
         var pacer = new FramePacer();
+        var sinceDrawn = Stopwatch.StartNew();
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitRequested && signal.Received is null)
@@ -55,11 +57,18 @@ internal sealed class DesktopHost
             frame++;
             bool last = _options.Frames is int n && frame >= n;
 
-            Raylib.BeginDrawing();
-            frameDrawer.Draw(delta);
-            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
-            // Swaps the buffers and polls the window's events once.
-            Raylib.EndDrawing();
+            frameDrawer.Advance(delta);
+            // Drawing is what takes the time; a fixed-step run draws no more than a screen could show.
+            if (!_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate)
+            {
+                sinceDrawn.Restart();
+                Raylib.BeginDrawing();
+                frameDrawer.Draw();
+                if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+                // Swaps the buffers and polls the window's events once.
+                Raylib.EndDrawing();
+            }
+            else Raylib.PollInputEvents();
             if (liveInput) DesktopInput.Feed();
 
             clock.FrameDrawn(frame);
