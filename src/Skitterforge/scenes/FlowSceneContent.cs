@@ -240,7 +240,7 @@ public static class FlowSceneContent
 
         var killBox = Box(hud, "Kills", Palette.Ink.WithAlpha(0.6f), new Place(TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight));
         Label(killBox, "Caption", "KILLS", new Place(Top, new Vector2(0f, -28f), new Vector2(240f, 40f)), 30f, Palette.TextDim);
-        kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.Danger, bold: true);
+        kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.DangerText, bold: true);
 
         // Kills pay coins, so the balance is in sight during the battle too.
         CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
@@ -260,7 +260,7 @@ public static class FlowSceneContent
         // The coin and a four-digit reward sit together about the card's middle.
         Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Top, new Vector2(-150f, -470f), new Vector2(130f, 130f)));
         reward = Label(card, "Reward", "1000", new Place(Top, new Vector2(150f, -470f), new Vector2(420f, 140f)), 110f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
-        kills = Stat(card, "Kills", "KILLS", "0", -190f, Palette.Danger);
+        kills = Stat(card, "Kills", "KILLS", "0", -190f, Palette.DangerText);
         var survived = Stat(card, "Survived", "SURVIVED", "00:00", 190f, Palette.Health);
         survived.gameObject.AddComponent<TextMirror>().source = hudSurvival;
         built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);

@@ -110,6 +110,9 @@ public class ScreensTests
         Assert.False(ParticleManager.Instance.particles[0].container.gameObject.activeSelf);
         Assert.Equal("1023", s.levelWinText.text);
         Assert.Equal(180f, Prefs.GetFloat(GameConstants.BestSurviveTime), 0.05f);
+        // A win at a glance: the level, "Level complete", and the battle's kills and survival time beside the reward.
+        string OnCard(string path) => s.winPanel.transform.Find("Card/" + path)!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(("Level 1", "Level complete", "23", "03:00"), (OnCard("Level"), OnCard("Complete"), OnCard("Kills/Value"), OnCard("Survived/Value")));
 
         f.Click(f.Built.nextLevel);
         f.Click(f.Built.nextLevel); // a double click pays once
