@@ -45,6 +45,9 @@ public static class FlowSceneContent
     public const string QuitToMenuName = "QuitToMenu";
     public const string PauseName = "Pause";
 
+    /// <summary>Layout pixels from the top that the battle HUD's top row takes up.</summary>
+    private const float HudTopStrip = 330f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -70,7 +73,7 @@ public static class FlowSceneContent
         var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
         var mainMenu = BuildMainMenu(canvasRoot, built, scene.Framework!.Sound);
         var shopPanel = BuildWorkshopShell(canvasRoot, built);
-        var hud = BuildHud(canvasRoot, built, out var countdown, out var survive, out var kills);
+        var hud = BuildHud(canvasRoot, built, scene.MainCamera, out var countdown, out var survive, out var kills);
         var win = BuildWinPanel(canvasRoot, built, survive, out var reward, out var winLevel, out var winKills);
         var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
         var pausePanel = BuildPausePanel(canvasRoot, built);
@@ -228,7 +231,7 @@ public static class FlowSceneContent
         return panel;
     }
 
-    private static GameObject BuildHud(GameObject canvas, FlowScreens built, out Text countdown, out Text survive, out Text kills)
+    private static GameObject BuildHud(GameObject canvas, FlowScreens built, Camera battleCamera, out Text countdown, out Text survive, out Text kills)
     {
         var hud = Stretch(canvas, "In Game Panel", Color.clear);
         var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), new Place(Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top));
@@ -245,6 +248,10 @@ public static class FlowSceneContent
         // Kills pay coins, so the balance is in sight during the battle too.
         CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
         built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
+        var inset = hud.AddComponent<LandscapeHudInset>();
+        inset.battleCamera = battleCamera;
+        // The lowest of the HUD's top row (the pause button, down to 310) and a little air.
+        inset.landscapeInset = HudTopStrip / Skitterforge.Platform.Canvas.DefaultReferenceResolution.Y;
         hud.SetActive(false);
         return hud;
     }

@@ -194,4 +194,26 @@ public class ScreensTests
         f.Click(f.Built.play);
         Assert.Equal(Enums.GameState.Start, f.Game.gameState);
     }
+
+    [Fact]
+    public void In_a_landscape_window_the_battle_camera_frames_its_view_below_the_hud_and_only_while_the_hud_is_up()
+    {
+        using var f = new FlowFixture();
+        var camera = Camera.main!;
+        Screen.SetResolution(1280, 720);
+        f.Host.Step();
+        Assert.Equal(0f, camera.topInset); // the menu covers nothing the battle needs
+
+        f.Click(f.Built.play);
+        f.Host.Step();
+        Assert.Equal(330f / 1920f, camera.topInset, 4);
+        Screen.SetResolution(540, 960);
+        f.Host.Step();
+        Assert.Equal(0f, camera.topInset); // portrait is laid out for the HUD as it is
+
+        Screen.SetResolution(1280, 720);
+        f.Host.Step();
+        f.Screens.inGamePanel.SetActive(false);
+        Assert.Equal(0f, camera.topInset);
+    }
 }
