@@ -30,6 +30,7 @@ internal sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced here, not inside Raylib, so input can be polled while waiting.
         Raylib.SetTargetFPS(0);
+        MouseButtonQueue.Listen();
         using var signal = new TerminationSignal();
 
         Engine.Reset();

@@ -5,14 +5,15 @@ namespace Skitterforge.Desktop;
 /// <summary>
 /// Writes the window's raw input into the engine's input feed after every poll of the window's events (the host
 /// polls several times a frame while it waits): the mouse as the primary pointer (window pixels, origin
-/// bottom-left), every key the game can name, and the first gamepad's left stick. Keys come from the window's
-/// queue of presses as well as their state, so a key tapped within one poll still counts; a mouse button has no
-/// such queue, which is why the host polls often.
+/// bottom-left), every key the game can name, and the first gamepad's left stick. Keys and mouse buttons come
+/// from the presses queued since the last poll as well as their state, so one tapped within a poll still counts.
 /// </summary>
 internal static class DesktopInput
 {
     private const float StickFromDpad = 1f;
 
+    /// <summary>The engine's pointer buttons 0, 1 and 2.</summary>
+    private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private static readonly (KeyCode engine, KeyboardKey raylib)[] Keys = BuildKeyMap();
     private static readonly KeyCode[] EngineKeyOf = BuildReverseMap();
 
@@ -23,9 +24,11 @@ internal static class DesktopInput
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         InputFeed.pointerPosition = new Vector2(mouse.X, height - mouse.Y);
-        InputFeed.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        InputFeed.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        InputFeed.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int button = 0; button < MouseButtons.Length; button++)
+        {
+            if (MouseButtonQueue.TakePress(button)) InputFeed.ReportPointerPress(button);
+            InputFeed.SetPointerButton(button, Raylib.IsMouseButtonDown(MouseButtons[button]));
+        }
         InputFeed.touchCount = Raylib.GetTouchPointCount();
         foreach (var (engine, raylib) in Keys) InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
         InputFeed.gamepadStick = Stick();

@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Skitterforge.Desktop;
 
 /// <summary>
-/// Holds the window to its frame rate by waiting between frames, and polls the window's events while it waits:
-/// the window keeps no queue of mouse presses, so a click that goes down and up between two polls would be lost.
-/// Polling every millisecond leaves only the drawing time in which that can happen.
+/// Holds the window to its frame rate by waiting between frames, and polls the window's events while it waits.
+/// Where the mouse buttons' own events cannot be listened to (see <see cref="MouseButtonQueue"/>), Raylib keeps
+/// only each button's latest state, and polling every millisecond leaves just the drawing time in which a quick
+/// click can go down and up unseen.
 /// </summary>
 internal sealed class FramePacer
 {

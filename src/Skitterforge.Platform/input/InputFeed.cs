@@ -41,11 +41,13 @@ public static class InputFeed
     /// </summary>
     public static void ReportKeyPress(KeyCode key)
     {
-        if ((uint)key >= (uint)KeyCount || key == KeyCode.None) return;
-        ref var latch = ref keys[(int)key];
-        // Already down at the last report: it must have come up in between to be pressed again.
-        if (latch.raw) latch.Set(false);
-        latch.Set(true);
+        if ((uint)key < (uint)KeyCount && key != KeyCode.None) keys[(int)key].ReportPress();
+    }
+
+    /// <summary>The same for a pointer button, followed by <see cref="SetPointerButton"/>.</summary>
+    public static void ReportPointerPress(int button)
+    {
+        if ((uint)button < PointerButtons) pointer[button].ReportPress();
     }
 
     public static bool IsPointerButtonDown(int button) => (uint)button < PointerButtons && pointer[button].raw;
@@ -70,6 +72,13 @@ public static class InputFeed
             if (down && !raw) _sawPress = true;
             if (!down && raw) _sawRelease = true;
             raw = down;
+        }
+
+        /// <summary>A press known to have happened; one already down must have come up in between.</summary>
+        public void ReportPress()
+        {
+            if (raw) Set(false);
+            Set(true);
         }
 
         /// <summary>Whether the button counts as held this frame, given whether it was held last frame.</summary>
