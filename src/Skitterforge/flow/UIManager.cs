@@ -101,6 +101,7 @@ public class UIManager : Singleton<UIManager>
     {
         SoundManager.Instance?.SFXSound("Upgrade Button");
         onBoarding.UpgradeButtonCheck();
+        onBoarding.AddPartCheck();
         shopPanel.SetActive(true);
         shopButton.gameObject.SetActive(false);
         container.SetActive(true);

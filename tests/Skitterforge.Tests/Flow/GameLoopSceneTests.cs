@@ -73,6 +73,9 @@ public class GameLoopSceneTests
         Assert.False(screens.playButton.IsInteractable());
         Click(host, FlowSceneContent.ShopName);
         Assert.True(screens.shopPanel.activeInHierarchy);
+        // The workshop's own steps lock the way out until they are done; they are played in the tutorial's scene test.
+        Assert.False(screens.closeButton.IsInteractable());
+        screens.onBoarding.EnableButtonsInGame();
         Click(host, FlowSceneContent.CloseName);
         Assert.True(screens.mainMenuPanel.activeInHierarchy);
 
