@@ -17,8 +17,9 @@ public static class BadFiles
         string bad = path + Suffix;
         try
         {
-            bool replacesOlder = File.Exists(bad);
-            File.Move(path, bad, overwrite: true);
+            bool replacesOlder = Path.Exists(bad);
+            if (Directory.Exists(path)) Directory.Move(path, bad); // a folder in the file's place
+            else File.Move(path, bad, overwrite: true);
             return $"moved it to {bad}" + (replacesOlder ? " (replacing an older copy)" : "");
         }
         catch (Exception e) when (Files.IsFileError(e))
