@@ -13,6 +13,8 @@ internal static class StoredText
 
     public const long MaxBytes = 64L * 1024 * 1024;
 
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static Outcome TryRead(string path, out string text, out string problem)
@@ -49,7 +51,7 @@ internal static class StoredText
             return Outcome.Damaged;
         }
         var body = bytes.AsSpan();
-        if (body.StartsWith(Strict.Preamble)) body = body[Strict.Preamble.Length..];
+        if (body.StartsWith(ByteOrderMark)) body = body[ByteOrderMark.Length..];
         try
         {
             text = Strict.GetString(body);

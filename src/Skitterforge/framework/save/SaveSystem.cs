@@ -75,7 +75,10 @@ public static class SaveSystem
         return false;
     }
 
-    /// <summary>Copies the members found in the text; missing or mistyped members keep their current values.</summary>
+    /// <summary>
+    /// Copies the members found in the text; missing or mistyped members keep their current values, and the hash check
+    /// decides. A name or text that does not decode (a lone surrogate) makes the whole text unreadable.
+    /// </summary>
     private static bool TryReadInto(string text, SaveData data, out string problem)
     {
         problem = "";
@@ -84,13 +87,21 @@ public static class SaveSystem
             using var doc = JsonDocument.Parse(text, ReadOptions);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return true; // holds no members: the hash check decides
-            ReadBool(root, nameof(SaveData.Music), ref data.Music);
-            ReadBool(root, nameof(SaveData.SFX), ref data.SFX);
-            ReadBool(root, nameof(SaveData.Haptic), ref data.Haptic);
-            ReadInt(root, nameof(SaveData.Level), ref data.Level);
-            ReadInt(root, nameof(SaveData.Coins), ref data.Coins);
-            if (root.TryGetProperty(nameof(SaveData.HashOfSaveData), out var h) && h.ValueKind == JsonValueKind.String)
-                data.HashOfSaveData = h.GetString() ?? "";
+            foreach (var member in root.EnumerateObject())
+            {
+                var v = member.Value;
+                switch (member.Name)
+                {
+                    case nameof(SaveData.Music): ReadBool(v, ref data.Music); break;
+                    case nameof(SaveData.SFX): ReadBool(v, ref data.SFX); break;
+                    case nameof(SaveData.Haptic): ReadBool(v, ref data.Haptic); break;
+                    case nameof(SaveData.Level): ReadInt(v, ref data.Level); break;
+                    case nameof(SaveData.Coins): ReadInt(v, ref data.Coins); break;
+                    case nameof(SaveData.HashOfSaveData):
+                        if (v.ValueKind == JsonValueKind.String) data.HashOfSaveData = v.GetString() ?? "";
+                        break;
+                }
+            }
             return true;
         }
         catch (JsonException e)
@@ -105,13 +116,13 @@ public static class SaveSystem
         return false;
     }
 
-    private static void ReadBool(JsonElement root, string name, ref bool field)
+    private static void ReadBool(JsonElement v, ref bool field)
     {
-        if (root.TryGetProperty(name, out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False) field = v.GetBoolean();
+        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) field = v.GetBoolean();
     }
 
-    private static void ReadInt(JsonElement root, string name, ref int field)
+    private static void ReadInt(JsonElement v, ref int field)
     {
-        if (root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) field = n;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) field = n;
     }
 }
