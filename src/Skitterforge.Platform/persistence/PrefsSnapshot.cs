@@ -4,7 +4,8 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// The writer's own copy of the preferences. The frame records each change here (a dictionary entry under a short lock);
-/// the writer thread applies them to its copy and serialises that, so the frame never pays for the size of the file.
+/// a hand-over passes what was recorded so far to the writer thread, which applies it to its copy and serialises that,
+/// so the frame never pays for the size of the file, and the file only ever holds a state as it was at a hand-over.
 /// </summary>
 internal sealed class PrefsSnapshot : IStoredSnapshot
 {
@@ -13,10 +14,11 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     private readonly record struct Change(Kind Kind, int Int, float Float, string? Text);
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, Change> _changes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Change> _recorded = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Change> _handed = new(StringComparer.Ordinal);
     private readonly PrefsDocument _copy = new();
-    private bool _cleared;
-    private long _recorded, _handedOver;
+    private bool _recordedClear, _handedClear;
+    private long _recordCount, _handOverCount;
 
     public PrefsSnapshot(string path, PrefsDocument loaded)
     {
@@ -35,16 +37,16 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            _changes.Clear();
-            _cleared = true;
-            _recorded++;
+            _recorded.Clear();
+            _recordedClear = true;
+            _recordCount++;
         }
     }
 
     /// <summary>The whole copy is due for writing, though nothing changed (it was restored from another file).</summary>
     public void MarkChanged()
     {
-        lock (_gate) _recorded++;
+        lock (_gate) _recordCount++;
     }
 
     /// <summary>Whether changes were recorded since the last hand-over.</summary>
@@ -52,7 +54,7 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         get
         {
-            lock (_gate) return _recorded != _handedOver;
+            lock (_gate) return _recordCount != _handOverCount;
         }
     }
 
@@ -61,8 +63,16 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            if (_recorded == _handedOver) return;
-            _handedOver = _recorded;
+            if (_recordCount == _handOverCount) return;
+            _handOverCount = _recordCount;
+            if (_recordedClear)
+            {
+                _handed.Clear();
+                _handedClear = true;
+                _recordedClear = false;
+            }
+            foreach (var (key, change) in _recorded) _handed[key] = change;
+            _recorded.Clear();
         }
         BackgroundWriter.Request(Path, this);
     }
@@ -72,10 +82,10 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            if (_cleared) _copy.Clear();
-            _cleared = false;
-            foreach (var (key, change) in _changes) Apply(key, change);
-            _changes.Clear();
+            if (_handedClear) _copy.Clear();
+            _handedClear = false;
+            foreach (var (key, change) in _handed) Apply(key, change);
+            _handed.Clear();
         }
         return Encoding.UTF8.GetBytes(Json.Serialize(_copy, indented: true));
     }
@@ -84,8 +94,8 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            _changes[key] = change;
-            _recorded++;
+            _recorded[key] = change;
+            _recordCount++;
         }
     }
 
