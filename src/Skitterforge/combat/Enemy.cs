@@ -182,6 +182,7 @@ public class Enemy : Behaviour
 
     public EnemyStates GetEnemyState() => enemyState;
 
+    // declared; no caller yet (the armour power-up)
     public void updateRadiusOfAttack(float value) => radius_Of_Attack = EnemyRules.AttackRadius(value);
 
     public void ResetAttackRadius() => radius_Of_Attack = EnemyRules.MinAttackRadius;
@@ -205,17 +206,20 @@ public class Enemy : Behaviour
         if (collider != null) collider.enabled = false;
     }
 
+    // declared; no caller yet
     public void StopAllAnimation()
     {
         if (animator != null) animator.speed = 0f;
     }
 
+    // declared; no caller yet
     public void RemoveTarget()
     {
         enemyState = EnemyStates.Stand;
         ChangeAnimation(EnemyStates.Stand);
     }
 
+    // declared; no caller yet
     public void StopAnimation()
     {
         target = null!;

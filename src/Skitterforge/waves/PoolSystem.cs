@@ -151,6 +151,7 @@ public class PoolSystem : Singleton<PoolSystem>
         copy.transform.position = pos;
     }
 
+    // declared; no caller yet
     public GameObject? GetSpawnAfterTimeToPosition(string name) => Take(name);
 
     /// <summary>The pools whose template is an enemy, in list order.</summary>
@@ -162,6 +163,7 @@ public class PoolSystem : Singleton<PoolSystem>
         return enemies;
     }
 
+    // declared; no caller yet (an editing aid)
     public void ChangeTextOfPool()
     {
         for (int i = 0; i < pool.Count; i++)
