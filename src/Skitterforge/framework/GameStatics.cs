@@ -12,6 +12,8 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        kolmar.merge_controller.MergeController2D.instance = null!;
+        Rotate.DontRotate = false;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
