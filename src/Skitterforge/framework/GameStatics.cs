@@ -14,6 +14,8 @@ public static class GameStatics
         IndividualSoundManager.dontAllowSound = false;
         kolmar.merge_controller.MergeController2D.instance = null!;
         Rotate.DontRotate = false;
+        kolmar.playerController.BattleAutopilot.SwitchedOn = false;
+        kolmar.Enemy.deathAnimation = false;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads

@@ -77,6 +77,8 @@ public class TutorialSceneTests
         host.StepSeconds(5f);
         Assert.False(tutorial.FirstDrag.button.activeInHierarchy); // the hint goes by itself
 
+        // The fight itself is the battle's own scene test; here the robot only has to outlast the countdown.
+        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
         Assert.True(host.Host.StepUntil(() => screens.winPanel.activeInHierarchy, BattleFrames));
         Click(host, FlowSceneContent.NextLevelName);
         Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.StartSceneIndex, 120));
