@@ -76,6 +76,7 @@ public static class WorkshopSceneContent
         flow.tutorial.deleteButton = built.Bin;
         built.Controller = BuildController(built);
 
+        BuildHighlight(built, screen);
         var workshopSwitch = flow.screens.container.AddComponent<WorkshopSwitch>();
         workshopSwitch.turntable = built.RobotParts.Turntable;
         workshopSwitch.controller = built.Controller;
@@ -105,6 +106,24 @@ public static class WorkshopSceneContent
         foreach (var mount in built.BodyMounts) file.Positions.Add(mount.transform);
         foreach (var mount in built.WeaponMounts) file.Positions.Add(mount.transform);
         file.addpart = built.Shop;
+    }
+
+    /// <summary>The lights of a drag: every drop target's plate, lit fully under the held item and softly on its own mount.</summary>
+    private static void BuildHighlight(WorkshopScene built, Transform screen)
+    {
+        var highlight = screen.gameObject.AddComponent<DragHighlight>();
+        highlight.controller = built.Controller;
+        highlight.lit = Palette.SlotLit;
+        highlight.soft = Palette.SlotLit.WithAlpha(1f) * 0.55f + Palette.PanelLight * 0.45f;
+        foreach (var slot in built.Slots) AddPlace(highlight, slot);
+        foreach (var mount in built.BodyMounts) AddPlace(highlight, mount.gameObject);
+        foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject);
+    }
+
+    private static void AddPlace(DragHighlight highlight, GameObject place)
+    {
+        highlight.places.Add(place.GetComponent<Collider>()!);
+        highlight.plates.Add(place.transform.Find(WorkshopPlaces.PlateName)!.gameObject.GetComponent<Renderer>()!);
     }
 
     /// <summary>Awake from the start (restored items find the shop through it); it listens only while the workshop is open.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace kolmar.merge_controller
 {
     /// <summary>
@@ -53,7 +51,7 @@ namespace kolmar.merge_controller
 
         public void ApplyText(float _ = 0f)
         {
-            if (coinText != null) coinText.text = CoinsToAddWing.ToString(CultureInfo.InvariantCulture) + "$";
+            if (coinText != null) coinText.text = ShopPrice.Text(CoinsToAddWing);
         }
 
         public void incrementingAddPrice(float value)
@@ -78,7 +76,7 @@ namespace kolmar.merge_controller
         /// <summary>Room on the grid and the coins to pay: only then is the price taken.</summary>
         public bool CheckToAdd()
         {
-            if (OccupiedSlots() >= Buckets.Count) return false;
+            if (GridSlots.Occupied(Buckets) >= Buckets.Count) return false;
             return CoinManager.Instance.SubtractCoins(CoinsToAddWing);
         }
 
@@ -134,7 +132,7 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>A new item spins in face first with a pulse.</summary>
-        private static void PlayArrival(Transform item)
+        public static void PlayArrival(Transform item)
         {
             item.localRotation = Mathx.Euler(ArrivalFacing);
             item.DOLocalRotate(ArrivalSpin, ArrivalSpinSeconds).SetLoops(2, LoopType.Incremental).SetEase(Ease.Linear)
@@ -143,19 +141,7 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>The first free slot takes the item; the caller makes sure there is one.</summary>
-        public void VacantPositionAssign(GameObject item)
-        {
-            target = null!;
-            for (int i = 0; i < Buckets.Count; i++)
-            {
-                var slot = Buckets[i];
-                if (slot.bucketState != BucketState.Empty) continue;
-                slot.ChangeBucketState(BucketState.Occupied);
-                slot.inPlaceObject = item;
-                target = slot.placeHolder.transform;
-                return;
-            }
-        }
+        public void VacantPositionAssign(GameObject item) => target = GridSlots.Occupy(Buckets, item);
 
         // ---- restore -----------------------------------------------------------------------------------------
 
@@ -268,10 +254,7 @@ namespace kolmar.merge_controller
         public void removeObjectPlace(GameObject item)
         {
             temperaryObjectHolder = item;
-            var slot = bucketObjectOfPlaceObject(item);
-            if (slot == null) return;
-            slot.inPlaceObject = null!;
-            slot.ChangeBucketState(BucketState.Empty);
+            GridSlots.Release(Buckets, item);
         }
 
         /// <summary>The slot that held one item now holds another.</summary>
@@ -282,12 +265,7 @@ namespace kolmar.merge_controller
             if (slot != null) slot.inPlaceObject = temp;
         }
 
-        public Bucket bucketObjectOfPlaceObject(GameObject item)
-        {
-            for (int i = 0; i < Buckets.Count; i++)
-                if (Buckets[i].inPlaceObject != null && Buckets[i].inPlaceObject == item) return Buckets[i];
-            return null!;
-        }
+        public Bucket bucketObjectOfPlaceObject(GameObject item) => GridSlots.Holding(Buckets, item);
 
         /// <summary>Puts an item into the slot of a marker; the marker's node, or none when no slot has it.</summary>
         public Transform bucketObjectOfPlaceObject(Transform placeHolder, Transform inPlaceObject)
@@ -527,14 +505,6 @@ namespace kolmar.merge_controller
         }
 
         // ---- helpers -----------------------------------------------------------------------------------------
-
-        private int OccupiedSlots()
-        {
-            int occupied = 0;
-            for (int i = 0; i < Buckets.Count; i++)
-                if (Buckets[i].bucketState == BucketState.Occupied) occupied++;
-            return occupied;
-        }
 
         /// <summary>The kind name a template stores in the inventory file.</summary>
         public static string KindName(GameObject template)

@@ -26,6 +26,8 @@ namespace kolmar.merge_controller
         public const float DropDistance = 100000f;
         /// <summary>How long a released item takes to settle where it belongs.</summary>
         public const float SettleSeconds = 0.15f;
+        /// <summary>A held item comes this far towards the viewer (its own depth stays) and grows a little.</summary>
+        public const float HeldLift = 1.2f, HeldScale = 1.12f;
         public const string PickSound = "Choose";
         public const string MergeSound = "Unlock Btn";
 
@@ -86,6 +88,15 @@ namespace kolmar.merge_controller
             offset = previousPosition - hit.point;
             myObjCollider.enabled = false;
             if (item != null) item.state = States.Moving;
+            Hold(myObj.transform, true);
+        }
+
+        /// <summary>A held item's looks come forward over the other items; its own node keeps its depth.</summary>
+        private static void Hold(Transform item, bool held)
+        {
+            item.localScale = new Vector3(held ? HeldScale : 1f);
+            var lift = new Vector3(0f, 0f, held ? HeldLift : 0f);
+            for (int i = 0; i < item.childCount; i++) item.GetChild(i).localPosition = lift;
         }
 
         private void FollowPointer()
@@ -151,6 +162,7 @@ namespace kolmar.merge_controller
                 FileHandler.Instance.RemoveWeapon((Weapon)item);
             }
             bin.ButtonEffect();
+            Hold(myObj.transform, false);
             Destroy(myObj);
             SoundManager.Instance?.SFXSound(PickSound);
             myObj = null!;
@@ -181,6 +193,7 @@ namespace kolmar.merge_controller
             if (item is BodyPart placed) FileHandler.Instance.AddBodyPart(placed);
             else FileHandler.Instance.AddWeapon((Weapon)item);
             item.state = States.Stay;
+            Hold(myObj.transform, false);
             myObj = null!;
         }
 
@@ -341,6 +354,7 @@ namespace kolmar.merge_controller
             myObjCollider.enabled = true;
             var item = myObj.GetComponent<MergeItem>();
             if (item != null && item.state == States.Moving) item.state = States.Stay;
+            Hold(myObj.transform, false);
             Settle(myObj.transform, previousPosition);
             myObj = null!;
         }

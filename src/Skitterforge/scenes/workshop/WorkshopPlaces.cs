@@ -14,6 +14,7 @@ public static class WorkshopPlaces
     public const string ContainerSuffix = "Container";
     public const string BinName = "Delete";
     private const float PlateDepth = 0.3f;
+    public const string PlateName = "Plate";
 
     public static string MountName(BodyPartType kind) => kind + ContainerSuffix;
     public static string MountName(WeaponType kind) => kind + ContainerSuffix;
@@ -57,7 +58,7 @@ public static class WorkshopPlaces
         marker.transform.position = at;
         var volume = marker.AddComponent<BoxCollider>();
         volume.size = new Vector3(size, size, 0.4f);
-        Shapes.Add(marker.transform, "Plate", PrimitiveType.Cube, face, new Vector3(0f, 0f, PlateDepth), new Vector3(size, size, 0.06f));
+        Shapes.Add(marker.transform, PlateName, PrimitiveType.Cube, face, new Vector3(0f, 0f, PlateDepth), new Vector3(size, size, 0.06f));
         Shapes.Add(marker.transform, "Rim", PrimitiveType.Cube, Palette.SlotEdge, new Vector3(0f, 0f, PlateDepth + 0.04f), new Vector3(size + 0.07f, size + 0.07f, 0.04f));
         return marker;
     }
