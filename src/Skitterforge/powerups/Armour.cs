@@ -5,6 +5,8 @@
 public class Armour : Behaviour, IPowerUpActions
 {
     public const int Cap = PowerUpChoiceRules.MaxLevel;
+    /// <summary>The bounds the enemies keep their attack radius in.</summary>
+    public const float MinAttackRadius = 10f, MaxAttackRadius = 50f;
 
     public PowerObjects powerObjects = new();
     public HealthSystem playersHealth;
@@ -13,7 +15,7 @@ public class Armour : Behaviour, IPowerUpActions
     public float wait;
 
     /// <summary>The enemies' attack radius under a shield of this level.</summary>
-    public static float AttackRadiusAt(float radius, int level) => Math.Clamp(radius * level, Enemy.MinAttackRadius, Enemy.MaxAttackRadius);
+    public static float AttackRadiusAt(float radius, int level) => Math.Clamp(radius * level, MinAttackRadius, MaxAttackRadius);
 
     protected override void Update()
     {

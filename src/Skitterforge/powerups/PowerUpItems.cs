@@ -7,6 +7,12 @@ internal static class PowerUpItems
         for (int i = 0; i < n; i++) items[i].SetActive(visible);
     }
 
+    /// <summary>Items 0 … count−1 shown, the rest hidden.</summary>
+    public static void ShowFirst(List<GameObject> items, int count)
+    {
+        for (int i = 0; i < items.Count; i++) items[i].SetActive(i < count);
+    }
+
     public static void HideAll(List<GameObject> items) => Show(items, items.Count, false);
 
     /// <summary>The item's first child (its model), or null.</summary>

@@ -50,6 +50,8 @@ public abstract class ThrownPowerUp : Behaviour, IPowerUpActions
         transform.SetParent(null, true);
         anim.SetTrigger(ThrowTrigger);
         int level = powerObjects.CurrentLevel;
+        // Only the throwers in use take part, so no landing zone of an unused one comes into play.
+        PowerUpItems.ShowFirst(powerObjects.items, level);
         RingArrangement.Arrange(powerObjects.items, level);
         PowerUpItems.ShowModels(powerObjects.items, level, true);
     }
