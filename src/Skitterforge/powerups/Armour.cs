@@ -48,7 +48,7 @@ public class Armour : Behaviour, IPowerUpActions
         powerObjects.ResetTimer();
         var robot = PowerUpRobot.Node;
         if (robot == null) return;
-        transform.SetParent(robot, false);
+        transform.SetParent(robot, true);
         transform.localPosition = Vector3.Zero;
         SetRobotTouchable(false);
         int level = powerObjects.CurrentLevel;

@@ -12,7 +12,7 @@ public class ElectricField : Behaviour, IPowerUpActions
     public void WhenPowerUpStart(int number)
     {
         if (player == null) player = PowerUpRobot.Node!;
-        if (player != null) transform.SetParent(player, false);
+        if (player != null) transform.SetParent(player, true);
         transform.localPosition = Vector3.Zero;
         PowerUpItems.HideAll(powerObjects.items);
         int level = powerObjects.CurrentLevel = Math.Min(number, Cap);

@@ -15,7 +15,7 @@ public class Health : Behaviour, IPowerUpActions
         var robot = PowerUpRobot.Node;
         if (robot == null) return;
         if (playersHealth == null) playersHealth = robot.GetComponent<HealthSystem>()!;
-        transform.SetParent(PowerUpRobot.Holder, false);
+        transform.SetParent(PowerUpRobot.Holder, true);
         SetRobotTouchable(false);
         transform.localPosition = Vector3.Zero;
         PowerUpItems.Model(gameObject)?.SetActive(true);

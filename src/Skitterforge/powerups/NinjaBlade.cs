@@ -19,7 +19,7 @@ public class NinjaBlade : Behaviour, IPowerUpActions
         var mover = target != null ? target.GetComponent<kolmar.playerController.MovementController>() : null;
         if (mover != null && mover.player != null) player = mover.player.transform;
         if (player == null) player = PowerUpRobot.Node!;
-        if (player != null) transform.SetParent(player, false);
+        if (player != null) transform.SetParent(player, true);
         transform.localPosition = Vector3.Zero;
     }
 

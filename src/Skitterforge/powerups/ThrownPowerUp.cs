@@ -45,7 +45,7 @@ public abstract class ThrownPowerUp : Behaviour, IPowerUpActions
     {
         var robot = PowerUpRobot.Node;
         if (robot == null) return;
-        transform.SetParent(robot, false);
+        transform.SetParent(robot, true);
         transform.SetLocalPositionAndRotation(Vector3.Zero, Mathx.Euler(new Vector3(0f, SetDownTurn, 0f)));
         transform.SetParent(null, true);
         anim.SetTrigger(ThrowTrigger);

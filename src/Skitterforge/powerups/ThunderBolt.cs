@@ -43,7 +43,7 @@ public class ThunderBolt : Behaviour, IPowerUpActions
         PowerUpItems.ResetItems(powerObjects.items);
         if (player == null) player = PowerUpRobot.Node!;
         if (player == null) return false;
-        transform.SetParent(player, false);
+        transform.SetParent(player, true);
         return true;
     }
 

@@ -60,7 +60,7 @@ public static class PowerUpsSceneContent
     }
 
     /// <summary>Every behaviour template, on a hidden shelf.</summary>
-    private static Dictionary<string, GameObject> BuildTemplates(Transform root)
+    internal static Dictionary<string, GameObject> BuildTemplates(Transform root)
     {
         var shelf = new GameObject("Power Up Templates", root);
         shelf.SetActive(false);

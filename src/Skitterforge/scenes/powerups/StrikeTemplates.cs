@@ -42,14 +42,20 @@ internal static class StrikeTemplates
     private static void Bolt(Transform parent, string name, Vector3 at)
     {
         var bolt = Child(parent, name, at);
-        var white = Palette.Hex(0xFFFBE6);
-        // A jagged column: three leaning segments from the sky to the ground.
-        Part(bolt.transform, "Upper", PrimitiveType.Cylinder, white, new Vector3(0.5f, BoltHeight * 0.8f, 0f), new Vector3(0.35f, BoltHeight * 0.2f, 0.35f), new Vector3(0f, 0f, 8f), 1f);
-        Part(bolt.transform, "Middle", PrimitiveType.Cylinder, Palette.RobotGlow, new Vector3(-0.3f, BoltHeight * 0.45f, 0f), new Vector3(0.4f, BoltHeight * 0.2f, 0.4f), new Vector3(0f, 0f, -10f), 1f);
-        Part(bolt.transform, "Lower", PrimitiveType.Cylinder, white, new Vector3(0.2f, BoltHeight * 0.13f, 0f), new Vector3(0.45f, BoltHeight * 0.14f, 0.45f), new Vector3(0f, 0f, 6f), 1f);
-        Part(bolt.transform, "Flash", PrimitiveType.Cylinder, Palette.RobotGlow.WithAlpha(0.6f), new Vector3(0f, 0.04f, 0f), new Vector3(BoltRadius * 2f, 0.02f, BoltRadius * 2f), glow: 1f);
-        Spray(bolt.transform, "Sparks", Palette.RobotGlow, rate: 0f, lifetime: 0.4f, speed: 7f, size: 0.25f, loop: false, burst: 24, world: true, gravity: 1f);
+        // A jagged line from the sky to the ground.
+        var points = new[] { new Vector3(0.9f, BoltHeight, 0.2f), new Vector3(-0.5f, BoltHeight * 0.62f, 0f), new Vector3(0.4f, BoltHeight * 0.3f, -0.1f), Vector3.Zero };
+        for (int i = 0; i < points.Length - 1; i++)
+            Segment(bolt.transform, $"Segment {i}", points[i], points[i + 1], i == 1 ? Palette.RobotGlow : Palette.Hex(0xFFFBE6), 0.22f + 0.05f * i);
+        Part(bolt.transform, "Flash", PrimitiveType.Cylinder, Palette.RobotGlow.WithAlpha(0.5f), new Vector3(0f, 0.04f, 0f), new Vector3(BoltRadius * 2f, 0.02f, BoltRadius * 2f), glow: 1f);
+        Spray(bolt.transform, "Sparks", Palette.RobotGlow, rate: 0f, lifetime: 0.4f, speed: 7f, size: 0.2f, loop: false, burst: 24, world: true, gravity: 1f);
         Hurts(bolt, BoltRadius, BoltDamage);
+    }
+
+    /// <summary>A glowing rod from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    private static void Segment(Transform parent, string name, Vector3 a, Vector3 b, Color color, float thickness)
+    {
+        var rod = Part(parent, name, PrimitiveType.Cylinder, color, (a + b) * 0.5f, new Vector3(thickness, Vector3.Distance(a, b) * 0.5f, thickness), glow: 1f);
+        rod.transform.localRotation = Mathx.FromToRotation(Vector3.UnitY, Vector3.Normalize(a - b));
     }
 
     public static GameObject Field(Transform shelf)

@@ -53,8 +53,8 @@ internal static class ThrownTemplates
             bottle.SetActive(false);
             // The burning patch lies under the ground until the clip brings it up where the bottle broke.
             var ground = Child(item.transform, "Blast", new Vector3(0f, OutOfPlay, Reach));
-            Part(ground.transform, "Scorch", PrimitiveType.Cylinder, Palette.Hex(0xFF6B2C, 0.55f), new Vector3(0f, 0.03f, 0f), new Vector3(FireRadius * 2f, 0.02f, FireRadius * 2f), glow: 0.9f);
-            var flames = Spray(ground.transform, "Flames", Palette.RobotAccent, rate: 28f, lifetime: 0.7f, speed: 2.5f, size: 0.7f,
+            Part(ground.transform, "Scorch", PrimitiveType.Cylinder, Palette.Hex(0xE8491D, 0.8f), new Vector3(0f, 0.03f, 0f), new Vector3(FireRadius * 2f, 0.02f, FireRadius * 2f), glow: 0.9f);
+            var flames = Spray(ground.transform, "Flames", Palette.RobotAccent, rate: 40f, lifetime: 0.8f, speed: 2.8f, size: 0.8f,
                 shape: ParticleSystemShapeType.Circle, radius: FireRadius * 0.8f);
             flames.transform.localRotation = Mathx.Euler(new Vector3(-90f, 0f, 0f));
             Hurts(ground, FireRadius, FireDamage);
