@@ -49,7 +49,11 @@ public class NinjaBlade : Behaviour, IPowerUpActions
     /// <summary>Event of the throw animation once the stars are out.</summary>
     public void WhenPowerUpEnds() => Invoke(nameof(Gather), GatherDelay);
 
-    private void Gather() => PowerUpItems.ResetModels(powerObjects.items, powerObjects.CurrentLevel);
+    private void Gather()
+    {
+        anim.Rebind(); // back to the rest pose, so the throw no longer holds the stars out
+        PowerUpItems.ResetModels(powerObjects.items, powerObjects.CurrentLevel);
+    }
 
     public void DiableObject() => gameObject.SetActive(false);
 }

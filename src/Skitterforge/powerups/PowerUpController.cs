@@ -58,9 +58,12 @@ public class PowerUpController : Singleton<PowerUpController>
         WeaponCard();
         SpecialCard();
         PlayerCard();
-        // A catalogue that offers nothing must not leave the battle waiting for a choice that cannot be made.
-        if (!powerUpHandler.AnyCardOffered()) powerUpHandler.CloseWithoutChoice();
+        // A catalogue that offers nothing must not leave the battle waiting for a choice that cannot be made; the
+        // screen closes once the rest of the completion (which hides the player target) is done.
+        if (!powerUpHandler.AnyCardOffered()) Invoke(nameof(CloseEmptyScreen), 0f);
     }
+
+    private void CloseEmptyScreen() => powerUpHandler.CloseWithoutChoice();
 
     /// <summary>The next rung of the mounted weapon's ladder; the card stays hidden when there is none.</summary>
     public void WeaponCard()
