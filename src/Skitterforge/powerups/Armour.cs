@@ -1,3 +1,4 @@
+using kolmar;
 /// <summary>
 /// A shield that comes up every cycle: for <see cref="wait"/> seconds the robot cannot be touched and the enemies
 /// keep their distance (their attack radius widens with the level).

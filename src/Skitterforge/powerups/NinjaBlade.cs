@@ -15,9 +15,10 @@ public class NinjaBlade : Behaviour, IPowerUpActions
 
     protected override void Start()
     {
+        // The robot, which the movement controller on the screens' player target pulls along.
         var target = UIManager.Instance != null ? UIManager.Instance.playerTarget : null;
         var mover = target != null ? target.GetComponent<kolmar.playerController.MovementController>() : null;
-        if (mover != null && mover.player != null) player = mover.player.transform;
+        if (mover != null && mover.player != null) player = mover.player;
         if (player == null) player = PowerUpRobot.Node!;
         if (player != null) transform.SetParent(player, true);
         transform.localPosition = Vector3.Zero;

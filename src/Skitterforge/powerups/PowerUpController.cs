@@ -1,4 +1,5 @@
 using kolmar.merge_controller;
+using kolmar.playerController;
 using Torvo.Core.Singletons;
 
 /// <summary>

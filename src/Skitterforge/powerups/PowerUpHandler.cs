@@ -1,3 +1,4 @@
+using kolmar.playerController;
 /// <summary>
 /// The card screen: three cards (weapon, player, special). Its opening animation pauses the game; a chosen card
 /// creates or raises its behaviour, closes the screen and resumes the game.

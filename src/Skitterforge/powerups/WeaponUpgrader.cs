@@ -23,7 +23,8 @@ public class WeaponUpgrader : Behaviour, IPowerUpActions
 
     public void CreateGame(int number)
     {
-        addPart = MergeController2D.instance.addPart;
+        if (MergeController2D.instance != null) addPart = MergeController2D.instance.addPart;
+        if (addPart == null) return;
         var weapon = addPart.GetEnableWeapon();
         var models = weapon != null ? addPart.GetEnableWeaponsModelBlade(weapon) : null;
         if (models is null) return;

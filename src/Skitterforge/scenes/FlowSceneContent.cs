@@ -27,7 +27,7 @@ public sealed class FlowScreens
 
 /// <summary>
 /// The game scene's screens: main menu, workshop shell, battle HUD, win, fail and pause panels, the wallet,
-/// the game manager and the menu tutorial hands. Laid out on the 1080 × 1920 reference canvas.
+/// the game manager and the tutorial (its hands in TutorialSceneContent). Laid out on the 1080 × 1920 reference canvas.
 /// </summary>
 public static class FlowSceneContent
 {
@@ -71,7 +71,7 @@ public static class FlowSceneContent
         var win = BuildWinPanel(canvasRoot, built, out var reward, out var winLevel);
         var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
         var pausePanel = BuildPausePanel(canvasRoot, built);
-        var tutorial = BuildTutorial(canvasRoot, built);
+        var tutorial = built.tutorial = TutorialSceneContent.Build(built);
 
         var shopCamera = BuildWorkshopCamera(scene);
         var container = new GameObject("Workshop Container");
@@ -294,30 +294,6 @@ public static class FlowSceneContent
         built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
         panel.SetActive(false);
         return panel;
-    }
-
-    /// <summary>The tutorial object with the hands of the menu steps, drawn over everything else.</summary>
-    private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
-    {
-        var root = Stretch(canvas, "OnBoarding", Color.clear);
-        var tutorial = root.AddComponent<OnBoarding>();
-        tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
-        tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));
-        tutorial.allGameButtons.Add(built.play);
-        tutorial.allGameButtons.Add(built.shop);
-        built.tutorial = tutorial;
-        return tutorial;
-    }
-
-    /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
-    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
-    {
-        var hand = InterfaceBuilder.Element(parent, name, new Place(anchor, position, new Vector2(190f, 190f)));
-        var finger = Icon(hand, "Finger", FlowIcons.Hand(), new Place(Centre, Vector2.Zero, new Vector2(190f, 190f)));
-        finger.GetComponent<Image>()!.raycastTarget = false;
-        finger.AddComponent<TapLoop>();
-        hand.SetActive(false);
-        return hand;
     }
 
     private static GameObject BuildWorkshopCamera(GameSceneContext scene)

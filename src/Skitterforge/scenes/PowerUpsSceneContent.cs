@@ -50,7 +50,10 @@ public static class PowerUpsSceneContent
         controller.PowerUpsdata = built.Catalogue;
         controller.powerUpHandler = built.Screen;
         controller.powerUpBar = built.Bar;
-        controller.addPart = flow.addPart;
+        controller.addPart = scene.Workshop?.Shop ?? flow.addPart;
+        // The upgraders ask the drag controller for the shop; until there is one they know it themselves.
+        foreach (var template in built.Templates.Values)
+            if (template.GetComponent<WeaponUpgrader>() is { } upgrader) upgrader.addPart = controller.addPart;
         built.Controller = controller;
 
         var startUp = new GameObject("Power Up Initializer", root.transform).AddComponent<Initializer>();

@@ -1,62 +1,49 @@
+using kolmar.playerController;
 using Skitterforge.Content;
 
 namespace Skitterforge.Tests.PowerUps;
 
-/// <summary>
-/// The power-up content as the game scene builds it, on the real flow screens, with a robot (movement, health and a
-/// hit volume) published by the wave spawner, and the named effects of the framework.
-/// </summary>
+/// <summary>The real game scene, headless, standing in the main menu: the robot, its shop, the gem bar, the cards and the templates.</summary>
 internal sealed class PowerUpFixture : IDisposable
 {
     public readonly TestHost Host;
-    public readonly FlowScreens Flow;
-    public readonly PowerUpsScene Built;
-    public readonly GameObject Robot;
-    public readonly HealthSystem Health;
-    public readonly Collider RobotVolume;
-    public readonly PoolSystem Pools;
 
-    public PowerUpController Controller => Built.Controller;
-    public PowerUpBar Bar => Built.Bar;
+    public PowerUpController Controller => PowerUpController.Instance;
+    public PowerUpBar Bar => Controller.powerUpBar;
+    public PowerUpHandler Screen => Controller.powerUpHandler;
+    public PowerUpCard WeaponCard => Screen.powerUpCards[PowerUpController.WeaponCardIndex];
+    public PowerUpCard PlayerCard => Screen.powerUpCards[PowerUpController.PlayerCardIndex];
+    public PowerUpCard SpecialCard => Screen.powerUpCards[PowerUpController.SpecialCardIndex];
+    public GameObject Robot => PoolSystem.Instance.player.gameObject;
+    public HealthSystem Health => Robot.GetComponent<HealthSystem>()!;
+    public PlayerMovement Movement => Robot.GetComponent<PlayerMovement>()!;
+    public GameObject PlayerTarget => UIManager.Instance.playerTarget;
 
-    public PowerUpFixture()
+    /// <param name="battle">press Play, so the battle screen with its bar is up</param>
+    public PowerUpFixture(bool battle = false)
     {
         Host = new TestHost();
-        var sound = new GameObject("Sound Manager");
-        var manager = sound.AddComponent<SoundManager>();
-        manager.BgSound = sound.AddComponent<AudioSource>();
-        manager.SFX_Sounds = sound.AddComponent<AudioSource>();
-        manager.Init();
-        var effects = new GameObject("Particle Manager").AddComponent<ParticleManager>();
-        EffectTemplates.AddTo(effects);
-        effects.Init();
+        SceneRegistry.RegisterAll();
+        Host.Host.LoadScene(SceneRegistry.GameSceneIndex);
+        Host.Step(2);
+        if (battle) Click(FlowSceneContent.PlayName);
+    }
 
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        var scene = new GameSceneContext(new GameObject("Ground"), camera, new GameObject("Light").AddComponent<Light>(), InterfaceBuilder.Canvas("Canvas"))
-        {
-            Framework = new FrameworkScene(manager, new GameObject("Pooling System").AddComponent<PoolingSystem>(), new GameObject("Late Initializer")),
-        };
-        scene.Flow = Flow = FlowSceneContent.Build(scene);
-
-        Robot = new GameObject("Robot");
-        Robot.transform.position = new Vector3(2f, 0f, 3f);
-        Robot.AddComponent<PlayerMovement>();
-        Health = Robot.AddComponent<HealthSystem>();
-        RobotVolume = Robot.AddComponent<SphereCollider>();
-        Pools = new GameObject("Pool System").AddComponent<PoolSystem>();
-        Pools.player = Robot.transform;
-        Pools.Init();
-
-        Built = PowerUpsSceneContent.Build(scene);
-        Host.Step();
-        Flow.screens.PlayGame();
-        Host.Step();
+    /// <summary>The behaviour template the catalogue names so.</summary>
+    public GameObject Template(string name)
+    {
+        var c = Controller.PowerUpsdata;
+        foreach (var e in c._SpecialPowerUpsProperties) if (e.powers.template.name == name) return e.powers.template;
+        foreach (var e in c._PlayerPowerUpsProperties) if (e.powers.template.name == name) return e.powers.template;
+        foreach (var w in c._WeaponPowerUpsProperties)
+            foreach (var r in w._WeaponsPowerUps) if (r.powers.template.name == name) return r.powers.template;
+        throw new ArgumentException($"no template {name}");
     }
 
     /// <summary>A copy of the named template, started at <paramref name="level"/>, as a first choice of its card makes it.</summary>
     public T Make<T>(string template, int level) where T : Behaviour, IPowerUpActions
     {
-        var copy = EngineObject.Instantiate(Built.Templates[template]);
+        var copy = EngineObject.Instantiate(Template(template));
         copy.SetActive(true);
         var behaviour = copy.GetComponent<T>()!;
         behaviour.WhenPowerUpStart(level);

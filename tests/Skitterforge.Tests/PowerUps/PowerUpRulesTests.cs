@@ -1,3 +1,4 @@
+using kolmar.playerController;
 namespace Skitterforge.Tests.PowerUps;
 
 /// <summary>The arithmetic of the gem bar, the card choice and the levelled effects.</summary>

@@ -1,3 +1,4 @@
+using kolmar.playerController;
 using kolmar.merge_controller;
 using Skitterforge.Content;
 

@@ -1,3 +1,4 @@
+using kolmar.playerController;
 using Skitterforge.Content;
 
 namespace Skitterforge.Tests.PowerUps;
@@ -157,8 +158,9 @@ public class SpecialBehaviourTests
     public void Every_effect_hurts_through_blade_volumes_and_the_end_of_battle_hides_it()
     {
         using var f = new PowerUpFixture();
-        foreach (var (name, template) in f.Built.Templates)
+        foreach (var template in AllTemplates(f))
         {
+            string name = template.name;
             if (template.GetComponent<WeaponUpgrader>() != null || template.GetComponent<Armour>() != null || template.GetComponent<Health>() != null) continue;
             var blades = template.GetComponentsInChildren<Blade>(true);
             Assert.True(blades.Length > 0, $"{name} hurts nothing");
@@ -168,6 +170,10 @@ public class SpecialBehaviourTests
         ring.DiableObject();
         Assert.False(ring.gameObject.activeSelf);
     }
+
+    private static IEnumerable<GameObject> AllTemplates(PowerUpFixture f) =>
+        f.Controller.PowerUpsdata._SpecialPowerUpsProperties.Select(e => e.powers.template)
+            .Concat(f.Controller.PowerUpsdata._PlayerPowerUpsProperties.Select(e => e.powers.template));
 
     private static int ActiveEffects(string name) =>
         ParticleManager.Instance.particles.Single(p => p.name == name).particles.Count(p => p.gameObject.activeInHierarchy);
