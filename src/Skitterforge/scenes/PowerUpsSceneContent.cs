@@ -18,6 +18,8 @@ public sealed class PowerUpsScene
     public PowerUps Catalogue;
     /// <summary>The behaviour templates by the names the catalogue uses.</summary>
     public IReadOnlyDictionary<string, GameObject> Templates;
+    /// <summary>The button-based power-up screen, built hidden; nothing in the battle opens it.</summary>
+    public PowerUpsManager ButtonScreen;
 }
 
 /// <summary>
@@ -56,8 +58,14 @@ public static class PowerUpsSceneContent
             if (template.GetComponent<WeaponUpgrader>() is { } upgrader) upgrader.addPart = controller.addPart;
         built.Controller = controller;
 
+        // A battle that plays itself takes its cards too.
+        if (kolmar.playerController.BattleAutopilot.SwitchedOn) controller.gameObject.AddComponent<PowerUpAutopilot>();
+
+        built.ButtonScreen = PowerUpButtonScreen.Build(scene.Interface, root.transform, scene.Workshop!.Robot);
+
         var startUp = new GameObject("Power Up Initializer", root.transform).AddComponent<Initializer>();
         startUp._singletons.Add(new Singleton(controller));
+        startUp._singletons.Add(new Singleton(built.ButtonScreen));
         root.SetActive(true);
         return built;
     }
