@@ -11,11 +11,16 @@ public sealed record HarnessOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The robot steers itself in battle (SKITTERFORGE_AUTOPILOT=1).</summary>
+    public bool Autopilot { get; init; }
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public string? InputPath { get; init; }
+    /// <summary>The window's size at start, in pixels (held to the window's minimum); null for 540 × 960.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
 
     /// <summary>Problems found while reading the variables, logged once the log has its data folder.</summary>
     public IReadOnlyList<string> Problems { get; init; } = Array.Empty<string>();
@@ -25,11 +30,15 @@ public sealed record HarnessOptions
     public static HarnessOptions Parse(Func<string, string?> read)
     {
         var problems = new List<string>();
+        var window = WindowSize(read, "SKITTERFORGE_WINDOW", problems);
         return new HarnessOptions
         {
+            WindowWidth = window?.Width,
+            WindowHeight = window?.Height,
             Headless = Flag(read, "SKITTERFORGE_HEADLESS"),
             FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
             Bench = Flag(read, "SKITTERFORGE_BENCH"),
+            Autopilot = Flag(read, "SKITTERFORGE_AUTOPILOT"),
             Frames = Count(read, "SKITTERFORGE_FRAMES", problems, minimum: 1),
             Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
             ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),
@@ -50,6 +59,20 @@ public sealed record HarnessOptions
         if (string.IsNullOrEmpty(v)) return null;
         if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= minimum) return n;
         problems.Add($"{name}=\"{v}\" is not a usable whole number; ignored");
+        return null;
+    }
+
+    /// <summary>"WIDTHxHEIGHT" in pixels, for example 1280x720.</summary>
+    private static (int Width, int Height)? WindowSize(Func<string, string?> read, string name, List<string> problems)
+    {
+        var v = read(name)?.Trim();
+        if (string.IsNullOrEmpty(v)) return null;
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h > 0)
+            return (w, h);
+        problems.Add($"{name}=\"{v}\" is not a window size like 1280x720; ignored");
         return null;
     }
 

@@ -241,13 +241,17 @@ public class OnBoarding : Behaviour
         FinishStep(MergeTwoWeaponsToDestination);
     }
 
-    /// <summary>The merged weapon is on the robot: the tutorial is over and every control is free.</summary>
+    /// <summary>
+    /// The merged weapon is on the robot: the tutorial is over. Last comes the hand on the close button, once;
+    /// closing the workshop frees every control.
+    /// </summary>
     public void MergeTwoWeaponsToDestinationMustDisable()
     {
         Prefs.SetInt(GameConstants.MergeTwoWeaponsToDestination, 1);
         Prefs.SetInt(GameConstants.secondWaveTutorial, 2);
         EnableButtonsInGame();
         SetDeleteVolume(true);
+        BackButtonCheck();
     }
 
     public void BackButtonCheck()
@@ -260,13 +264,6 @@ public class OnBoarding : Behaviour
         Prefs.SetInt(GameConstants.BackButton, 1);
         BackButton.EnableButton();
         EnableOnlySelectedButton(UIManager.Instance.closeButton.gameObject.name);
-    }
-
-    /// <summary>Bound to the workshop's close button: the close hand has done its job and nothing stays locked.</summary>
-    public void BackButtonPressed()
-    {
-        BackButtonCheck();
-        EnableButtonsInGame();
     }
 
     // ---- hand movement and locks --------------------------------------------------------------------------

@@ -43,6 +43,7 @@ public class UIManager : Singleton<UIManager>
     public const int StartSceneIndex = 0;
 
     private readonly WaitForSeconds _rewardStep = new(0.25f);
+    private readonly WinClaim _win = new();
     private bool _leavingBattle;
 
     private static int LevelNumber => Prefs.GetInt(GameConstants.LevelsNumber) + 1;
@@ -200,6 +201,7 @@ public class UIManager : Singleton<UIManager>
             SoundManager.Instance?.SFXSound("Level Complete");
             levelWinText.text = (totalEnemyKillInLevel + WinBonus).ToString(CultureInfo.CurrentCulture);
             winPanel.SetActive(true);
+            _win.Open();
         }
         else
         {
@@ -224,13 +226,28 @@ public class UIManager : Singleton<UIManager>
     public IEnumerator AddCoins()
     {
         yield return _rewardStep;
-        CoinManager.Instance.AddCoins(totalEnemyKillInLevel + WinBonus);
+        if (_win.TakeReward()) CoinManager.Instance.AddCoins(totalEnemyKillInLevel + WinBonus);
         yield return _rewardStep;
         GameManager.Instance.TimeScaleReset();
+        if (_win.TakeLevel()) AdvanceLevel();
+        Scenes.LoadScene(StartSceneIndex);
+    }
+
+    private void AdvanceLevel()
+    {
         Prefs.SetInt(GameConstants.Levels, Prefs.GetInt(GameConstants.Levels) + 1);
         AddLevelNumber();
         Prefs.SetFloat(GameConstants.BestSurviveTime, 0f);
-        Scenes.LoadScene(StartSceneIndex);
+    }
+
+    /// <summary>A win still waiting on its panel when the scene goes is stored now, as the next-level control would.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_win.IsOpen) return;
+        // The wallet may already be gone in the teardown; it keeps its balance under this key.
+        if (_win.TakeReward()) Prefs.SetFloat(GameConstants.Coins, Prefs.GetFloat(GameConstants.Coins) + totalEnemyKillInLevel + WinBonus);
+        if (_win.TakeLevel()) AdvanceLevel();
     }
 
     public void AddLevelNumber()

@@ -43,7 +43,7 @@ public static class TutorialSceneContent
         tutorial.allGameButtons.Add(built.play);
         tutorial.allGameButtons.Add(built.shop);
         tutorial.allGameButtons.Add(built.close);
-        built.close.onClick.AddListener(tutorial.BackButtonPressed);
+        built.close.onClick.AddListener(tutorial.BackButtonCheck);
         return tutorial;
     }
 
@@ -57,6 +57,9 @@ public static class TutorialSceneContent
         SetView(tutorial.MoveMergeBodyPartsToDestination, workshopView);
         SetView(tutorial.MergeTwoWeapons, workshopView);
         SetView(tutorial.MergeTwoWeaponsToDestination, workshopView);
+        // The buy button is locked with the others while a merge step is shown; the add-part step frees it by
+        // the name of the shop's object, so only a button on that very object may join the list.
+        if (flow.addPart.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
         // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
         flow.screens.inGamePanel.AddComponent<OnDrag>();
     }

@@ -163,7 +163,7 @@ public class TutorialWorkshopTests
     }
 
     [Fact]
-    public void Mounting_the_merged_weapon_ends_the_tutorial_and_frees_every_control()
+    public void Mounting_the_merged_weapon_ends_the_tutorial_with_the_close_hand_and_closing_frees_every_control()
     {
         using var s = new SecondPart();
         var weapon = SecondPart.Item("Weapon", new Vector3(0f, 0f, 10f));
@@ -180,7 +180,15 @@ public class TutorialWorkshopTests
         Assert.Equal(2, Prefs.GetInt(GameConstants.secondWaveTutorial));
         Assert.False(s.Tutorial.MergeTwoWeaponsToDestination.button.activeSelf);
         Assert.True(s.Delete.enabled);
+        Assert.True(s.Tutorial.BackButton.button.activeSelf);
+        Assert.Equal(new[] { false, false, true }, s.Tutorial.allGameButtons.Select(b => b.interactable));
+
+        s.F.Screens.OpenShop();
+        s.F.Click(s.F.Built.close);
+        Assert.False(s.Tutorial.BackButton.button.activeSelf);
         Assert.All(s.Tutorial.allGameButtons, b => Assert.True(b.interactable));
+        s.Tutorial.MergeTwoWeaponsToDestinationMustDisable(); // every later weapon mount: the close hand stays away
+        Assert.False(s.Tutorial.BackButton.button.activeSelf);
     }
 
     [Fact]
@@ -206,18 +214,4 @@ public class TutorialWorkshopTests
         Assert.True(s.Tutorial.MergeTwoWeaponsToDestination.button.activeSelf);
     }
 
-    [Fact]
-    public void The_close_hand_shows_once_and_pressing_close_frees_every_control()
-    {
-        using var s = new SecondPart();
-        s.Tutorial.BackButtonCheck();
-        Assert.True(s.Tutorial.BackButton.button.activeSelf);
-        Assert.Equal(new[] { false, false, true }, s.Tutorial.allGameButtons.Select(b => b.interactable));
-
-        s.Tutorial.BackButtonPressed();
-        Assert.False(s.Tutorial.BackButton.button.activeSelf);
-        Assert.All(s.Tutorial.allGameButtons, b => Assert.True(b.interactable));
-        s.Tutorial.BackButtonCheck();
-        Assert.False(s.Tutorial.BackButton.button.activeSelf);
-    }
 }
