@@ -1,18 +1,24 @@
+using System.Buffers;
+using System.Security.Cryptography;
+
 namespace Skitterforge.Platform;
 
 /// <summary>Content waiting to be written; it becomes bytes on the writer thread, so the frame pays only for handing it over.</summary>
 internal interface IStoredSnapshot
 {
-    byte[] Render();
+    void Render(IBufferWriter<byte> output);
 }
 
 /// <summary>
 /// One thread that writes stored files through <see cref="AtomicFile"/>, so no frame waits for a disk. Requests for the
 /// same file coalesce: only the newest snapshot is written. A file read as good (or written here) keeps its previous
 /// content as ".prev" at every write; a failed write is retried every <see cref="RetryInterval"/> and logged once per run of failures.
+/// A request does not wake the thread (waking another thread is a system call the frame would pay for): the thread looks
+/// for work every <see cref="PollInterval"/>, and a flush wakes it at once.
 /// </summary>
 internal static class BackgroundWriter
 {
+    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(40);
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(0.25);
     public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
 
@@ -23,7 +29,10 @@ internal static class BackgroundWriter
     private static readonly List<Job> _failed = new();
     private static readonly HashSet<string> _good = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _failing = new(StringComparer.Ordinal);
+    // A digest of what each file last received: the same content again is not rewritten.
     private static readonly Dictionary<string, byte[]> _written = new(StringComparer.Ordinal);
+    // Used by the writer thread only, and kept: a large file does not cost a large new buffer at every write.
+    private static readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
     private static string? _inFlight;
     private static Thread? _thread;
 
@@ -34,12 +43,7 @@ internal static class BackgroundWriter
         {
             if (!Replace(_pending, path, snapshot)) _pending.Add(new Job(path, snapshot));
             Remove(_failed, path);
-            if (_thread is null)
-            {
-                _thread = new Thread(Run) { IsBackground = true, Name = "Stored file writer" };
-                _thread.Start();
-            }
-            Monitor.PulseAll(_gate);
+            StartLocked();
         }
     }
 
@@ -48,12 +52,9 @@ internal static class BackgroundWriter
     {
         lock (_gate)
         {
-            if (_failed.Count > 0)
-            {
-                _pending.AddRange(_failed);
-                _failed.Clear();
-                Monitor.PulseAll(_gate);
-            }
+            _pending.AddRange(_failed);
+            _failed.Clear();
+            Monitor.PulseAll(_gate);
             var deadline = DateTime.UtcNow + FlushTimeout;
             while (_pending.Count > 0 || _inFlight is not null)
             {
@@ -71,6 +72,19 @@ internal static class BackgroundWriter
     public static void MarkGood(string path)
     {
         lock (_gate) _good.Add(path);
+    }
+
+    /// <summary>Starts the thread, so the first request (which may come in a frame) does not pay for creating it.</summary>
+    public static void Start()
+    {
+        lock (_gate) StartLocked();
+    }
+
+    private static void StartLocked()
+    {
+        if (_thread is not null) return;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Stored file writer" };
+        _thread.Start();
     }
 
     /// <summary>The file on disk is not known to be good: the next write must not keep it as the previous copy.</summary>
@@ -105,10 +119,11 @@ internal static class BackgroundWriter
             byte[]? unchanged;
             lock (_gate)
             {
+                var retryAt = DateTime.UtcNow + RetryInterval;
                 while (_pending.Count == 0)
                 {
-                    if (_failed.Count == 0) Monitor.Wait(_gate);
-                    else if (!Monitor.Wait(_gate, RetryInterval) && _pending.Count == 0)
+                    Monitor.Wait(_gate, PollInterval);
+                    if (_pending.Count == 0 && _failed.Count > 0 && DateTime.UtcNow >= retryAt)
                     {
                         _pending.AddRange(_failed);
                         _failed.Clear();
@@ -121,7 +136,7 @@ internal static class BackgroundWriter
                 _written.TryGetValue(job.Path, out unchanged);
             }
 
-            bool ok = Write(job, keepPrevious, unchanged, out byte[]? bytes, out string error);
+            bool ok = Write(job, keepPrevious, unchanged, out byte[]? digest, out string error);
 
             string? note = null;
             lock (_gate)
@@ -130,10 +145,10 @@ internal static class BackgroundWriter
                 if (ok)
                 {
                     _good.Add(job.Path);
-                    if (bytes is not null) _written[job.Path] = bytes;
+                    if (digest is not null) _written[job.Path] = digest;
                     if (_failing.Remove(job.Path)) note = $"{job.Path} saved again.";
                 }
-                else if (bytes is not null)
+                else if (digest is not null)
                 {
                     if (!Contains(_pending, job.Path)) _failed.Add(job);
                     if (_failing.Add(job.Path)) note = error + " Its content stays in memory and is retried.";
@@ -148,23 +163,25 @@ internal static class BackgroundWriter
         }
     }
 
-    /// <summary>False with the reason on failure; bytes stays null when the snapshot itself could not be made (never retried).</summary>
-    private static bool Write(Job job, bool keepPrevious, byte[]? unchanged, out byte[]? bytes, out string error)
+    /// <summary>False with the reason on failure; the digest stays null when the snapshot itself could not be made (never retried).</summary>
+    private static bool Write(Job job, bool keepPrevious, byte[]? unchanged, out byte[]? digest, out string error)
     {
+        error = "";
+        digest = null;
+        _buffer.ResetWrittenCount();
         try
         {
-            bytes = job.Snapshot.Render();
+            job.Snapshot.Render(_buffer);
         }
         catch (Exception e)
         {
-            bytes = null;
-            error = "";
             Log.Error($"Could not prepare {job.Path} for writing: {e}");
             return false;
         }
-        error = "";
+        var bytes = _buffer.WrittenSpan;
+        digest = SHA256.HashData(bytes);
         // The same content again (a mirror rewritten on a timer) leaves the file and its previous copy alone.
-        if (unchanged is not null && unchanged.AsSpan().SequenceEqual(bytes) && File.Exists(job.Path)) return true;
+        if (unchanged is not null && unchanged.AsSpan().SequenceEqual(digest) && File.Exists(job.Path)) return true;
         return AtomicFile.TryWrite(job.Path, bytes, keepPrevious, out error);
     }
 

@@ -1,4 +1,4 @@
-using System.Text;
+using System.Buffers;
 
 namespace Skitterforge.Platform;
 
@@ -14,8 +14,12 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     private readonly record struct Change(Kind Kind, int Int, float Float, string? Text);
 
     private readonly object _gate = new();
-    private readonly Dictionary<string, Change> _recorded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Change> _handed = new(StringComparer.Ordinal);
+    // Three change tables take turns, so neither thread clears a large table under the lock: the frame records into
+    // one, a hand-over swaps it for the writer's empty one, and the writer empties what it applied outside the lock.
+    private const int KeptCapacity = 64;
+    private Dictionary<string, Change> _recorded = new(StringComparer.Ordinal);
+    private Dictionary<string, Change> _handed = new(StringComparer.Ordinal);
+    private Dictionary<string, Change> _applying = new(StringComparer.Ordinal);
     private readonly PrefsDocument _copy = new();
     private bool _recordedClear, _handedClear;
     private long _recordCount, _handOverCount;
@@ -37,7 +41,7 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            _recorded.Clear();
+            _recorded.Clear();  // rare: the tutorial's reset of everything
             _recordedClear = true;
             _recordCount++;
         }
@@ -49,45 +53,42 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
         lock (_gate) _recordCount++;
     }
 
-    /// <summary>Whether changes were recorded since the last hand-over.</summary>
-    public bool HasNewChanges
-    {
-        get
-        {
-            lock (_gate) return _recordCount != _handOverCount;
-        }
-    }
+    /// <summary>Whether changes were recorded since the last hand-over (read without the lock: asked every frame).</summary>
+    public bool HasNewChanges => Volatile.Read(ref _recordCount) != Volatile.Read(ref _handOverCount);
 
-    /// <summary>Queues the copy for the writer when changes are waiting; any thread.</summary>
-    public void HandOver()
+    /// <summary>
+    /// Queues the changes for the writer; any thread. While the writer has not yet taken the last hand-over this one
+    /// waits (false), and the changes go at the next: merging into the writer's table would cost the frame more.
+    /// </summary>
+    public bool HandOver()
     {
         lock (_gate)
         {
-            if (_recordCount == _handOverCount) return;
+            if (_recordCount == _handOverCount) return true;
+            if (_handed.Count > 0 || _handedClear) return false;
             _handOverCount = _recordCount;
-            if (_recordedClear)
-            {
-                _handed.Clear();
-                _handedClear = true;
-                _recordedClear = false;
-            }
-            foreach (var (key, change) in _recorded) _handed[key] = change;
-            _recorded.Clear();
+            (_recorded, _handed) = (_handed, _recorded);
+            (_recordedClear, _handedClear) = (false, _recordedClear);
         }
         BackgroundWriter.Request(Path, this);
+        return true;
     }
 
     /// <summary>On the writer thread: brings the copy up to date and serialises it.</summary>
-    public byte[] Render()
+    public void Render(IBufferWriter<byte> output)
     {
+        bool clear;
         lock (_gate)
         {
-            if (_handedClear) _copy.Clear();
+            (_handed, _applying) = (_applying, _handed);
+            clear = _handedClear;
             _handedClear = false;
-            foreach (var (key, change) in _handed) Apply(key, change);
-            _handed.Clear();
         }
-        return Encoding.UTF8.GetBytes(Json.Serialize(_copy, indented: true));
+        if (clear) _copy.Clear();
+        foreach (var (key, change) in _applying) Apply(key, change);
+        _applying.Clear();
+        if (_applying.EnsureCapacity(0) > KeptCapacity) _applying.TrimExcess(KeptCapacity); // after a burst, small again
+        Json.SerializeTo(output, _copy, indented: true);
     }
 
     private void Record(string key, Change change)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Skitterforge.Platform;
@@ -20,6 +21,7 @@ public static class StoredFiles
     /// </summary>
     public static bool TryLoad<T>(string path, string what, StoredTextParser<T> parse, out T value)
     {
+        BackgroundWriter.Start(); // at start-up, not in the first frame that saves
         BackgroundWriter.Flush(); // a write still queued for this file is what the file holds
         var outcome = StoredText.TryRead(path, out string text, out string problem);
         if (outcome == StoredText.Outcome.Missing)
@@ -51,7 +53,11 @@ public static class StoredFiles
     }
 
     /// <summary>Queues the text (UTF-8, no byte-order mark) for the background writer; returns at once.</summary>
-    public static void Save(string path, string text) => BackgroundWriter.Request(path, new TextSnapshot(text));
+    public static void Save(string path, string text)
+    {
+        using var timed = PersistenceTime.Measure();
+        BackgroundWriter.Request(path, new TextSnapshot(text));
+    }
 
     /// <summary>Hands every pending change to the background writer without waiting for the disk.</summary>
     public static void HandOver() => Prefs.HandOver();
@@ -62,7 +68,8 @@ public static class StoredFiles
     /// </summary>
     public static void Flush()
     {
-        Prefs.HandOver();
+        using var timed = PersistenceTime.Measure();
+        Prefs.Flush();
         BackgroundWriter.Flush();
     }
 
@@ -83,6 +90,10 @@ public static class StoredFiles
 
     private sealed class TextSnapshot(string text) : IStoredSnapshot
     {
-        public byte[] Render() => Encoding.UTF8.GetBytes(text);
+        public void Render(IBufferWriter<byte> output)
+        {
+            int written = Encoding.UTF8.GetBytes(text, output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length)));
+            output.Advance(written);
+        }
     }
 }
