@@ -1,3 +1,4 @@
+using kolmar.merge_controller;
 using System.Collections;
 using System.Globalization;
 using Torvo.Core.Singletons;
@@ -102,6 +103,7 @@ public class UIManager : Singleton<UIManager>
     {
         SoundManager.Instance?.SFXSound("Upgrade Button");
         onBoarding.UpgradeButtonCheck();
+        onBoarding.AddPartCheck();
         shopPanel.SetActive(true);
         shopButton.gameObject.SetActive(false);
         container.SetActive(true);
@@ -180,6 +182,18 @@ public class UIManager : Singleton<UIManager>
     {
         StopAllCoroutines();
         DisablePlayerTarget();
+        var spawner = PoolSystem.Instance;
+        if (spawner != null)
+        {
+            var robot = spawner.player;
+            if (robot != null)
+            {
+                var volume = robot.GetComponent<Collider>();
+                if (volume != null) volume.enabled = false;
+                robot.GetComponent<Spider>()?.DisableBladesOfAllPlayerWeapons();
+            }
+            spawner.enabled = false;
+        }
         ParticleManager.Instance?.DisableAllEnemies();
         if (gameState)
         {

@@ -12,6 +12,8 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        kolmar.playerController.BattleAutopilot.SwitchedOn = false;
+        kolmar.Enemy.deathAnimation = false;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
