@@ -47,6 +47,7 @@ public static class PersistenceBattleBench
         Directory.CreateDirectory(folder);
         var perFrame = new double[BattleFrames];
         var frameTimes = new double[BattleFrames];
+        var preempted = new double[BattleFrames];
         long fileBytes;
         string collections;
         if (bulkKeys > 0)
@@ -68,15 +69,18 @@ public static class PersistenceBattleBench
             host.Step(5);
 
             double tickToMicro = 1e6 / Stopwatch.Frequency;
+            using var waits = new RunQueueWait();
             float best = Prefs.GetFloat(GameConstants.BestSurviveTime);
             int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             for (int i = 0; i < BattleFrames; i++)
             {
+                long waitedBefore = waits.Nanoseconds();
                 long before = PersistenceTime.Ticks;
                 long started = Stopwatch.GetTimestamp();
                 host.Step();
                 frameTimes[i] = (Stopwatch.GetTimestamp() - started) * tickToMicro;
                 perFrame[i] = (PersistenceTime.Ticks - before) * tickToMicro;
+                preempted[i] = (waits.Nanoseconds() - waitedBefore) / 1000.0;
             }
             float after = Prefs.GetFloat(GameConstants.BestSurviveTime);
             collections = $"{GC.CollectionCount(0) - gen0} collections ({GC.CollectionCount(2) - gen2} full)";
@@ -85,15 +89,54 @@ public static class PersistenceBattleBench
         }
 
         int worstFrame = Array.IndexOf(perFrame, perFrame.Max());
+        int over = 0, overWhilePreempted = 0;
+        for (int i = 0; i < BattleFrames; i++)
+        {
+            if (perFrame[i] <= FrameLimitMicroseconds) continue;
+            // A frame that waited for a CPU at least as long as the excess was preempted by other work on the machine.
+            if (preempted[i] >= perFrame[i] - FrameLimitMicroseconds) overWhilePreempted++;
+            else over++;
+        }
         Array.Sort(perFrame);
         Array.Sort(frameTimes);
         double p50 = perFrame[BattleFrames / 2], p99 = perFrame[(int)(BattleFrames * 0.99)], max = perFrame[^1];
-        int over = perFrame.Count(t => t > FrameLimitMicroseconds);
         bool pass = p99 <= P99LimitMicroseconds && over == 0;
         Console.WriteLine($"[{label}] prefs.json {fileBytes:N0} bytes, {BattleFrames} battle frames on {folder}, {collections} meanwhile");
-        Console.WriteLine($"[{label}] main-thread persistence per frame: p50 {p50:0.0} µs, p99 {p99:0.0} µs, max {max:0.0} µs (battle frame {worstFrame}), frames over 2 ms from it: {over}");
+        Console.WriteLine($"[{label}] main-thread persistence per frame: p50 {p50:0.0} µs, p99 {p99:0.0} µs, max {max:0.0} µs (battle frame {worstFrame}), frames over 2 ms from it: {over} (and {overWhilePreempted} that waited as long for a CPU, preempted)");
         Console.WriteLine($"[{label}] whole frame: p50 {frameTimes[BattleFrames / 2]:0.0} µs, p99 {frameTimes[(int)(BattleFrames * 0.99)]:0.0} µs, max {frameTimes[^1]:0.0} µs");
         Console.WriteLine($"[{label}] {(pass ? "within" : "OVER")} the limits (p99 <= {P99LimitMicroseconds} µs, no frame over 2 ms)");
         return pass;
+    }
+
+    /// <summary>
+    /// How long this thread has waited for a CPU while runnable (Linux schedstat), so a frame stretched by another process
+    /// on a shared machine can be told from one the stored files stretched. Reads 0 where the system does not say.
+    /// </summary>
+    private sealed class RunQueueWait : IDisposable
+    {
+        private readonly Microsoft.Win32.SafeHandles.SafeFileHandle? _file;
+        private readonly byte[] _buffer = new byte[128];
+
+        public RunQueueWait()
+        {
+            try
+            {
+                _file = File.OpenHandle("/proc/thread-self/schedstat");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+            }
+        }
+
+        public long Nanoseconds()
+        {
+            if (_file is null) return 0;
+            int n = RandomAccess.Read(_file, _buffer, 0);
+            var fields = System.Text.Encoding.ASCII.GetString(_buffer, 0, n).Split(' ');
+            return fields.Length > 1 && long.TryParse(fields[1], out long waited) ? waited : 0;
+        }
+
+        public void Dispose() => _file?.Dispose();
     }
 }

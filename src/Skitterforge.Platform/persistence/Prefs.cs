@@ -148,6 +148,7 @@ public static class Prefs
         if (!StoredFiles.TryLoad<PrefsDocument>(path, "preferences", PrefsReader.TryParse, out var document)) document = new PrefsDocument();
         _document = document;
         _snapshot = new PrefsSnapshot(path, document);
+        BackgroundWriter.Register(_snapshot);
         bool restored = document.problems.Count > 0 || !File.Exists(path);
         if (document.problems.Count > 0)
         {

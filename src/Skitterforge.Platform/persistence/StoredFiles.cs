@@ -1,6 +1,3 @@
-using System.Buffers;
-using System.Text;
-
 namespace Skitterforge.Platform;
 
 /// <summary>Turns a stored file's text into its record; false, with the reason, when the text is damaged.</summary>
@@ -56,7 +53,7 @@ public static class StoredFiles
     public static void Save(string path, string text)
     {
         using var timed = PersistenceTime.Measure();
-        BackgroundWriter.Request(path, new TextSnapshot(text));
+        BackgroundWriter.Save(path, text);
     }
 
     /// <summary>Hands every pending change to the background writer without waiting for the disk.</summary>
@@ -85,15 +82,6 @@ public static class StoredFiles
             value = default!;
             problem = $"could not be read ({e.GetType().Name}: {e.Message})";
             return false;
-        }
-    }
-
-    private sealed class TextSnapshot(string text) : IStoredSnapshot
-    {
-        public void Render(IBufferWriter<byte> output)
-        {
-            int written = Encoding.UTF8.GetBytes(text, output.GetSpan(Encoding.UTF8.GetMaxByteCount(text.Length)));
-            output.Advance(written);
         }
     }
 }
