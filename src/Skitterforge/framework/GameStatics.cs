@@ -12,6 +12,8 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        LegMover.CurrentMoveValue = 1;
+        PlayerControllerIK.Instance = null;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
