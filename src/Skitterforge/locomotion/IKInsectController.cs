@@ -165,7 +165,8 @@ public class IKInsectController : Behaviour
             if (i < half) front += at;
             else back += at;
         }
-        var across = left / half - right / half;
+        // from the left feet to the right ones, so a level body measures no roll against its right vector
+        var across = right / half - left / half;
         var along = front / half - back / half;
         var bodyForward = transform.forward;
         var bodyRight = transform.right;
