@@ -68,9 +68,9 @@ public class ProceduralAnimation : Behaviour
                 largestDrift = drift;
             }
         }
-        // planted feet stay where they are while the body moves; a foot in mid-step is left to its step
+        // every foot but the one in mid-step stays planted while the body moves, the one due to step next too
         for (int i = 0; i < nbLegs; i++)
-            if (i != legToMove && i != _stepLeg) legTargets[i].position = lastLegPositions[i];
+            if (i != _stepLeg) legTargets[i].position = lastLegPositions[i];
 
         if (legToMove >= 0 && !legMoving[0]) StartStep(legToMove, lead);
         lastBodyPos = body.position;
