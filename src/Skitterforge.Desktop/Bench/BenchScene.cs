@@ -129,24 +129,24 @@ internal static class BenchScene
         Stat(canvas, "Countdown", "TIME LEFT", "02:18", Palette.Text, new Vector2(0f, -90f));
         Stat(canvas, "Kills", "KILLS", "<color=#F43F5E>57</color>", Palette.Text, new Vector2(360f, -90f));
 
-        var coins = InterfaceBuilder.Picture(canvas, "Coins", GameArt.Sprite(InterfaceArt.PanelDark), Color.white, Top, new Vector2(-360f, -250f), new Vector2(280f, 100f));
-        InterfaceBuilder.Picture(coins.gameObject, "Coin", GameArt.Sprite(InterfaceArt.Coin), Color.white, new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
-        InterfaceBuilder.Label(coins.gameObject, "Amount", "1.2K", 52f, Palette.Coin, Centre, new Vector2(40f, 0f), new Vector2(180f, 90f), bold: true);
+        var coins = InterfaceBuilder.Picture(canvas, "Coins", GameArt.Sprite(InterfaceArt.PanelDark), Color.white, new Place(Top, new Vector2(-360f, -250f), new Vector2(280f, 100f)));
+        InterfaceBuilder.Picture(coins.gameObject, "Coin", GameArt.Sprite(InterfaceArt.Coin), Color.white, new Place(new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f)));
+        InterfaceBuilder.Label(coins.gameObject, "Amount", "1.2K", new Place(Centre, new Vector2(40f, 0f), new Vector2(180f, 90f)), 52f, Palette.Coin, bold: true);
 
-        var barBack = InterfaceBuilder.Picture(canvas, "Gem Bar", GameArt.Sprite(InterfaceArt.Bar), Color.white, Top, new Vector2(110f, -250f), new Vector2(560f, 64f));
-        var bar = InterfaceBuilder.Picture(barBack.gameObject, "Fill", GameArt.Sprite(InterfaceArt.BarFill), Palette.Gem, Centre, Vector2.Zero, new Vector2(540f, 46f));
+        var barBack = InterfaceBuilder.Picture(canvas, "Gem Bar", GameArt.Sprite(InterfaceArt.Bar), Color.white, new Place(Top, new Vector2(110f, -250f), new Vector2(560f, 64f)));
+        var bar = InterfaceBuilder.Picture(barBack.gameObject, "Fill", GameArt.Sprite(InterfaceArt.BarFill), Palette.Gem, new Place(Centre, Vector2.Zero, new Vector2(540f, 46f)));
         bar.type = Image.Type.Filled;
-        InterfaceBuilder.Picture(barBack.gameObject, "Gem", GameArt.Sprite(InterfaceArt.Gem), Color.white, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        InterfaceBuilder.Picture(barBack.gameObject, "Gem", GameArt.Sprite(InterfaceArt.Gem), Color.white, new Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(96f, 96f)));
 
-        var power = InterfaceBuilder.Picture(canvas, "Power", GameArt.PowerUpIcon("RotatingBlade"), Color.white, new Vector2(1f, 0f), new Vector2(-130f, 330f), new Vector2(170f, 170f));
-        cooldown = InterfaceBuilder.Picture(power.gameObject, "Cooldown", GameArt.Sprite(InterfaceArt.Circle), Palette.Hex(0x141A24, 0.65f), Centre, Vector2.Zero, new Vector2(150f, 150f));
+        var power = InterfaceBuilder.Picture(canvas, "Power", GameArt.PowerUpIcon("RotatingBlade"), Color.white, new Place(new Vector2(1f, 0f), new Vector2(-130f, 330f), new Vector2(170f, 170f)));
+        cooldown = InterfaceBuilder.Picture(power.gameObject, "Cooldown", GameArt.Sprite(InterfaceArt.Circle), Palette.Hex(0x141A24, 0.65f), new Place(Centre, Vector2.Zero, new Vector2(150f, 150f)));
         cooldown.type = Image.Type.Filled;
         cooldown.fillMethod = Image.FillMethod.Radial360;
         cooldown.fillOrigin = (int)Image.Origin360.Top;
 
-        var pause = InterfaceBuilder.Picture(canvas, "Pause", GameArt.Sprite(InterfaceArt.Panel), Color.white, new Vector2(1f, 1f), new Vector2(-90f, -250f), new Vector2(110f, 110f));
+        var pause = InterfaceBuilder.Picture(canvas, "Pause", GameArt.Sprite(InterfaceArt.Panel), Color.white, new Place(new Vector2(1f, 1f), new Vector2(-90f, -250f), new Vector2(110f, 110f)));
         pause.gameObject.AddComponent<Button>();
-        InterfaceBuilder.Label(pause.gameObject, "Bars", "II", 56f, Palette.Text, Centre, Vector2.Zero, new Vector2(110f, 110f), bold: true);
+        InterfaceBuilder.Label(pause.gameObject, "Bars", "II", new Place(Centre, Vector2.Zero, new Vector2(110f, 110f)), 56f, Palette.Text, bold: true);
 
         InterfaceBuilder.FloatingJoystick(canvas, "Joystick");
         return bar;
@@ -154,8 +154,8 @@ internal static class BenchScene
 
     private static void Stat(GameObject canvas, string name, string caption, string value, Color valueColor, Vector2 at)
     {
-        var box = InterfaceBuilder.Picture(canvas, name, GameArt.Sprite(InterfaceArt.PanelDark), Palette.Hex(0xFFFFFF, 0.85f), Top, at, new Vector2(300f, 130f));
-        InterfaceBuilder.Label(box.gameObject, "Caption", caption, 30f, Palette.TextDim, Top, new Vector2(0f, -28f), new Vector2(280f, 40f));
-        InterfaceBuilder.Label(box.gameObject, "Value", value, 58f, valueColor, Bottom, new Vector2(0f, 42f), new Vector2(280f, 70f), bold: true);
+        var box = InterfaceBuilder.Picture(canvas, name, GameArt.Sprite(InterfaceArt.PanelDark), Palette.Hex(0xFFFFFF, 0.85f), new Place(Top, at, new Vector2(300f, 130f)));
+        InterfaceBuilder.Label(box.gameObject, "Caption", caption, new Place(Top, new Vector2(0f, -28f), new Vector2(280f, 40f)), 30f, Palette.TextDim);
+        InterfaceBuilder.Label(box.gameObject, "Value", value, new Place(Bottom, new Vector2(0f, 42f), new Vector2(280f, 70f)), 58f, valueColor, bold: true);
     }
 }

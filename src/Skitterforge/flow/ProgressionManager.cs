@@ -4,6 +4,7 @@ using Torvo.Core.Singletons;
 /// <summary>A stand-alone countdown for a label; the battle's own countdown lives in the screens manager.</summary>
 public class ProgressionManager : Singleton<ProgressionManager>
 {
+    // declared; no caller yet
     public IEnumerator StartCountdown(float countdownTime, Text countdownText)
     {
         float left = countdownTime;

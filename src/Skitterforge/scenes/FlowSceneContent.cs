@@ -1,6 +1,7 @@
 using kolmar.merge_controller;
 using Torvo.Core.Singletons;
 using static Skitterforge.Content.FlowWidgets;
+using static Skitterforge.Content.InterfaceBuilder;
 
 namespace Skitterforge.Content;
 
@@ -143,18 +144,18 @@ public static class FlowSceneContent
     private static GameObject BuildMainMenu(GameObject canvas, FlowScreens built, SoundManager sound)
     {
         var menu = Stretch(canvas, "Main Menu", Color.clear);
-        built.mainMenuLevel = Label(menu, "Level Label", "Level 1", Top, new Vector2(0f, -250f), new Vector2(900f, 150f), 112f, Palette.Text, bold: true);
-        built.menuBest = Label(menu, "Longest Survival", "Longest survival: 0m 0s", Top, new Vector2(0f, -360f), new Vector2(900f, 70f), 46f, Palette.TextDim);
+        built.mainMenuLevel = Label(menu, "Level Label", "Level 1", new Place(Top, new Vector2(0f, -250f), new Vector2(900f, 150f)), 112f, Palette.Text, bold: true);
+        built.menuBest = Label(menu, "Longest Survival", "Longest survival: 0m 0s", new Place(Top, new Vector2(0f, -360f), new Vector2(900f, 70f)), 46f, Palette.TextDim);
         CoinBadge(menu, built, new Vector2(-40f, -60f));
 
-        built.play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f), 96f);
-        built.shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f), 64f);
-        var badge = Icon(built.shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f));
-        Label(badge, "Mark", "!", Centre, Vector2.Zero, new Vector2(84f, 84f), 60f, Palette.Text, bold: true);
+        built.play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f)), 96f);
+        built.shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f)), 64f);
+        var badge = Icon(built.shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), new Place(TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f)));
+        Label(badge, "Mark", "!", new Place(Centre, Vector2.Zero, new Vector2(84f, 84f)), 60f, Palette.Text, bold: true);
         var mark = built.shop.gameObject.AddComponent<ShowExclamatoryMark>();
         mark.exclamatoryMark = badge;
 
-        built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), 44f, pivot: TopLeft);
+        built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), TopLeft), 44f);
         built.soundPopup = BuildSoundPopup(menu, sound);
         built.soundSettings.onClick.AddListener(() => built.soundPopup.SetActive(!built.soundPopup.activeSelf));
         return menu;
@@ -164,8 +165,8 @@ public static class FlowSceneContent
     private static GameObject BuildSoundPopup(GameObject menu, SoundManager sound)
     {
         // Below the level and best-time lines, so it covers none of the menu's text.
-        var popup = Box(menu, "Sound Popup", Palette.Panel, Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top);
-        Label(popup, "Title", "SOUND", Top, new Vector2(0f, -50f), new Vector2(600f, 70f), 48f, Palette.Text, bold: true);
+        var popup = Box(menu, "Sound Popup", Palette.Panel, new Place(Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top));
+        Label(popup, "Title", "SOUND", new Place(Top, new Vector2(0f, -50f), new Vector2(600f, 70f)), 48f, Palette.Text, bold: true);
         SoundRow(popup, 0, "MUSIC", "Music", sound.musicBtn, sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
         SoundRow(popup, 1, "EFFECTS", "SFX", sound.SFXBtn, sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
         SoundRow(popup, 2, "HAPTICS", "Haptics", sound.hapticBtn, sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
@@ -177,9 +178,9 @@ public static class FlowSceneContent
     private static void SoundRow(GameObject popup, int row, string caption, string key, SettingBtn pair, Action flip, bool on)
     {
         float y = -140f - row * 95f;
-        Label(popup, key + " Caption", caption, TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), 40f, Palette.TextDim, pivot: TopLeft, align: TextAnchor.MiddleLeft);
-        var onButton = MakeButton(popup, key + "On", "ON", Palette.ButtonGo, Palette.ButtonGoDark, TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), 38f, pivot: TopRight);
-        var offButton = MakeButton(popup, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), 38f, pivot: TopRight);
+        Label(popup, key + " Caption", caption, new Place(TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), TopLeft), 40f, Palette.TextDim, alignment: TextAnchor.MiddleLeft);
+        var onButton = MakeButton(popup, key + "On", "ON", Palette.ButtonGo, Palette.ButtonGoDark, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
+        var offButton = MakeButton(popup, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
         onButton.gameObject.SetActive(on);
         offButton.gameObject.SetActive(!on);
         pair.OnButton = onButton.gameObject;
@@ -191,15 +192,15 @@ public static class FlowSceneContent
     private static GameObject BuildWorkshopShell(GameObject canvas, FlowScreens built)
     {
         var panel = Stretch(canvas, "Workshop Panel", Color.clear);
-        var bar = Box(panel, "Top Bar", Palette.Panel.WithAlpha(0.9f), Top, Vector2.Zero, new Vector2(1080f, 200f), Top);
-        built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), 44f, pivot: TopLeft);
+        var bar = Box(panel, "Top Bar", Palette.Panel.WithAlpha(0.9f), new Place(Top, Vector2.Zero, new Vector2(1080f, 200f), Top));
+        built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), TopLeft), 44f);
         // Beside the back button, leaving the right of the bar to the balance.
-        Label(bar, "Title", "WORKSHOP", TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), 56f, Palette.Text, bold: true, pivot: TopLeft, align: TextAnchor.MiddleLeft);
+        Label(bar, "Title", "WORKSHOP", new Place(TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), TopLeft), 56f, Palette.Text, bold: true, alignment: TextAnchor.MiddleLeft);
         CoinBadge(bar, built, new Vector2(-30f, -55f));
 
-        var shopObject = Box(panel, "AddPart", Palette.Panel.WithAlpha(0.9f), Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom);
-        Label(shopObject, "Caption", "NEXT PART", Top, new Vector2(0f, -40f), new Vector2(420f, 60f), 40f, Palette.TextDim);
-        var price = Label(shopObject, "Price", "", Bottom, new Vector2(0f, 30f), new Vector2(420f, 80f), 64f, Palette.Coin, bold: true, pivot: Bottom);
+        var shopObject = Box(panel, "AddPart", Palette.Panel.WithAlpha(0.9f), new Place(Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom));
+        Label(shopObject, "Caption", "NEXT PART", new Place(Top, new Vector2(0f, -40f), new Vector2(420f, 60f)), 40f, Palette.TextDim);
+        var price = Label(shopObject, "Price", "", new Place(Bottom, new Vector2(0f, 30f), new Vector2(420f, 80f), Bottom), 64f, Palette.Coin, bold: true);
         built.addPart = shopObject.AddComponent<AddPart>();
         built.addPart.CoinsToAddWing = StartingPartPrice;
         built.addPart.coinText = price;
@@ -212,20 +213,20 @@ public static class FlowSceneContent
     private static GameObject BuildHud(GameObject canvas, FlowScreens built, out Text countdown, out Text survive, out Text kills)
     {
         var hud = Stretch(canvas, "In Game Panel", Color.clear);
-        var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top);
-        countdown = Label(clock, "Time", "00:00", Centre, Vector2.Zero, new Vector2(360f, 120f), 84f, Palette.Text, bold: true);
+        var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), new Place(Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top));
+        countdown = Label(clock, "Time", "00:00", new Place(Centre, Vector2.Zero, new Vector2(360f, 120f)), 84f, Palette.Text, bold: true);
 
-        var surviveBox = Box(hud, "Survival", Palette.Ink.WithAlpha(0.6f), TopLeft, new Vector2(30f, -40f), new Vector2(250f, 130f), TopLeft);
-        Label(surviveBox, "Caption", "SURVIVED", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
-        survive = Label(surviveBox, "Time", "00:00", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Health, bold: true, pivot: Bottom);
+        var surviveBox = Box(hud, "Survival", Palette.Ink.WithAlpha(0.6f), new Place(TopLeft, new Vector2(30f, -40f), new Vector2(250f, 130f), TopLeft));
+        Label(surviveBox, "Caption", "SURVIVED", new Place(Top, new Vector2(0f, -28f), new Vector2(240f, 40f)), 30f, Palette.TextDim);
+        survive = Label(surviveBox, "Time", "00:00", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.Health, bold: true);
 
-        var killBox = Box(hud, "Kills", Palette.Ink.WithAlpha(0.6f), TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight);
-        Label(killBox, "Caption", "KILLS", Top, new Vector2(0f, -28f), new Vector2(240f, 40f), 30f, Palette.TextDim);
-        kills = Label(killBox, "Count", "0", Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), 54f, Palette.Danger, bold: true, pivot: Bottom);
+        var killBox = Box(hud, "Kills", Palette.Ink.WithAlpha(0.6f), new Place(TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight));
+        Label(killBox, "Caption", "KILLS", new Place(Top, new Vector2(0f, -28f), new Vector2(240f, 40f)), 30f, Palette.TextDim);
+        kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.Danger, bold: true);
 
         // Kills pay coins, so the balance is in sight during the battle too.
         CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
-        built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), 50f, pivot: TopRight);
+        built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
         hud.SetActive(false);
         return hud;
     }
@@ -233,11 +234,11 @@ public static class FlowSceneContent
     private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, out Text reward, out Text level)
     {
         var panel = EndPanel(canvas, "Win Panel", 900f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
-        Label(card, "Complete", "COMPLETE", Top, new Vector2(0f, -300f), new Vector2(800f, 70f), 48f, Palette.TextDim);
+        Label(card, "Complete", "COMPLETE", new Place(Top, new Vector2(0f, -300f), new Vector2(800f, 70f)), 48f, Palette.TextDim);
         // The coin and a four-digit reward sit together about the card's middle.
-        Icon(card, "Reward Coin", FlowIcons.Coin(), Centre, new Vector2(-150f, -20f), new Vector2(130f, 130f));
-        reward = Label(card, "Reward", "1000", Centre, new Vector2(150f, -20f), new Vector2(420f, 140f), 110f, Palette.Coin, bold: true, align: TextAnchor.MiddleLeft);
-        built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), 72f, pivot: Bottom);
+        Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Centre, new Vector2(-150f, -20f), new Vector2(130f, 130f)));
+        reward = Label(card, "Reward", "1000", new Place(Centre, new Vector2(150f, -20f), new Vector2(420f, 140f)), 110f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);
         var balance = CoinBadge(panel, built, new Vector2(-40f, -60f));
         // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
         panel.SetActive(false);
@@ -253,9 +254,9 @@ public static class FlowSceneContent
     private static GameObject EndPanel(GameObject canvas, string name, float cardHeight, string title, Color titleColor, out GameObject card, out Text level)
     {
         var panel = Stretch(canvas, name, Palette.Ink.WithAlpha(0.78f));
-        card = Box(panel, "Card", Palette.Panel, Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre);
-        Label(card, "Title", title, Top, new Vector2(0f, -110f), new Vector2(800f, 130f), 100f, titleColor, bold: true);
-        level = Label(card, "Level", "Level 1", Top, new Vector2(0f, -230f), new Vector2(800f, 80f), 56f, Palette.Text);
+        card = Box(panel, "Card", Palette.Panel, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre));
+        Label(card, "Title", title, new Place(Top, new Vector2(0f, -110f), new Vector2(800f, 130f)), 100f, titleColor, bold: true);
+        level = Label(card, "Level", "Level 1", new Place(Top, new Vector2(0f, -230f), new Vector2(800f, 80f)), 56f, Palette.Text);
         return panel;
     }
 
@@ -278,8 +279,8 @@ public static class FlowSceneContent
     private static GameObject BuildLosePanel(GameObject canvas, FlowScreens built, out Text best, out Text level)
     {
         var panel = EndPanel(canvas, "Lose Panel", 820f, "DEFEATED", Palette.Danger, out var card, out level);
-        best = Label(card, "Best", "Best: 00:00", Centre, new Vector2(0f, 10f), new Vector2(800f, 110f), 76f, Palette.Text, bold: true);
-        built.retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), 76f, pivot: Bottom);
+        best = Label(card, "Best", "Best: 00:00", new Place(Centre, new Vector2(0f, 10f), new Vector2(800f, 110f)), 76f, Palette.Text, bold: true);
+        built.retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), Bottom), 76f);
         panel.SetActive(false);
         return panel;
     }
@@ -287,10 +288,10 @@ public static class FlowSceneContent
     private static GameObject BuildPausePanel(GameObject canvas, FlowScreens built)
     {
         var panel = Stretch(canvas, "Pause Panel", Palette.Ink.WithAlpha(0.7f));
-        var card = Box(panel, "Card", Palette.Panel, Centre, Vector2.Zero, new Vector2(760f, 700f), Centre);
-        Label(card, "Title", "PAUSED", Top, new Vector2(0f, -110f), new Vector2(700f, 130f), 100f, Palette.Text, bold: true);
-        built.resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, Centre, new Vector2(0f, -30f), new Vector2(540f, 160f), 68f);
-        built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), 54f, pivot: Bottom);
+        var card = Box(panel, "Card", Palette.Panel, new Place(Centre, Vector2.Zero, new Vector2(760f, 700f), Centre));
+        Label(card, "Title", "PAUSED", new Place(Top, new Vector2(0f, -110f), new Vector2(700f, 130f)), 100f, Palette.Text, bold: true);
+        built.resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Centre, new Vector2(0f, -30f), new Vector2(540f, 160f)), 68f);
+        built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
         panel.SetActive(false);
         return panel;
     }
@@ -311,8 +312,8 @@ public static class FlowSceneContent
     /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
     private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
     {
-        var hand = InterfaceBuilder.Element(parent, name, anchor, position, new Vector2(190f, 190f));
-        var finger = Icon(hand, "Finger", FlowIcons.Hand(), Centre, Vector2.Zero, new Vector2(190f, 190f));
+        var hand = InterfaceBuilder.Element(parent, name, new Place(anchor, position, new Vector2(190f, 190f)));
+        var finger = Icon(hand, "Finger", FlowIcons.Hand(), new Place(Centre, Vector2.Zero, new Vector2(190f, 190f)));
         finger.GetComponent<Image>()!.raycastTarget = false;
         finger.AddComponent<TapLoop>();
         hand.SetActive(false);
@@ -347,9 +348,9 @@ public static class FlowSceneContent
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
         var anchor = corner ?? TopRight;
-        var badge = Box(parent, "Coins", Palette.Ink.WithAlpha(0.6f), anchor, position, new Vector2(380f, 100f), anchor);
-        var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f));
-        var label = Label(badge, "Amount", "0", new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), 50f, Palette.Coin, bold: true, pivot: new Vector2(1f, 0.5f));
+        var badge = Box(parent, "Coins", Palette.Ink.WithAlpha(0.6f), new Place(anchor, position, new Vector2(380f, 100f), anchor));
+        var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Place(new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f)));
+        var label = Label(badge, "Amount", "0", new Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), new Vector2(1f, 0.5f)), 50f, Palette.Coin, bold: true);
         built.wallet.texts.Add(label);
         built.wallet.coinImage ??= icon.GetComponent<Image>()!;
         return label;

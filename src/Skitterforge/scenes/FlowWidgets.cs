@@ -20,26 +20,22 @@ internal static class FlowWidgets
         return go;
     }
 
-    public static GameObject Box(GameObject parent, string name, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2 pivot) =>
-        InterfaceBuilder.Picture(parent, name, FlowIcons.Rounded((int)size.X / 4, (int)size.Y / 4), color, anchor, position, size, pivot).gameObject;
+    public static GameObject Box(GameObject parent, string name, Color color, Place place) =>
+        InterfaceBuilder.Picture(parent, name, FlowIcons.Rounded((int)place.Size.X / 4, (int)place.Size.Y / 4), color, place).gameObject;
 
-    public static GameObject Icon(GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    public static GameObject Icon(GameObject parent, string name, Sprite sprite, Place place)
     {
-        var image = InterfaceBuilder.Picture(parent, name, sprite, Color.white, anchor, position, size);
+        var image = InterfaceBuilder.Picture(parent, name, sprite, Color.white, place);
         image.preserveAspect = true;
         return image.gameObject;
     }
 
-    public static Text Label(GameObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, Color color, bool bold = false, Vector2? pivot = null, TextAnchor align = TextAnchor.MiddleCenter) =>
-        InterfaceBuilder.Label(parent, name, text, fontSize, color, anchor, position, size, bold, align, pivot);
-
     /// <summary>A rounded face with a darker lip under it and a bold caption.</summary>
-    public static Button MakeButton(GameObject parent, string name, string caption, Color face, Color edge, Vector2 anchor,
-        Vector2 position, Vector2 size, float fontSize, Vector2? pivot = null)
+    public static Button MakeButton(GameObject parent, string name, string caption, Color face, Color edge, Place place, float fontSize)
     {
-        var image = InterfaceBuilder.Picture(parent, name, FlowIcons.Button((int)size.X / 4, (int)size.Y / 4, edge), face, anchor, position, size, pivot);
-        Label(image.gameObject, "Caption", caption, Centre, new Vector2(0f, 6f), size, fontSize, Palette.Text, bold: true);
+        var size = place.Size;
+        var image = InterfaceBuilder.Picture(parent, name, FlowIcons.Button((int)size.X / 4, (int)size.Y / 4, edge), face, place);
+        InterfaceBuilder.Label(image.gameObject, "Caption", caption, new Place(Centre, new Vector2(0f, 6f), size), fontSize, Palette.Text, bold: true);
         return image.gameObject.AddComponent<Button>();
     }
 }

@@ -58,13 +58,16 @@ public static partial class GameScene
     }
 
     /// <summary>The battle camera: above and behind the arena's centre, looking down at it.</summary>
-    public static Camera BuildMainCamera()
+    public static Camera BuildMainCamera() => BuildMainCamera(CameraOffset, Vector3.Zero, 50f);
+
+    /// <summary>A perspective camera tagged MainCamera at <paramref name="position"/>, looking at <paramref name="lookAt"/>.</summary>
+    public static Camera BuildMainCamera(Vector3 position, Vector3 lookAt, float fieldOfView)
     {
         var cameraObject = new GameObject(CameraName) { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = CameraOffset;
-        cameraObject.transform.LookAt(Vector3.Zero);
+        cameraObject.transform.position = position;
+        cameraObject.transform.LookAt(lookAt);
         var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = fieldOfView;
         camera.nearClipPlane = 0.5f;
         camera.farClipPlane = 200f;
         camera.backgroundColor = Palette.Sky;
@@ -72,13 +75,15 @@ public static partial class GameScene
     }
 
     /// <summary>The one directional light, warm and from the upper left.</summary>
-    public static Light BuildSun()
+    public static Light BuildSun() => BuildSun(new Vector3(55f, -35f, 0f), 1.05f);
+
+    public static Light BuildSun(Vector3 eulerAngles, float intensity)
     {
         var lightObject = new GameObject(LightName);
-        lightObject.transform.rotation = Mathx.Euler(new Vector3(55f, -35f, 0f));
+        lightObject.transform.rotation = Mathx.Euler(eulerAngles);
         var sun = lightObject.AddComponent<Light>();
         sun.color = Palette.Sun;
-        sun.intensity = 1.05f;
+        sun.intensity = intensity;
         return sun;
     }
 }

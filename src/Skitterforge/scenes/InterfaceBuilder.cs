@@ -16,29 +16,29 @@ public static class InterfaceBuilder
         return go;
     }
 
-    public static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static GameObject Element(GameObject parent, string name, Place place)
     {
         var go = new GameObject(name, parent.transform);
         var rect = RectTransform.Of(go);
-        rect.anchorMin = rect.anchorMax = anchor;
-        rect.pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
+        rect.anchorMin = rect.anchorMax = place.Anchor;
+        rect.pivot = place.Pivot ?? Place.Middle;
+        rect.sizeDelta = place.Size;
+        rect.anchoredPosition = place.Position;
         return go;
     }
 
-    public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    public static Image Picture(GameObject parent, string name, Sprite? sprite, Color color, Place place)
     {
-        var image = Element(parent, name, anchor, position, size, pivot).AddComponent<Image>();
+        var image = Element(parent, name, place).AddComponent<Image>();
         image.sprite = sprite;
         image.color = color;
         return image;
     }
 
-    public static Text Label(GameObject parent, string name, string text, float fontSize, Color color, Vector2 anchor, Vector2 position, Vector2 size,
-        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? pivot = null)
+    public static Text Label(GameObject parent, string name, string text, Place place, float fontSize, Color color,
+        bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var label = Element(parent, name, anchor, position, size, pivot).AddComponent<Text>();
+        var label = Element(parent, name, place).AddComponent<Text>();
         label.text = text;
         label.fontSize = fontSize;
         label.color = color;
@@ -53,15 +53,25 @@ public static class InterfaceBuilder
     /// </summary>
     public static Joystick FloatingJoystick(GameObject canvas, string name, float radius = 130f)
     {
-        var go = Element(canvas, name, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var go = Element(canvas, name, new Place(Place.Middle, Vector2.Zero, Vector2.Zero));
         var joystick = go.AddComponent<Joystick>();
         joystick.radius = radius;
-        var ring = Picture(go, "Background", GameArt.Sprite(InterfaceArt.Circle), Palette.Hex(0x141A24, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
-        var edge = Picture(ring.gameObject, "Edge", GameArt.Sprite(InterfaceArt.Ring), Palette.Hex(0xF5F7FA, 0.7f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
-        var knob = Picture(ring.gameObject, "Handle", GameArt.Sprite(InterfaceArt.Circle), Palette.RobotAccent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(radius * 0.9f, radius * 0.9f));
+        var ringPlace = new Place(Place.Middle, Vector2.Zero, new Vector2(radius * 2f, radius * 2f));
+        var ring = Picture(go, "Background", GameArt.Sprite(InterfaceArt.Circle), Palette.Hex(0x141A24, 0.45f), ringPlace);
+        var edge = Picture(ring.gameObject, "Edge", GameArt.Sprite(InterfaceArt.Ring), Palette.Hex(0xF5F7FA, 0.7f), ringPlace);
+        var knob = Picture(ring.gameObject, "Handle", GameArt.Sprite(InterfaceArt.Circle), Palette.RobotAccent, new Place(Place.Middle, Vector2.Zero, new Vector2(radius * 0.9f, radius * 0.9f)));
         ring.raycastTarget = edge.raycastTarget = knob.raycastTarget = false;
         joystick.background = ring.rectTransform;
         joystick.handle = knob.rectTransform;
         return joystick;
     }
+}
+
+/// <summary>
+/// Where an interface element sits, in reference pixels: the point of its parent it is anchored to, its offset from
+/// there, its size, and its own pivot (its middle unless given).
+/// </summary>
+public readonly record struct Place(Vector2 Anchor, Vector2 Position, Vector2 Size, Vector2? Pivot = null)
+{
+    public static readonly Vector2 Middle = new(0.5f, 0.5f);
 }

@@ -29,12 +29,12 @@ public static class SettingsPanelContent
         var canvas = InterfaceBuilder.Canvas("Settings Canvas", CanvasOrder);
         var settings = canvas.AddComponent<GameSettings>();
 
-        var button = InterfaceBuilder.Picture(canvas, SettingsName, FlowIcons.Button(75, 28, Palette.PanelEdge), Palette.PanelLight, TopLeft, new Vector2(40f, -190f), new Vector2(300f, 110f), TopLeft);
-        InterfaceBuilder.Label(button.gameObject, "Caption", "SETTINGS", 44f, Palette.Text, new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(300f, 110f), bold: true);
+        var button = InterfaceBuilder.Picture(canvas, SettingsName, FlowIcons.Button(75, 28, Palette.PanelEdge), Palette.PanelLight, new Place(TopLeft, new Vector2(40f, -190f), new Vector2(300f, 110f), TopLeft));
+        InterfaceBuilder.Label(button.gameObject, "Caption", "SETTINGS", new Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 6f), new Vector2(300f, 110f)), 44f, Palette.Text, bold: true);
         settings._settingButton = button.gameObject.AddComponent<Button>();
 
-        var panel = InterfaceBuilder.Picture(canvas, "Settings Panel", GameArt.Sprite(InterfaceArt.Panel), Color.white, Bottom, new Vector2(0f, OpenTop), Size, Top);
-        InterfaceBuilder.Label(panel.gameObject, "Title", "SETTINGS", 64f, Palette.Text, Top, new Vector2(0f, -70f), new Vector2(800f, 100f), bold: true);
+        var panel = InterfaceBuilder.Picture(canvas, "Settings Panel", GameArt.Sprite(InterfaceArt.Panel), Color.white, new Place(Bottom, new Vector2(0f, OpenTop), Size, Top));
+        InterfaceBuilder.Label(panel.gameObject, "Title", "SETTINGS", new Place(Top, new Vector2(0f, -70f), new Vector2(800f, 100f)), 64f, Palette.Text, bold: true);
         settings._settingPanel = panel.rectTransform;
         settings._musicToggle = Switch(panel.gameObject, 0, "MUSIC", MusicSwitchName);
         settings._sfxToggle = Switch(panel.gameObject, 1, "EFFECTS", EffectsSwitchName);
@@ -46,8 +46,8 @@ public static class SettingsPanelContent
     private static Toggler Switch(GameObject panel, int row, string caption, string name)
     {
         float y = -170f - row * 135f;
-        InterfaceBuilder.Label(panel, caption + " Caption", caption, 48f, Palette.TextDim, TopLeft, new Vector2(260f, y - 55f), new Vector2(400f, 100f), alignment: TextAnchor.MiddleLeft);
-        var picture = InterfaceBuilder.Picture(panel, name, GameArt.Sprite(InterfaceArt.SwitchOn), Color.white, TopRight, new Vector2(-70f, y), new Vector2(220f, 110f), TopRight);
+        InterfaceBuilder.Label(panel, caption + " Caption", caption, new Place(TopLeft, new Vector2(260f, y - 55f), new Vector2(400f, 100f)), 48f, Palette.TextDim, alignment: TextAnchor.MiddleLeft);
+        var picture = InterfaceBuilder.Picture(panel, name, GameArt.Sprite(InterfaceArt.SwitchOn), Color.white, new Place(TopRight, new Vector2(-70f, y), new Vector2(220f, 110f), TopRight));
         return new Toggler
         {
             _button = picture.gameObject.AddComponent<Button>(),

@@ -18,16 +18,9 @@ public static class StartScene
     {
         RenderSettings.ambientLight = Palette.Ambient;
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.position = new Vector3(0f, 5.5f, -12.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0.6f, 0f));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 45f;
-        camera.backgroundColor = Palette.Sky;
-
-        var lightObject = new GameObject("Directional Light");
-        lightObject.transform.rotation = Mathx.Euler(new Vector3(45f, -30f, 0f));
-        lightObject.AddComponent<Light>().color = Palette.Sun;
+        // The robot on its plinth, closer and lower than the battle view.
+        GameScene.BuildMainCamera(new Vector3(0f, 5.5f, -12.5f), new Vector3(0f, 0.6f, 0f), 45f);
+        GameScene.BuildSun(new Vector3(45f, -30f, 0f), 1f);
 
         var splash = SplashRobot.Build(SplashName);
         var bar = BuildInterface().gameObject.AddComponent<LoadingBar>();
@@ -38,15 +31,15 @@ public static class StartScene
     private static Image BuildInterface()
     {
         var canvas = InterfaceBuilder.Canvas("Canvas");
-        InterfaceBuilder.Label(canvas, "Title", $"<color={Palette.RobotAccent.ToHex()}>SKITTER</color>FORGE", 132f, Palette.Text, Top, new Vector2(0f, -260f), new Vector2(1000f, 180f), bold: true);
-        InterfaceBuilder.Label(canvas, "Tagline", "Build it. Merge it. <b>Survive</b> the swarm.", 48f, Palette.TextDim, Top, new Vector2(0f, -390f), new Vector2(1000f, 80f));
+        InterfaceBuilder.Label(canvas, "Title", $"<color={Palette.RobotAccent.ToHex()}>SKITTER</color>FORGE", new Place(Top, new Vector2(0f, -260f), new Vector2(1000f, 180f)), 132f, Palette.Text, bold: true);
+        InterfaceBuilder.Label(canvas, "Tagline", "Build it. Merge it. <b>Survive</b> the swarm.", new Place(Top, new Vector2(0f, -390f), new Vector2(1000f, 80f)), 48f, Palette.TextDim);
 
-        var bar = InterfaceBuilder.Picture(canvas, "Loading Bar Back", GameArt.Sprite(InterfaceArt.Bar), Color.white, Bottom, new Vector2(0f, 300f), new Vector2(780f, 64f));
-        var fill = InterfaceBuilder.Picture(bar.gameObject, LoadingBarName, GameArt.Sprite(InterfaceArt.BarFill), Palette.RobotAccent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 46f));
+        var bar = InterfaceBuilder.Picture(canvas, "Loading Bar Back", GameArt.Sprite(InterfaceArt.Bar), Color.white, new Place(Bottom, new Vector2(0f, 300f), new Vector2(780f, 64f)));
+        var fill = InterfaceBuilder.Picture(bar.gameObject, LoadingBarName, GameArt.Sprite(InterfaceArt.BarFill), Palette.RobotAccent, new Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 46f)));
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0f;
-        InterfaceBuilder.Label(canvas, "Loading", "LOADING", 40f, Palette.TextDim, Bottom, new Vector2(0f, 380f), new Vector2(600f, 60f), bold: true);
+        InterfaceBuilder.Label(canvas, "Loading", "LOADING", new Place(Bottom, new Vector2(0f, 380f), new Vector2(600f, 60f)), 40f, Palette.TextDim, bold: true);
         return fill;
     }
 }

@@ -34,7 +34,10 @@ internal sealed class FlowFixture : IDisposable
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         var light = new GameObject("Light").AddComponent<Light>();
-        var scene = new GameSceneContext(new GameObject("Ground"), camera, light, InterfaceBuilder.Canvas("Canvas"));
+        var scene = new GameSceneContext(new GameObject("Ground"), camera, light, InterfaceBuilder.Canvas("Canvas"))
+        {
+            Framework = new FrameworkScene(manager, new GameObject("Pooling System").AddComponent<PoolingSystem>(), new GameObject("Late Initializer")),
+        };
         Built = FlowSceneContent.Build(scene);
         Host.Step(); // first frame: the screens wire their buttons
     }

@@ -13,7 +13,7 @@ public class GameStaticsTests
             var sm = go.AddComponent<SoundManager>();
             sm.SFX_Sounds = go.AddComponent<AudioSource>();
             sm.BgSound = go.AddComponent<AudioSource>();
-            host.Step(2);
+            sm.Init();
             Joystick.DontLetJoystickShow = true;
             Assert.True(IndividualSoundManager.dontAllowSound);
         }

@@ -30,6 +30,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void PlaySFX(AudioClip clip, float volume) => _sfxSource.PlayOneShot(clip, volume);
 
+    // declared; no caller yet
     public void StartGame()
     {
         if (_bgSource.isPlaying) return;
@@ -38,6 +39,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         _bgSource.Play();
     }
 
+    // declared; no caller yet
     public void GameEnd() => _bgSource.Stop();
 
     /// <summary>Configuration step: one entry per effect kind, entry i for kind i; extra entries are left alone.</summary>

@@ -36,12 +36,14 @@ public sealed class FadeSystem : Singleton<FadeSystem>
     }
 
     /// <summary>Covers to the configured opacity and keeps blocking input.</summary>
+    // declared; no caller yet
     public void FadeIn(Action Action)
     {
         _panel.raycastTarget = true;
         FadeTo(_fadeValue).OnComplete(() => Action?.Invoke());
     }
 
+    // declared; no caller yet
     public void FadeOut(Action Action) => FadeTo(0f).OnComplete(() =>
     {
         Action?.Invoke();

@@ -43,6 +43,7 @@ public sealed class Pool
     }
 
     /// <summary>Configuration step: takes the template's own pool ID; false (ID -1) when there is no poolable template.</summary>
+    // declared; no caller yet
     public bool ValidateTemplate()
     {
         var poolable = _template == null ? null : _template.GetComponent<IPoolable>();

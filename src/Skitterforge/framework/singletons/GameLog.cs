@@ -11,16 +11,19 @@ public static class GameLog
         if (GameData.Instance.InitLogs) Log.Info(InitPrefix + typeof(T).Name + " Initialized!");
     }
 
+    // declared; no caller yet
     public static void ShowMessage(string message)
     {
         if (GameData.Instance.EnableLogs) Log.Info(MessagePrefix + message);
     }
 
+    // declared; no caller yet
     public static void ShowWarning(string message)
     {
         if (GameData.Instance.EnableLogs) Log.Warning(MessagePrefix + message);
     }
 
+    // declared; no caller yet
     public static void ShowError(string message)
     {
         if (GameData.Instance.EnableLogs) Log.Error(MessagePrefix + message);

@@ -4,6 +4,7 @@ public sealed class FontChanger : Behaviour
     public Font richTextFont;
     public Font textFont;
 
+    // declared; no caller yet
     public void SetFonts()
     {
         SetTextFont();

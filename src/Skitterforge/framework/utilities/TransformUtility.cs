@@ -1,4 +1,5 @@
 /// <summary>One-call changes of a single component of a node's position, rotation or scale.</summary>
+// Declared; no caller yet for all but SetActive: the game places its objects directly.
 public static class TransformUtility
 {
     public static void SetActive(Transform Target, bool Toggle) => Target.gameObject.SetActive(Toggle);
