@@ -29,5 +29,6 @@ public class BodyAnimation : Behaviour
 
     public bool CheckMotion() => Input.GetMouseButton(0);
 
+    // declared; no caller yet
     public void SetRotating(bool check) => isMoving = check;
 }

@@ -1,3 +1,5 @@
+using Skitterforge.Locomotion;
+
 namespace kolmar.playerController;
 
 /// <summary>
@@ -31,8 +33,10 @@ public class BoneMovement : Behaviour
         FollowPosition();
     }
 
+    // declared; no caller yet
     public void SetFollowSpeed(float speed) => followSpeed = speed;
 
+    // declared; no caller yet
     public Vector3 MoveProjectile(Vector3 current, Vector3 target, float time) => LegMath.Arc(current, target, height, time);
 
     private void MoveToTarget()

@@ -1,4 +1,6 @@
-namespace kolmar.playerController;
+using kolmar.playerController;
+
+namespace Skitterforge.Locomotion;
 
 /// <summary>Which foot of a body may pick a new spot next: the one furthest from where it wants to be.</summary>
 public static class LegChoice

@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 /// <summary>Swings this node along an arc from one node to another over 100 frames, then starts again from the first.</summary>
 public class MoveInLerp : Behaviour
 {

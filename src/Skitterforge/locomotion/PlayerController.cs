@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 using Torvo.Core.Singletons;
 
 /// <summary>
@@ -76,6 +77,7 @@ public class PlayerController : Behaviour
         float eccentricity, float offset1, float offset2, int rayAmount)
         => SurfaceProbe.Ring(point, forward, up, halfRange, eccentricity, offset1, offset2, rayAmount);
 
+    // declared; no caller yet
     /// <summary>The twelve corners of an icosahedron in the first entries of an array sized for <paramref name="depth"/> subdivisions.</summary>
     public Vector3[] GetIcoSphereCoords(int depth)
     {
@@ -84,6 +86,7 @@ public class PlayerController : Behaviour
         return coords;
     }
 
+    // declared; no caller yet
     /// <summary>Averages the ground met by thin sweeps from just above <paramref name="point"/> toward the twelve icosahedron corners.</summary>
     public (Vector3 point, Vector3 normal) GetClosestPointIco(Vector3 point, Vector3 up, float halfRange)
     {

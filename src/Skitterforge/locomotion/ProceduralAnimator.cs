@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 /// <summary>A single foot target that stays put until its probe runs more than <see cref="maxDistance"/> away, then chases it home.</summary>
 public class ProceduralAnimator : Behaviour
 {

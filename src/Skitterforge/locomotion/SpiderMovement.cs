@@ -1,3 +1,5 @@
+using Skitterforge.Locomotion;
+
 namespace kolmar.playerController;
 
 /// <summary>
@@ -30,8 +32,10 @@ public class SpiderMovement : Behaviour
         Rotate();
     }
 
+    // declared; no caller yet (the hook for a speed upgrade)
     public List<BoneMovement> GetLegs() => legs;
 
+    // declared; no caller yet (the hook for a speed upgrade)
     public void SetLegsFollowSpeed(float speed)
     {
         for (int i = 0; i < legs.Count; i++) legs[i].followSpeed = speed * 5f;

@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 namespace Skitterforge.Tests.Locomotion;
 
 public class ChainSolverTests

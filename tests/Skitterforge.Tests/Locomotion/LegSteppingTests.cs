@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 using kolmar.playerController;
 
 namespace Skitterforge.Tests.Locomotion;

@@ -1,3 +1,4 @@
+using Skitterforge.Locomotion;
 using Skitterforge.Tests.Simulation;
 
 namespace Skitterforge.Tests.Locomotion;
