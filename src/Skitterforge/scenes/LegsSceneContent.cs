@@ -1,0 +1,42 @@
+using Skitterforge.Content.Legs;
+
+namespace Skitterforge.Content;
+
+public static partial class GameScene
+{
+    static partial void BuildLegsContent(GameSceneContext scene) => scene.Legs = LegsSceneContent.Build(scene);
+}
+
+/// <summary>What the leg content made: the arena's climbable rocks, the companion bug and where free foot targets live.</summary>
+public sealed class LegsScene
+{
+    public required GameObject Rocks { get; init; }
+    public required GameObject Pet { get; init; }
+    /// <summary>Holds every free foot target of the scene, so planted feet never ride with their bodies.</summary>
+    public required Transform FootTargets { get; init; }
+}
+
+/// <summary>
+/// The walking legs of the game scene: rocks and ramps on the arena for feet to climb, and the companion bug that
+/// crawls over them. Runs after every other builder, so it can hang legs on what they made.
+/// </summary>
+public static class LegsSceneContent
+{
+    public const string FootTargetsName = "Foot Targets";
+    private static readonly Vector3 PetStart = new(2.4f, 0f, -1.6f);
+
+    public static LegsScene Build(GameSceneContext scene)
+    {
+        var rocks = ArenaRocks.Build(scene.Ground.transform);
+        var footTargets = new GameObject(FootTargetsName).transform;
+        var pet = CrawlerPet.Build(scene.Ground.transform, footTargets, PetStart, 200f, stick: null);
+        return new LegsScene { Rocks = rocks, Pet = pet, FootTargets = footTargets };
+    }
+
+    /// <summary>The start screen's scuttler, walking along the front of the plinth whose top is at <paramref name="plinthTop"/>.</summary>
+    public static GameObject BuildStartFigure(float plinthTop, float plinthRadius)
+    {
+        Walkable.Box(null, "Plinth Top", new Vector3(0f, plinthTop * 0.5f, 0f), new Vector3(plinthRadius * 2f, plinthTop, plinthRadius * 2f));
+        return Scuttler.Build(null, new Vector3(-0.75f, plinthTop, -1.7f), Vector3.UnitX);
+    }
+}
