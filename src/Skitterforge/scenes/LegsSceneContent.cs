@@ -23,7 +23,7 @@ public sealed class LegsScene
 public static class LegsSceneContent
 {
     public const string FootTargetsName = "Foot Targets";
-    private static readonly Vector3 PetStart = new(2.4f, 0f, -1.6f);
+    private static readonly Vector3 PetStart = new(2.6f, 0f, -1.2f);
 
     public static LegsScene Build(GameSceneContext scene)
     {

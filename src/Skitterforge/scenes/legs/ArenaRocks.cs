@@ -11,11 +11,10 @@ public static class ArenaRocks
     // x, z, width, depth, height, turn about the vertical (degrees), tilt (degrees; a ramp when not 0)
     private static readonly (float x, float z, float w, float d, float h, float yaw, float tilt)[] Layout =
     {
-        (3.2f, 2.6f, 2.2f, 1.6f, 0.32f, 20f, 0f),
-        (-3.6f, 1.8f, 1.6f, 1.4f, 0.26f, -35f, 0f),
-        (-2.2f, -3.4f, 2.8f, 1.8f, 0.4f, 10f, 8f),
-        (4.4f, -2.8f, 1.4f, 1.2f, 0.22f, 55f, 0f),
-        (0.6f, 6.2f, 3.2f, 1.6f, 0.45f, -12f, 9f),
+        (3.4f, 2.8f, 1.6f, 1.2f, 0.3f, 20f, 0f),
+        (-2.6f, -3.6f, 2.2f, 1.4f, 0.36f, 10f, 8f),
+        (4.6f, -3.4f, 1.1f, 1.0f, 0.22f, 55f, 0f),
+        (0.6f, 6.8f, 2.4f, 1.4f, 0.4f, -12f, 9f),
         (-7.4f, -1.2f, 2.0f, 1.7f, 0.3f, 30f, 0f),
         (8.2f, 1.4f, 2.4f, 1.5f, 0.36f, -20f, 7f),
         (-5.6f, 7.4f, 1.8f, 1.8f, 0.28f, 5f, 0f),

@@ -10,11 +10,11 @@ namespace Skitterforge.Content.Legs;
 public static class CrawlerPet
 {
     public const string Name = "Crawler Pet";
-    private const float BodyHeight = 0.36f;
-    private static readonly LegLook Look = new(0.08f, 0.06f, Palette.SteelDark, Palette.Steel, Palette.RobotAccent);
+    private const float BodyHeight = 0.55f;
+    private static readonly LegLook Look = new(0.12f, 0.09f, Palette.SteelDark, Palette.Steel, Palette.RobotAccent);
     private static readonly Vector3[] Hips =
     {
-        new(-0.2f, 0f, 0.18f), new(0.2f, 0f, 0.18f), new(0.2f, 0f, -0.18f), new(-0.2f, 0f, -0.18f),
+        new(-0.3f, 0f, 0.28f), new(0.3f, 0f, 0.28f), new(0.3f, 0f, -0.28f), new(-0.3f, 0f, -0.28f),
     };
 
     /// <param name="feet">where the free foot targets go (they must not move with the pet)</param>
@@ -26,9 +26,9 @@ public static class CrawlerPet
         root.transform.SetPositionAndRotation(at, Mathx.Euler(0f, yaw, 0f));
         var shell = new GameObject("Shell", root.transform).transform;
         shell.localPosition = new Vector3(0f, BodyHeight, 0f);
-        Shapes.Add(shell, "Carapace", PrimitiveType.Sphere, Palette.RobotAccent, Vector3.Zero, new Vector3(0.5f, 0.26f, 0.6f));
-        Shapes.Add(shell, "Plate", PrimitiveType.Sphere, Palette.Steel, new Vector3(0f, 0.08f, -0.04f), new Vector3(0.34f, 0.14f, 0.4f));
-        Shapes.Add(shell, "Lamp", PrimitiveType.Sphere, Palette.RobotGlow, new Vector3(0f, 0.04f, 0.27f), new Vector3(0.16f, 0.12f, 0.1f));
+        Shapes.Add(shell, "Carapace", PrimitiveType.Sphere, Palette.RobotAccent, Vector3.Zero, new Vector3(0.78f, 0.4f, 0.95f));
+        Shapes.Add(shell, "Plate", PrimitiveType.Sphere, Palette.Steel, new Vector3(0f, 0.13f, -0.06f), new Vector3(0.52f, 0.22f, 0.62f));
+        Shapes.Add(shell, "Lamp", PrimitiveType.Sphere, Palette.RobotGlow, new Vector3(0f, 0.06f, 0.43f), new Vector3(0.26f, 0.18f, 0.16f));
 
         var bob = root.AddComponent<BodyAnimation>();
         bob.body = shell;
@@ -38,8 +38,8 @@ public static class CrawlerPet
         {
             var hip = Hips[i];
             float outward = MathF.Sign(hip.X);
-            var knee = hip + new Vector3(outward * 0.28f, 0.14f, MathF.Sign(hip.Z) * 0.08f);
-            var foot = hip + new Vector3(outward * 0.4f, -BodyHeight, MathF.Sign(hip.Z) * 0.16f);
+            var knee = hip + new Vector3(outward * 0.42f, 0.2f, MathF.Sign(hip.Z) * 0.12f);
+            var foot = hip + new Vector3(outward * 0.62f, -BodyHeight, MathF.Sign(hip.Z) * 0.26f);
             var leg = LegRig.Build(shell, "Leg " + i, hip, knee, foot, Look, feet);
 
             var probe = new GameObject("Foot Probe " + i, root.transform).transform;
@@ -48,8 +48,8 @@ public static class CrawlerPet
             var chaser = leg.Target.gameObject.AddComponent<ProceduralAnimator>();
             chaser.target = leg.Target;
             chaser.sphere = probe;
-            chaser.maxDistance = 0.3f;
-            chaser.smoothness = 7f;
+            chaser.maxDistance = 0.45f;
+            chaser.smoothness = 9f;
         }
 
         if (stick is not null)

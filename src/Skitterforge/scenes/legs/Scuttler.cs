@@ -7,16 +7,16 @@ namespace Skitterforge.Content.Legs;
 /// </summary>
 public static class Scuttler
 {
-    private const float BodyHeight = 0.32f;
-    private static readonly LegLook Look = new(0.07f, 0.05f, Palette.SteelDark, Palette.Steel, Palette.Crawler);
+    private const float BodyHeight = 0.3f;
+    private static readonly LegLook Look = new(0.09f, 0.07f, Palette.SteelDark, Palette.Steel, Palette.Crawler);
 
     // gait order: front left, front right, hind right, hind left (front pair first, as the body controller counts them)
     private static readonly (Vector3 hip, LimbSide side)[] Hips =
     {
-        (new Vector3(-0.16f, 0f, 0.14f), LimbSide.Left),
-        (new Vector3(0.16f, 0f, 0.14f), LimbSide.Right),
-        (new Vector3(0.16f, 0f, -0.14f), LimbSide.Right),
-        (new Vector3(-0.16f, 0f, -0.14f), LimbSide.Left),
+        (new Vector3(-0.22f, 0f, 0.2f), LimbSide.Left),
+        (new Vector3(0.22f, 0f, 0.2f), LimbSide.Right),
+        (new Vector3(0.22f, 0f, -0.2f), LimbSide.Right),
+        (new Vector3(-0.22f, 0f, -0.2f), LimbSide.Left),
     };
 
     /// <param name="ground">the top of the surface it walks on</param>
@@ -41,8 +41,8 @@ public static class Scuttler
         {
             var (hip, side) = Hips[i];
             float outward = MathF.Sign(hip.X);
-            var knee = hip + new Vector3(outward * 0.2f, 0.12f, MathF.Sign(hip.Z) * 0.06f);
-            var foot = hip + new Vector3(outward * 0.3f, -BodyHeight, MathF.Sign(hip.Z) * 0.14f);
+            var knee = hip + new Vector3(outward * 0.26f, 0.08f, MathF.Sign(hip.Z) * 0.08f);
+            var foot = hip + new Vector3(outward * 0.38f, -BodyHeight, MathF.Sign(hip.Z) * 0.18f);
             var (hipNode, kneeNode, footNode) = LegRig.Joints(skeleton, "Leg " + i, hip, knee, foot, Look);
 
             var handle = new GameObject("Foot Handle " + i, root.transform);
@@ -67,7 +67,7 @@ public static class Scuttler
         controller.stepOffsetCurveY = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 0.09f), new Keyframe(1f, 0f));
         controller.stepOffsetCurveZ = AnimationCurve.Constant(0f, 1f, 0f);
         controller.stepsPerSecond = 3f;
-        controller.stepStride = 0.16f;
+        controller.stepStride = 0.22f;
         controller.maxStepHeight = 0.12f;
         root.SetActive(true);
         return root;
@@ -76,9 +76,9 @@ public static class Scuttler
     /// <summary>A rounded green shell with an amber stripe and two eyes looking the way it walks.</summary>
     private static void Shell(Transform skeleton)
     {
-        Shapes.Add(skeleton, "Shell", PrimitiveType.Sphere, Palette.Crawler, Vector3.Zero, new Vector3(0.36f, 0.2f, 0.44f));
-        Shapes.Add(skeleton, "Stripe", PrimitiveType.Cube, Palette.RobotGlow, new Vector3(0f, 0.09f, 0f), new Vector3(0.06f, 0.04f, 0.3f));
-        Shapes.Add(skeleton, "Eye L", PrimitiveType.Sphere, Palette.EnemyEye, new Vector3(-0.07f, 0.04f, 0.2f), new Vector3(0.07f));
-        Shapes.Add(skeleton, "Eye R", PrimitiveType.Sphere, Palette.EnemyEye, new Vector3(0.07f, 0.04f, 0.2f), new Vector3(0.07f));
+        Shapes.Add(skeleton, "Shell", PrimitiveType.Sphere, Palette.Crawler, Vector3.Zero, new Vector3(0.52f, 0.3f, 0.64f));
+        Shapes.Add(skeleton, "Stripe", PrimitiveType.Cube, Palette.RobotGlow, new Vector3(0f, 0.13f, 0f), new Vector3(0.09f, 0.06f, 0.44f));
+        Shapes.Add(skeleton, "Eye L", PrimitiveType.Sphere, Palette.EnemyEye, new Vector3(-0.1f, 0.06f, 0.29f), new Vector3(0.1f));
+        Shapes.Add(skeleton, "Eye R", PrimitiveType.Sphere, Palette.EnemyEye, new Vector3(0.1f, 0.06f, 0.29f), new Vector3(0.1f));
     }
 }
