@@ -77,11 +77,14 @@ public class IK : Behaviour
         if (Bones.Length == 0 || Bones[0] is null) return;
 
         int last = Bones.Length - 1;
-        for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
-        var target = GetPositionRootSpace(Target);
-        var targetRotation = GetRotationRootSpace(Target);
+        bool local = ChainIsUnscaled();
+        if (local) ReadChainFromLocals(last);
+        else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
+        var target = local && Target.parent == Root ? Target.localPosition : GetPositionRootSpace(Target);
+        // a node right under the root holds its root-space turn as its local one, in the inverse form used here
+        var targetRotation = local && Target.parent == Root ? Quaternion.Inverse(Target.localRotation) : GetRotationRootSpace(Target);
 
-        if ((target - GetPositionRootSpace(Bones[0])).LengthSquared() >= CompleteLength * CompleteLength)
+        if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
         else
         {
@@ -89,16 +92,65 @@ public class IK : Behaviour
             ChainReach.Reach(Positions, BonesLength, last, target, Iterations, Delta);
         }
 
-        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, GetPositionRootSpace(Pole));
+        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, local && Pole.parent == Root ? Pole.localPosition : GetPositionRootSpace(Pole));
 
         for (int i = 0; i <= last; i++)
         {
-            if (i == last)
-                SetRotationRootSpace(Bones[i], Quaternion.Inverse(targetRotation) * StartRotationTarget * Quaternion.Inverse(StartRotationBone[i]));
+            var rotation = i == last
+                ? Quaternion.Inverse(targetRotation) * StartRotationTarget * Quaternion.Inverse(StartRotationBone[i])
+                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * Quaternion.Inverse(StartRotationBone[i]);
+            if (local) WriteLocal(i, rotation);
             else
-                SetRotationRootSpace(Bones[i], LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * Quaternion.Inverse(StartRotationBone[i]));
-            SetPositionRootSpace(Bones[i], Positions[i]);
+            {
+                SetRotationRootSpace(Bones[i], rotation);
+                SetPositionRootSpace(Bones[i], Positions[i]);
+            }
         }
+    }
+
+    // Root-relative rotation of each bone during a solve, for the local read and write.
+    [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
+
+    /// <summary>
+    /// With no scale anywhere from the root down, root space is the top bone's parent space, so the chain can be
+    /// read and written through local values alone, without refreshing or inverting world matrices per bone.
+    /// </summary>
+    private bool ChainIsUnscaled()
+    {
+        if (Root is null) return false;
+        for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
+        for (int i = 0; i < Bones.Length; i++) if (Bones[i].localScale != Vector3.One) return false;
+        if (Target!.parent == Root && Target.localScale != Vector3.One) return false;
+        if (_chainTurns.Length != Bones.Length) _chainTurns = new Quaternion[Bones.Length];
+        return true;
+    }
+
+    private void ReadChainFromLocals(int last)
+    {
+        Positions[0] = Bones[0].localPosition;
+        _chainTurns[0] = Bones[0].localRotation;
+        for (int i = 1; i <= last; i++)
+        {
+            Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
+            _chainTurns[i] = Quaternion.Normalize(_chainTurns[i - 1] * Bones[i].localRotation);
+        }
+    }
+
+    /// <summary>Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local values.</summary>
+    private void WriteLocal(int i, Quaternion rootTurn)
+    {
+        rootTurn = Quaternion.Normalize(rootTurn);
+        _chainTurns[i] = rootTurn;
+        var bone = Bones[i];
+        if (i == 0)
+        {
+            bone.localRotation = rootTurn;
+            bone.localPosition = Positions[0];
+            return;
+        }
+        var parentTurn = Quaternion.Inverse(_chainTurns[i - 1]);
+        bone.localRotation = parentTurn * rootTurn;
+        bone.localPosition = Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn);
     }
 
     public Vector3 GetPositionRootSpace(Transform node)

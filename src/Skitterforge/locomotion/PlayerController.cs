@@ -32,6 +32,8 @@ public class PlayerController : Behaviour
     public Vector3 upward;
     public Quaternion lastRot;
     public Vector3[] pn = new Vector3[2];
+    /// <summary>What the probes may land on; every layer the engine casts against unless the scene narrows it.</summary>
+    public int surfaceLayers = Physics.DefaultRaycastLayers;
 
     protected override void Start()
     {
@@ -75,7 +77,7 @@ public class PlayerController : Behaviour
 
     public (Vector3 point, Vector3 normal) GetClosestPoint(Vector3 point, Vector3 forward, Vector3 up, float halfRange,
         float eccentricity, float offset1, float offset2, int rayAmount)
-        => SurfaceProbe.Ring(point, forward, up, halfRange, eccentricity, offset1, offset2, rayAmount);
+        => SurfaceProbe.Ring(point, forward, up, halfRange, eccentricity, offset1, offset2, rayAmount, surfaceLayers);
 
     // declared; no caller yet
     /// <summary>The twelve corners of an icosahedron in the first entries of an array sized for <paramref name="depth"/> subdivisions.</summary>
@@ -97,7 +99,7 @@ public class PlayerController : Behaviour
         int count = 1;
         var from = point + up * IcoProbeLift;
         for (int i = 0; i < directions.Length; i++)
-            SurfaceProbe.Sweep(from, directions[i], 2f * halfRange, ref sumPoint, ref sumNormal, ref count);
+            SurfaceProbe.Sweep(from, directions[i], 2f * halfRange, surfaceLayers, ref sumPoint, ref sumNormal, ref count);
         return (sumPoint / count, sumNormal / count);
     }
 }

@@ -22,6 +22,8 @@ public class ProceduralAnimation : Behaviour
     public Vector3 lastVelocity;
     public Vector3 lastBodyPos;
     public float velocityMultiplier = 15f;
+    /// <summary>What the ground probes may land on; every layer the engine casts against unless the scene narrows it.</summary>
+    public int groundLayers = Physics.DefaultRaycastLayers;
 
     private const float StillSpeed = 0.000025f;
 
@@ -70,13 +72,35 @@ public class ProceduralAnimation : Behaviour
             }
         }
         // every foot but the one in mid-step stays planted while the body moves, the one due to step next too
-        for (int i = 0; i < nbLegs; i++)
-            if (i != _stepLeg) legTargets[i].position = lastLegPositions[i];
+        PlantFeet();
 
         if (legToMove >= 0 && !legMoving[0]) StartStep(legToMove, lead);
         lastBodyPos = body.position;
 
         if (nbLegs > 3 && bodyOrientation) TiltToFeet();
+    }
+
+    /// <summary>Puts every foot but the stepping one back on its planted spot, converting through one shared matrix per parent.</summary>
+    private void PlantFeet()
+    {
+        Transform? parent = null;
+        var toLocal = Matrix4x4.Identity;
+        for (int i = 0; i < nbLegs; i++)
+        {
+            if (i == _stepLeg) continue;
+            var leg = legTargets[i];
+            if (leg.parent is null)
+            {
+                leg.position = lastLegPositions[i];
+                continue;
+            }
+            if (!ReferenceEquals(leg.parent, parent))
+            {
+                parent = leg.parent;
+                toLocal = parent.worldToLocalMatrix;
+            }
+            leg.localPosition = Vector3.Transform(lastLegPositions[i], toLocal);
+        }
     }
 
     protected override void FixedUpdate()
@@ -101,7 +125,7 @@ public class ProceduralAnimation : Behaviour
     public (Vector3 point, Vector3 normal) MatchToSurfaceFromAbove(Vector3 point, float halfRange, Vector3 up)
     {
         var from = point + up * halfRange / 2f;
-        return Physics.SphereCast(from, sphereCastRadius, -up, out var hit, 2f * halfRange)
+        return Physics.SphereCast(from, sphereCastRadius, -up, out var hit, 2f * halfRange, groundLayers)
             ? (hit.point, hit.normal)
             : (point, Vector3.Zero);
     }

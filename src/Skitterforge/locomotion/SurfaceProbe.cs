@@ -13,7 +13,7 @@ public static class SurfaceProbe
     /// each pair started <paramref name="offset1"/> and <paramref name="offset2"/> hundredths of a unit out from the ring's base.
     /// </summary>
     public static (Vector3 point, Vector3 normal) Ring(Vector3 point, Vector3 forward, Vector3 up, float halfRange,
-        float eccentricity, float offset1, float offset2, int rayAmount)
+        float eccentricity, float offset1, float offset2, int rayAmount, int layers)
     {
         var sumPoint = point;
         var sumNormal = up;
@@ -26,16 +26,16 @@ public static class SurfaceProbe
             var level = Mathx.ProjectOnPlane(dir, up);
             var origin = point - (dir + level) * halfRange;
             var outward = LegMath.Direction(level);
-            Sweep(origin + outward * offset1 / 100f, dir, 2f * halfRange, ref sumPoint, ref sumNormal, ref count);
-            Sweep(origin + outward * offset2 / 100f, dir, 2f * halfRange, ref sumPoint, ref sumNormal, ref count);
+            Sweep(origin + outward * offset1 / 100f, dir, 2f * halfRange, layers, ref sumPoint, ref sumNormal, ref count);
+            Sweep(origin + outward * offset2 / 100f, dir, 2f * halfRange, layers, ref sumPoint, ref sumNormal, ref count);
         }
         return (sumPoint / count, sumNormal / count);
     }
 
     /// <summary>Adds the hit of one thin sweep, if any, to the running sums.</summary>
-    public static void Sweep(Vector3 from, Vector3 direction, float length, ref Vector3 sumPoint, ref Vector3 sumNormal, ref int count)
+    public static void Sweep(Vector3 from, Vector3 direction, float length, int layers, ref Vector3 sumPoint, ref Vector3 sumNormal, ref int count)
     {
-        if (!Physics.SphereCast(from, ProbeRadius, direction, out var hit, length)) return;
+        if (!Physics.SphereCast(from, ProbeRadius, direction, out var hit, length, layers)) return;
         sumPoint += hit.point;
         sumNormal += hit.normal;
         count++;

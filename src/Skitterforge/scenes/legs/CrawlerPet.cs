@@ -57,6 +57,7 @@ public static class CrawlerPet
             var crawl = root.AddComponent<PlayerController>();
             crawl.joystick = stick;
             crawl.speed = 2.5f;
+            crawl.surfaceLayers = 1 << Walkable.Layer;
         }
         root.SetActive(true);
         return root;

@@ -16,8 +16,7 @@ public readonly record struct LegLook(float UpperThickness, float LowerThickness
 public static class LegRig
 {
     /// <summary>
-    /// A leg whose foot the chain solver sends to a free target under <paramref name="targets"/>. Build it while its body
-    /// is inactive: the solver takes the built pose as its rest pose when the body wakes.
+    /// A leg whose foot the chain solver sends to a free target under <paramref name="targets"/>.
     /// </summary>
     public static LegBones Build(Transform body, string name, Vector3 hip, Vector3 knee, Vector3 foot, LegLook look, Transform targets)
     {
@@ -28,12 +27,24 @@ public static class LegRig
         var outward = new Vector3(knee.X - hip.X, 0f, knee.Z - hip.Z);
         pole.localPosition = knee + LegMath.Direction(outward) * 0.5f + new Vector3(0f, 2f, 0f);
 
-        var solver = footNode.gameObject.AddComponent<IK>();
+        return new LegBones(hipNode, kneeNode, footNode, target, AddSolver(footNode, target, pole));
+    }
+
+    /// <summary>
+    /// A two-bone chain solver on <paramref name="foot"/>, set up before it wakes so it takes the leg's pose as it
+    /// stands now as its rest pose and makes no target of its own.
+    /// </summary>
+    public static IK AddSolver(Transform foot, Transform target, Transform pole)
+    {
+        bool awake = foot.gameObject.activeSelf;
+        foot.gameObject.SetActive(false);
+        var solver = foot.gameObject.AddComponent<IK>();
         solver.ChainLength = 2;
         solver.Target = target;
         solver.Pole = pole;
         solver.Iterations = 8;
-        return new LegBones(hipNode, kneeNode, footNode, target, solver);
+        foot.gameObject.SetActive(awake);
+        return solver;
     }
 
     /// <summary>The hip, knee and foot joints of a leg in the body's space, with the segments and joint caps that show it.</summary>
