@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Skitterforge.Desktop;
 
 /// <summary>
-/// The window: runs one engine frame, then draws the scene and the interface on top, at 60 frames per second.
-/// With the fixed step every frame advances the clock by exactly 1/60 s, so screenshots repeat.
+/// The window: runs one engine frame, then draws the scene and the interface on top, at the game's frame rate
+/// (60 unless it asks for another). A fixed-step run advances the clock by exactly 1/60 s a frame, so screenshots
+/// repeat, and runs as fast as it can: no frame cap, no waiting for the display, and only as many frames drawn
+/// as a screen shows (60 a second of real time, and always the last one). A termination signal quits like
+/// closing the window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -17,14 +20,18 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        bool uncapped = _options.Bench || _options.FixedStep;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Screen.DefaultWidth, Screen.DefaultHeight, "Skitterforge");
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var (width, height) = WindowLimits.Clamp(_options.WindowWidth ?? Screen.DefaultWidth, _options.WindowHeight ?? Screen.DefaultHeight);
+        Raylib.InitWindow(width, height, "Skitterforge");
+        Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
-        int frameRate = _options.Bench ? 0 : DefaultFrameRate;
-        Raylib.SetTargetFPS(frameRate);
+        // Frames are paced here, not inside Raylib, so input can be polled while waiting.
+        Raylib.SetTargetFPS(0);
+        MouseButtonQueue.Listen();
+        using var signal = new TerminationSignal();
 
         Engine.Reset();
         var audio = new AudioOut();
@@ -34,47 +41,51 @@ internal sealed class DesktopHost
         // A scripted run owns the pointer and keys; the real mouse would fight it.
         bool liveInput = _options.InputPath is null;
         var clock = new FrameClock(_options.Bench);
+        var pacer = new FramePacer();
+        var sinceDrawn = Stopwatch.StartNew();
 
         int frame = 0;
-        while (!Raylib.WindowShouldClose() && !Application.isQuitRequested)
+        while (!Raylib.WindowShouldClose() && !Application.isQuitRequested && signal.Received is null)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            WindowLimits.Hold();
             Application.SetFocus(Raylib.IsWindowFocused());
             Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (liveInput) DesktopInput.Feed();
-            if (!_options.Bench) FollowTargetFrameRate(ref frameRate);
 
             float delta = _options.FixedStep ? Time.VirtualFrameTime : Raylib.GetFrameTime();
             Engine.RunFrame(delta);
+            if (Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Pump();
             frame++;
             bool last = _options.Frames is int n && frame >= n;
 
-            Raylib.BeginDrawing();
-            frameDrawer.Draw(delta);
-            if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
-            Raylib.EndDrawing();
+            frameDrawer.Advance(delta);
+            // Drawing is what takes the time; a fixed-step run draws no more than a screen could show.
+            if (!_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate)
+            {
+                sinceDrawn.Restart();
+                Raylib.BeginDrawing();
+                frameDrawer.Draw();
+                if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
+                // Swaps the buffers and polls the window's events once.
+                Raylib.EndDrawing();
+            }
+            else Raylib.PollInputEvents();
+            if (liveInput) DesktopInput.Feed();
 
             clock.FrameDrawn(frame);
             if (last) break;
+            if (!uncapped) pacer.WaitForNextFrame(Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate, liveInput);
         }
 
+        if (signal.Received is { } received) Log.Info($"{received} received: quitting as if the window were closed");
         clock.Report();
         Engine.Shutdown();
+        Log.Info("Shut down: preferences and pending file writes flushed");
         // GPU resources go before the window that owns their context.
         frameDrawer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
-    }
-
-    /// <summary>The game asks for a frame rate through the engine's clock; a value below 1 means the window's own 60.</summary>
-    private static void FollowTargetFrameRate(ref int applied)
-    {
-        int wanted = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
-        if (wanted == applied) return;
-        Raylib.SetTargetFPS(wanted);
-        applied = wanted;
     }
 
     /// <summary>Start-up time to the first drawn frame, and frame rates for the bench.</summary>

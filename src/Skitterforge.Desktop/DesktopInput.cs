@@ -3,23 +3,32 @@ using Raylib_cs;
 namespace Skitterforge.Desktop;
 
 /// <summary>
-/// Writes the window's raw input into the engine's input feed once per frame: the mouse as the primary pointer
-/// (window pixels, origin bottom-left), every key the game can name, and the first gamepad's left stick.
+/// Writes the window's raw input into the engine's input feed after every poll of the window's events (the host
+/// polls several times a frame while it waits): the mouse as the primary pointer (window pixels, origin
+/// bottom-left), every key the game can name, and the first gamepad's left stick. Keys and mouse buttons come
+/// from the presses queued since the last poll as well as their state, so one tapped within a poll still counts.
 /// </summary>
 internal static class DesktopInput
 {
     private const float StickFromDpad = 1f;
 
+    /// <summary>The engine's pointer buttons 0, 1 and 2.</summary>
+    private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private static readonly (KeyCode engine, KeyboardKey raylib)[] Keys = BuildKeyMap();
+    private static readonly KeyCode[] EngineKeyOf = BuildReverseMap();
 
     public static void Feed()
     {
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+            if ((uint)pressed < (uint)EngineKeyOf.Length) InputFeed.ReportKeyPress(EngineKeyOf[pressed]);
         int height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         InputFeed.pointerPosition = new Vector2(mouse.X, height - mouse.Y);
-        InputFeed.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
-        InputFeed.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
-        InputFeed.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        for (int button = 0; button < MouseButtons.Length; button++)
+        {
+            if (MouseButtonQueue.TakePress(button)) InputFeed.ReportPointerPress(button);
+            InputFeed.SetPointerButton(button, Raylib.IsMouseButtonDown(MouseButtons[button]));
+        }
         InputFeed.touchCount = Raylib.GetTouchPointCount();
         foreach (var (engine, raylib) in Keys) InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
         InputFeed.gamepadStick = Stick();
@@ -34,6 +43,15 @@ internal static class DesktopInput
         float x = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);
         float y = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f);
         return new Vector2(x, y) * StickFromDpad;
+    }
+
+    private static KeyCode[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var (_, raylib) in Keys) size = Math.Max(size, (int)raylib + 1);
+        var map = new KeyCode[size];
+        foreach (var (engine, raylib) in Keys) map[(int)raylib] = engine;
+        return map;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

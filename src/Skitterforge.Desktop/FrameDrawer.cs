@@ -13,10 +13,12 @@ internal sealed class FrameDrawer : IDisposable
 
     public FrameDrawer() => _interface = new InterfaceRenderer(_scene.Textures);
 
+    /// <summary>Every engine frame, drawn or not, so the shake's course depends on frames alone.</summary>
     /// <param name="frameTime">this frame's unscaled time, so a haptic shake lasts as long whatever the time scale</param>
-    public void Draw(float frameTime)
+    public void Advance(float frameTime) => _scene.CameraOffset = _shake.Advance(frameTime);
+
+    public void Draw()
     {
-        _scene.CameraOffset = _shake.Advance(frameTime);
         _scene.Draw();
         _interface.Draw();
     }

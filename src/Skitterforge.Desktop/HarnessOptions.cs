@@ -16,6 +16,9 @@ public sealed record HarnessOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public string? InputPath { get; init; }
+    /// <summary>The window's size at start, in pixels (held to the window's minimum); null for 540 × 960.</summary>
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
 
     /// <summary>Problems found while reading the variables, logged once the log has its data folder.</summary>
     public IReadOnlyList<string> Problems { get; init; } = Array.Empty<string>();
@@ -25,8 +28,11 @@ public sealed record HarnessOptions
     public static HarnessOptions Parse(Func<string, string?> read)
     {
         var problems = new List<string>();
+        var window = WindowSize(read, "SKITTERFORGE_WINDOW", problems);
         return new HarnessOptions
         {
+            WindowWidth = window?.Width,
+            WindowHeight = window?.Height,
             Headless = Flag(read, "SKITTERFORGE_HEADLESS"),
             FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
             Bench = Flag(read, "SKITTERFORGE_BENCH"),
@@ -50,6 +56,20 @@ public sealed record HarnessOptions
         if (string.IsNullOrEmpty(v)) return null;
         if (int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n >= minimum) return n;
         problems.Add($"{name}=\"{v}\" is not a usable whole number; ignored");
+        return null;
+    }
+
+    /// <summary>"WIDTHxHEIGHT" in pixels, for example 1280x720.</summary>
+    private static (int Width, int Height)? WindowSize(Func<string, string?> read, string name, List<string> problems)
+    {
+        var v = read(name)?.Trim();
+        if (string.IsNullOrEmpty(v)) return null;
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w) && w > 0
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) && h > 0)
+            return (w, h);
+        problems.Add($"{name}=\"{v}\" is not a window size like 1280x720; ignored");
         return null;
     }
 

@@ -5,14 +5,18 @@ internal static class HeadlessRun
 {
     public static int Run(HarnessOptions options)
     {
+        using var signal = new TerminationSignal();
         using (var host = new HeadlessHost(dataFolder: null, frameTime: Time.VirtualFrameTime, seed: options.Seed, logToConsole: true))
         {
             GameBoot.Start(options);
             if (options.ScreenshotPath is not null) Log.Warning("SKITTERFORGE_SCREENSHOT needs a window; no screenshot on a headless run");
-            for (int frame = 0; !Application.isQuitRequested && (options.Frames is null || frame < options.Frames); frame++)
+            if (options.WindowWidth is not null) Log.Warning("SKITTERFORGE_WINDOW needs a window; a headless run keeps 540 x 960");
+            for (int frame = 0; !Application.isQuitRequested && signal.Received is null && (options.Frames is null || frame < options.Frames); frame++)
                 host.Step(1);
+            if (signal.Received is { } received) Log.Info($"{received} received: quitting as if the window were closed");
             Log.Info($"Headless run ended after {Time.frameCount} frames");
         }
+        Log.Info("Shut down: preferences and pending file writes flushed");
         return 0;
     }
 }

@@ -181,6 +181,7 @@ internal sealed class SceneRenderer : IDisposable
             Space.Rgb(camera.backgroundColor), new Vector2(fogFar * 0.45f, fogFar));
 
         Raylib.BeginMode3D(view);
+        if (camera.topInset > 0f) FitBelowInset(camera);
         _batches.Draw(_shader, DrawBatches.Pass.Opaque);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -189,6 +190,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Swaps the centred projection for the off-centre one of a camera with a top inset (the engine's screen points agree).</summary>
+    private static void FitBelowInset(Camera camera)
+    {
+        double k = camera.InsetStretch, aspect = camera.aspect;
+        double near = camera.nearClipPlane, far = camera.farClipPlane;
+        double halfHeight = camera.orthographic ? camera.orthographicSize : near * Math.Tan(camera.fieldOfView * 0.5 * Mathx.Deg2Rad);
+        double halfWidth = halfHeight * aspect * k;
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        if (camera.orthographic) Rlgl.Ortho(-halfWidth, halfWidth, -halfHeight, (2.0 * k - 1.0) * halfHeight, near, far);
+        else Rlgl.Frustum(-halfWidth, halfWidth, -halfHeight, (2.0 * k - 1.0) * halfHeight, near, far);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>The camera's background as a gentle vertical gradient, lighter at the top.</summary>

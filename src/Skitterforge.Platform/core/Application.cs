@@ -9,13 +9,15 @@ public static class Application
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public static event Action<bool>? focusChanged;
 
-    /// <summary>Asks the host to stop after this frame; the preferences are flushed on the way out.</summary>
+    /// <summary>Asks the host to stop after this frame; stored files are flushed on the way out.</summary>
     public static void Quit() => isQuitRequested = true;
 
     internal static void SetFocus(bool focused)
     {
         if (focused == isFocused) return;
         isFocused = focused;
+        // The player may close the game from elsewhere: pending saves go to the disk now.
+        if (!focused) StoredFiles.HandOver();
         Callbacks.Run(focusChanged, focused, "A focus listener");
     }
 

@@ -4,7 +4,7 @@ namespace Skitterforge.Platform;
 /// Owns the one live world and runs the frame, in this order on every host:
 /// 1 input sampled; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
 /// 3 Start hooks then Update hooks; 4 routines and delayed calls; 5 tweens, animation, agents, particles, audio;
-/// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preference flush.
+/// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preferences handed to the background writer.
 /// </summary>
 public static class Engine
 {
@@ -47,6 +47,7 @@ public static class Engine
         ParticleSystems.Reset();
         Audio.Reset();
         Rendering.Reset();
+        BackgroundWriter.Reset();
         Prefs.Reset();
         Log.Reset();
         Joystick.DontLetJoystickShow = false;
@@ -110,10 +111,10 @@ public static class Engine
         Prefs.Tick(Time.unscaledTime);
     }
 
-    /// <summary>Host shutdown: scene torn down, then preferences written, so what its OnDisable and OnDestroy hooks store is kept.</summary>
+    /// <summary>Host shutdown: scene torn down, then every stored file written, so what its OnDisable and OnDestroy hooks store is kept.</summary>
     public static void Shutdown()
     {
         World.DestroyAll();
-        Prefs.Flush();
+        StoredFiles.Flush();
     }
 }

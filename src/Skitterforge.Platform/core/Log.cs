@@ -4,19 +4,32 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(LogLevel Level, string Text);
 
-/// <summary>Information, warning and error lines to the console and to log.txt in the data folder. Rich-text tags stay as text.</summary>
+/// <summary>
+/// Information, warning and error lines to the console and to log.txt in the data folder. Rich-text tags stay as text.
+/// The file stays bounded: at <see cref="RollOverBytes"/> it becomes log.txt.1 (replacing the one before) and a new one starts.
+/// Any thread may log (the background writer does).
+/// </summary>
 public static class Log
 {
     public const string FileName = "log.txt";
+    public const string PreviousSuffix = ".1";
+    public const long RollOverBytes = 1024 * 1024;
     private const int KeptEntries = 10_000;
+    private static readonly object _gate = new();
     private static readonly List<LogEntry> _entries = new();
     private static StreamWriter? _file;
     private static string? _filePath;
     // A log file that could not be opened is not tried again for every line.
     private static string? _unwritablePath;
 
-    /// <summary>What was logged since the engine was last reset (the newest <see cref="KeptEntries"/>).</summary>
-    public static IReadOnlyList<LogEntry> Entries => _entries;
+    /// <summary>A copy of what was logged since the engine was last reset (the newest <see cref="KeptEntries"/>).</summary>
+    public static IReadOnlyList<LogEntry> Entries
+    {
+        get
+        {
+            lock (_gate) return _entries.ToArray();
+        }
+    }
 
     /// <summary>Mirror lines to the console; tests switch it off to keep their output readable.</summary>
     public static bool ToConsole { get; set; } = true;
@@ -25,20 +38,24 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
     public static void Error(string text) => Write(LogLevel.Error, text);
 
-    public static bool Contains(string fragment)
-    {
-        foreach (var e in _entries) if (e.Text.Contains(fragment, StringComparison.Ordinal)) return true;
-        return false;
-    }
+    public static bool Contains(string fragment) => Count(fragment) > 0;
 
     public static int Count(string fragment)
     {
-        int n = 0;
-        foreach (var e in _entries) if (e.Text.Contains(fragment, StringComparison.Ordinal)) n++;
-        return n;
+        lock (_gate)
+        {
+            int n = 0;
+            foreach (var e in _entries) if (e.Text.Contains(fragment, StringComparison.Ordinal)) n++;
+            return n;
+        }
     }
 
     private static void Write(LogLevel level, string text)
+    {
+        lock (_gate) WriteLocked(level, text);
+    }
+
+    private static void WriteLocked(LogLevel level, string text)
     {
         if (_entries.Count >= KeptEntries) _entries.RemoveRange(0, KeptEntries / 10);
         _entries.Add(new LogEntry(level, text));
@@ -53,6 +70,7 @@ public static class Log
         try
         {
             EnsureFile(path);
+            if (_file!.BaseStream.Length >= RollOverBytes) RollOver(path);
             _file!.WriteLine(line);
         }
         catch (Exception e) when (Files.IsFileError(e))
@@ -78,7 +96,21 @@ public static class Log
         _filePath = path;
     }
 
+    /// <summary>The full file becomes the previous one; the lines go on in a new, empty file.</summary>
+    private static void RollOver(string path)
+    {
+        _file!.Dispose();
+        _file = null;
+        File.Move(path, path + PreviousSuffix, overwrite: true);
+        EnsureFile(path);
+    }
+
     internal static void Reset()
+    {
+        lock (_gate) ResetLocked();
+    }
+
+    private static void ResetLocked()
     {
         _entries.Clear();
         _file?.Dispose();

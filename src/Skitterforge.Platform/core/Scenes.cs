@@ -79,8 +79,9 @@ public static class Scenes
 
     private static void Build(int index)
     {
-        Prefs.Flush();
         Engine.World.UnloadScene();
+        // What the old scene stored, down to its teardown, is on disk before the next one starts.
+        StoredFiles.Flush();
         activeSceneIndex = index;
         // A builder that fails leaves what it built so far; the game goes on and the log says why.
         Callbacks.Run(_builders[index].build, $"Building scene {index} \"{_builders[index].name}\"");

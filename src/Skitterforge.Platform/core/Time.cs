@@ -46,7 +46,7 @@ public static class Time
     public static int targetFrameRate { get; set; } = -1;
     public static bool inFixedTimeStep => _inFixedStep;
 
-    /// <summary>0 freezes scaled time; a negative or NaN value reads as 0, one above <see cref="MaximumTimeScale"/> as that.</summary>
+    /// <summary>0 freezes scaled time (and hands pending saves to the writer); a negative or NaN value reads as 0, one above <see cref="MaximumTimeScale"/> as that.</summary>
     public static float timeScale
     {
         get => _timeScale;
@@ -58,7 +58,10 @@ public static class Time
                 Log.Warning($"Time scale {value} is above {MaximumTimeScale}; using {MaximumTimeScale}.");
                 v = MaximumTimeScale;
             }
+            // A pause is a moment the player may leave from: what changed goes to the disk now, not at the next interval.
+            bool pausing = v == 0f && _timeScale > 0f;
             _timeScale = v;
+            if (pausing) StoredFiles.HandOver();
         }
     }
 

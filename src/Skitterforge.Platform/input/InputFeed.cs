@@ -34,6 +34,22 @@ public static class InputFeed
         if ((uint)key < (uint)KeyCount && key != KeyCode.None) keys[(int)key].Set(down);
     }
 
+    /// <summary>
+    /// A press the host saw happen since it last reported this key, whatever the key's state now: a host that
+    /// learns of presses from an event queue reports each one here, then the key's current state with
+    /// <see cref="SetKey"/>, so a key pressed and released between two reports still counts once.
+    /// </summary>
+    public static void ReportKeyPress(KeyCode key)
+    {
+        if ((uint)key < (uint)KeyCount && key != KeyCode.None) keys[(int)key].ReportPress();
+    }
+
+    /// <summary>The same for a pointer button, followed by <see cref="SetPointerButton"/>.</summary>
+    public static void ReportPointerPress(int button)
+    {
+        if ((uint)button < PointerButtons) pointer[button].ReportPress();
+    }
+
     public static bool IsPointerButtonDown(int button) => (uint)button < PointerButtons && pointer[button].raw;
 
     internal static void Reset()
@@ -56,6 +72,13 @@ public static class InputFeed
             if (down && !raw) _sawPress = true;
             if (!down && raw) _sawRelease = true;
             raw = down;
+        }
+
+        /// <summary>A press known to have happened; one already down must have come up in between.</summary>
+        public void ReportPress()
+        {
+            if (raw) Set(false);
+            Set(true);
         }
 
         /// <summary>Whether the button counts as held this frame, given whether it was held last frame.</summary>

@@ -29,7 +29,7 @@ internal static class InputScriptParser
             int index = 0;
             foreach (var e in doc.RootElement.EnumerateArray())
             {
-                var step = ParseEvent(e, out var problem);
+                var step = TryParseEvent(e, out var problem);
                 if (step is null) Log.Warning($"Input script {source}: event {index} skipped: {problem}");
                 else steps.Add(step);
                 index++;
@@ -38,11 +38,25 @@ internal static class InputScriptParser
         return steps;
     }
 
+    private static ScriptStep? TryParseEvent(JsonElement e, out string problem)
+    {
+        try
+        {
+            return ParseEvent(e, out problem);
+        }
+        catch (InvalidOperationException)
+        {
+            // A name or text whose escapes decode to no text (a lone surrogate).
+            problem = "holds text that cannot be decoded";
+            return null;
+        }
+    }
+
     private static ScriptStep? ParseEvent(JsonElement e, out string problem)
     {
         problem = "";
         if (e.ValueKind != JsonValueKind.Object) { problem = "not an object"; return null; }
-        if (!e.TryGetProperty("frame", out var f) || !f.TryGetInt32(out int frame) || frame < 0)
+        if (!e.TryGetProperty("frame", out var f) || !TryWhole(f, out int frame) || frame < 0)
         {
             problem = "needs a whole, non-negative \"frame\"";
             return null;
@@ -51,7 +65,7 @@ internal static class InputScriptParser
 
         if (e.TryGetProperty("pointer", out var p))
         {
-            step.kind = p.GetString() switch
+            step.kind = (p.ValueKind == JsonValueKind.String ? p.GetString() : null) switch
             {
                 "down" => ScriptStepKind.PointerDown,
                 "up" => ScriptStepKind.PointerUp,
@@ -92,7 +106,7 @@ internal static class InputScriptParser
             step.frames = 1;
             if (d.TryGetProperty("frames", out var n))
             {
-                if (!n.TryGetInt32(out int frames) || frames < 1) { problem = "\"frames\" must be a whole number of at least 1"; return null; }
+                if (!TryWhole(n, out int frames) || frames < 1) { problem = "\"frames\" must be a whole number of at least 1"; return null; }
                 step.frames = frames;
             }
             step.kind = ScriptStepKind.Drag;
@@ -107,6 +121,12 @@ internal static class InputScriptParser
         }
         problem = "no \"pointer\", \"key\", \"click\", \"drag\" or \"joystick\"";
         return null;
+    }
+
+    private static bool TryWhole(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out value);
     }
 
     private static bool TryNumber(JsonElement e, string name, out float value)

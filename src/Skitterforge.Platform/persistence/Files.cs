@@ -11,21 +11,21 @@ public static class Files
     public static bool CreateDirectory(string path) =>
         Attempt(() => Directory.CreateDirectory(path), $"Could not create folder {path}");
 
-    /// <summary>The whole file as text, or null when it is missing or cannot be read (the latter is logged).</summary>
+    /// <summary>
+    /// The whole file as text, or null when it is missing or cannot be read (the latter is logged). Only a regular file
+    /// of strict UTF-8 is read (see <see cref="StoredText"/>); use <see cref="StoredFiles.TryLoad"/> to set damage aside.
+    /// </summary>
     public static string? ReadAllText(string path)
     {
-        try
+        switch (StoredText.TryRead(path, out string text, out string problem))
         {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return null;
-        }
-        catch (Exception e) when (IsFileError(e))
-        {
-            Log.Warning($"Could not read {path}: {e.Message}");
-            return null;
+            case StoredText.Outcome.Read:
+                return text;
+            case StoredText.Outcome.Damaged:
+                Log.Warning($"Could not read {path}: it {problem}.");
+                return null;
+            default:
+                return null;
         }
     }
 

@@ -1,13 +1,13 @@
 using System.Runtime.InteropServices;
-using System.Text;
 
 namespace Skitterforge.Platform;
 
 /// <summary>
 /// The persistent key-value preferences: ints, floats and strings under string keys. A key holds one kind at a time;
 /// setting it as another kind replaces it, and reading it as a kind it does not hold gives the default.
-/// Values live in memory and reach prefs.json in the data folder only when flushed: at most every <see cref="FlushInterval"/> s
-/// while something changed, at every scene load and at shutdown. The file is read on first use after the engine is reset.
+/// Values live in memory; changes reach prefs.json in the data folder through the background writer of
+/// <see cref="StoredFiles"/>: handed over once they have waited <see cref="FlushInterval"/> s, at a pause and a focus loss,
+/// and written before every scene load and at shutdown. The file is read on first use after the engine is reset.
 /// </summary>
 public static class Prefs
 {
@@ -15,10 +15,9 @@ public static class Prefs
     public const float FlushInterval = 0.25f;
 
     private static PrefsDocument? _document;
-    private static string _path = "";
-    private static bool _dirty;
+    private static PrefsSnapshot? _snapshot;
     private static float _dirtySince = -1f;
-    private static bool _writeFailing;
+    private static readonly HashSet<string> _refused = new(StringComparer.Ordinal);
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Document.ints.TryGetValue(key, out var value) ? value : defaultValue;
@@ -35,6 +34,12 @@ public static class Prefs
         return d.ints.ContainsKey(key) || d.floats.ContainsKey(key) || d.strings.ContainsKey(key);
     }
 
+    /// <summary>
+    /// The range the game can ever store under <paramref name="key"/> (ints and floats). A value read back outside it
+    /// is damaged: it is logged and the key reads as its default. Set before the first read.
+    /// </summary>
+    public static void Limit(string key, double min, double max) => PrefsLimits.Set(key, min, max);
+
     public static void SetInt(string key, int value)
     {
         var d = Document;
@@ -42,17 +47,23 @@ public static class Prefs
         if (existed && slot == value) return;
         slot = value;
         if (!existed) d.RemoveOtherKinds(key, d.ints);
-        MarkDirty();
+        _snapshot!.SetInt(key, value);
     }
 
+    /// <summary>A value that is not finite is refused with a warning: it would read back as damage and pass every comparison wrongly.</summary>
     public static void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            if (_refused.Add(key)) Log.Warning($"Preference \"{key}\" was set to {value}; kept its stored value instead.");
+            return;
+        }
         var d = Document;
         ref float slot = ref CollectionsMarshal.GetValueRefOrAddDefault(d.floats, key, out bool existed);
         if (existed && slot.Equals(value)) return;
         slot = value;
         if (!existed) d.RemoveOtherKinds(key, d.floats);
-        MarkDirty();
+        _snapshot!.SetFloat(key, value);
     }
 
     public static void SetString(string key, string? value)
@@ -63,81 +74,79 @@ public static class Prefs
         if (existed && string.Equals(slot, value, StringComparison.Ordinal)) return;
         slot = value;
         if (!existed) d.RemoveOtherKinds(key, d.strings);
-        MarkDirty();
+        _snapshot!.SetString(key, value);
     }
 
     public static void DeleteKey(string key)
     {
         var d = Document;
-        if (d.ints.Remove(key) | d.floats.Remove(key) | d.strings.Remove(key)) MarkDirty();
+        if (d.ints.Remove(key) | d.floats.Remove(key) | d.strings.Remove(key)) _snapshot!.Delete(key);
     }
 
     public static void DeleteAll()
     {
         var d = Document;
         if (d.ints.Count + d.floats.Count + d.strings.Count == 0) return;
-        d.ints.Clear();
-        d.floats.Clear();
-        d.strings.Clear();
-        MarkDirty();
+        d.Clear();
+        _snapshot!.DeleteAll();
     }
 
-    /// <summary>Writes pending changes now.</summary>
+    /// <summary>Writes pending changes now and waits for the disk.</summary>
     public static void Save() => Flush();
 
-    /// <summary>Writes pending changes to the file they were read from; nothing happens when nothing changed.</summary>
+    /// <summary>Writes pending changes to the file they were read from and waits; nothing is written when nothing changed.</summary>
     public static void Flush()
     {
-        if (_document is null || !_dirty) return;
-        byte[] bytes = Encoding.UTF8.GetBytes(Json.Serialize(_document, indented: true));
-        if (AtomicFile.TryWrite(_path, bytes, out var error))
-        {
-            _dirty = false;
-            _dirtySince = -1f;
-            if (_writeFailing) Log.Info($"Preferences saved to {_path} again.");
-            _writeFailing = false;
-        }
-        else if (!_writeFailing)
-        {
-            // Retried at every interval; one line per run of failures keeps the log readable.
-            _writeFailing = true;
-            Log.Warning(error + " Preferences stay in memory and are retried.");
-        }
+        HandOver();
+        BackgroundWriter.Flush();
     }
 
-    /// <summary>Once a frame: flushes when changes have waited <see cref="FlushInterval"/> seconds.</summary>
+    /// <summary>Gives the changes recorded so far to the background writer; returns at once. Any thread.</summary>
+    internal static void HandOver()
+    {
+        _snapshot?.HandOver();
+        _dirtySince = -1f;
+    }
+
+    /// <summary>Once a frame: hands changes over when they have waited <see cref="FlushInterval"/> seconds.</summary>
     internal static void Tick(float unscaledTime)
     {
-        if (!_dirty) return;
+        if (_snapshot is null || !_snapshot.HasNewChanges) return;
         if (_dirtySince < 0f)
         {
             _dirtySince = unscaledTime;
             return;
         }
-        if (unscaledTime - _dirtySince < FlushInterval) return;
-        Flush();
-        if (_dirty) _dirtySince = unscaledTime;
+        if (unscaledTime - _dirtySince >= FlushInterval) HandOver();
     }
 
     /// <summary>Forgets the values in memory (the host flushed them at shutdown); the next use reads the file again.</summary>
     internal static void Reset()
     {
         _document = null;
-        _path = "";
-        _dirty = false;
+        _snapshot = null;
         _dirtySince = -1f;
-        _writeFailing = false;
+        _refused.Clear();
     }
 
-    private static PrefsDocument Document => _document ??= Load();
-
-    private static void MarkDirty() => _dirty = true;
+    private static PrefsDocument Document => _document ?? Load();
 
     private static PrefsDocument Load()
     {
-        _path = Files.Combine(DataFolder.Path, FileName);
-        if (!JsonFile.TryRead<PrefsDocument>(_path, "preferences", out var document)) return new PrefsDocument();
-        document.FillGaps();
+        string path = Files.Combine(DataFolder.Path, FileName);
+        if (!StoredFiles.TryLoad<PrefsDocument>(path, "preferences", PrefsReader.TryParse, out var document)) document = new PrefsDocument();
+        _document = document;
+        _snapshot = new PrefsSnapshot(path, document);
+        bool restored = document.problems.Count > 0 || !File.Exists(path);
+        if (document.problems.Count > 0)
+        {
+            string copy = File.Exists(path) ? BadFiles.KeepCopy(path) : "read from the previous copy";
+            Log.Warning($"{path} has damaged values ({string.Join("; ", document.problems)}); {copy}; those keys read as their defaults.");
+        }
+        // A file restored from its previous copy, or with keys dropped, is written back as it now stands.
+        if (restored && HasAnyKey(document)) _snapshot.MarkChanged();
         return document;
     }
+
+    private static bool HasAnyKey(PrefsDocument d) => d.ints.Count + d.floats.Count + d.strings.Count > 0;
 }

@@ -19,6 +19,12 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.3f;
     public float farClipPlane = 1000f;
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f);
+    /// <summary>
+    /// The share of the window's height (0 to 0.5) that interface covers along the top. The view the field of view
+    /// frames is then fitted, whole and unstretched, into the window below that strip, and the strip shows what lies
+    /// beyond the view's top edge (and the sides a little more): nothing the camera frames sits under the interface.
+    /// </summary>
+    public float topInset;
     /// <summary>Cameras draw in increasing depth; the highest-depth one tagged "MainCamera" is <see cref="main"/>.</summary>
     public float depth;
 
@@ -49,8 +55,10 @@ public sealed class Camera : Behaviour
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
         var (hx, hy) = HalfExtentsAt(screen.Z);
+        float k = InsetStretch;
         float nx = screen.X / pixelWidth * 2f - 1f, ny = screen.Y / pixelHeight * 2f - 1f;
-        return transform.position + Vector3.Transform(new Vector3(nx * hx, ny * hy, screen.Z), transform.rotation);
+        var local = new Vector3(nx * hx * k, ((ny + 1f) * k - 1f) * hy, screen.Z);
+        return transform.position + Vector3.Transform(local, transform.rotation);
     }
 
     /// <summary>The screen position of a world point; z is its distance in front of the camera (negative behind it).</summary>
@@ -60,7 +68,9 @@ public sealed class Camera : Behaviour
         // A point in the camera's own plane has no perspective projection; keep it finite.
         float z = orthographic || MathF.Abs(local.Z) > 1e-6f ? local.Z : 1e-6f;
         var (hx, hy) = HalfExtentsAt(z);
-        return new Vector3((local.X / hx + 1f) * 0.5f * pixelWidth, (local.Y / hy + 1f) * 0.5f * pixelHeight, local.Z);
+        float k = InsetStretch;
+        float nx = local.X / (hx * k), ny = (local.Y / hy + 1f) / k - 1f;
+        return new Vector3((nx + 1f) * 0.5f * pixelWidth, (ny + 1f) * 0.5f * pixelHeight, local.Z);
     }
 
     /// <summary>The ray through a screen position, starting on the near clip plane.</summary>
@@ -83,7 +93,13 @@ public sealed class Camera : Behaviour
         return new Vector3(s.X / pixelWidth, s.Y / pixelHeight, s.Z);
     }
 
-    /// <summary>Half the visible width and height at a distance in front of the camera.</summary>
+    /// <summary>
+    /// How much more than the framed view the window shows, top inset included: 1 with no inset. Across the window
+    /// the view spans ±(half width × this), and up it spans from −(half height) to (2 × this − 1) × half height.
+    /// </summary>
+    public float InsetStretch => 1f / (1f - Math.Clamp(topInset, 0f, 0.5f));
+
+    /// <summary>Half the framed width and height at a distance in front of the camera.</summary>
     private (float x, float y) HalfExtentsAt(float distance)
     {
         float hy = orthographic ? orthographicSize : distance * MathF.Tan(fieldOfView * 0.5f * Mathx.Deg2Rad);

@@ -5,17 +5,26 @@ namespace Skitterforge.Platform;
 /// topmost element that catches the pointer there (its own target graphic or any graphic below it in the tree).
 /// A button that is not interactable, or sits in a non-interactable canvas group, ignores presses, shows its
 /// disabled tint, and still blocks what lies below it.
+/// A press answers at once: the target graphic takes the pressed tint while held, and the button's object gives a
+/// short scale punch (outwards only, so the press never shrinks the button out from under the pointer).
 /// </summary>
 public sealed class Button : Behaviour, IListed
 {
+    public const float DefaultPunch = 0.18f;
+    public const float PunchSeconds = 0.2f;
+
     private bool _interactable = true;
 
     /// <summary>The graphic tinted by the state colours; the image on the same object when left unset.</summary>
     public Graphic? targetGraphic;
     public ColorBlock colors = ColorBlock.defaultColorBlock;
     public readonly UIEvent onClick = new();
+    /// <summary>How far a press punches the button's scale out (0.18: a peak of about a tenth); 0 for none.</summary>
+    public float pressPunch = DefaultPunch;
 
     [NonSerialized] private int _listSlot = -1;
+    [NonSerialized] private float _punchAge = -1f;
+    [NonSerialized] private Vector3 _restScale;
     [NonSerialized] internal bool groupInteractable = true;
 
     int IListed.listSlot { get => _listSlot; set => _listSlot = value; }
@@ -49,6 +58,38 @@ public sealed class Button : Behaviour, IListed
     {
         EventSystem.Unregister(this);
         if (targetGraphic is not null) targetGraphic.tint = Color.white;
+        EndPunch();
+    }
+
+    /// <summary>Starts the press punch from the button's scale at rest (a punch already running starts over).</summary>
+    internal void Punch()
+    {
+        if (pressPunch <= 0f) return;
+        if (_punchAge < 0f) _restScale = transform.localScale;
+        _punchAge = 0f;
+    }
+
+    /// <summary>One frame of the punch, on unscaled time so it plays in a paused game too.</summary>
+    internal void AdvancePunch(float unscaledDelta)
+    {
+        if (_punchAge < 0f) return;
+        _punchAge += unscaledDelta;
+        float k = _punchAge / PunchSeconds;
+        if (k >= 1f)
+        {
+            EndPunch();
+            return;
+        }
+        // Out quickly, then settle back: never below the rest scale.
+        float grow = pressPunch * MathF.Sin(MathF.PI * k) * (1f - k);
+        transform.localScale = _restScale * (1f + grow);
+    }
+
+    private void EndPunch()
+    {
+        if (_punchAge < 0f) return;
+        _punchAge = -1f;
+        transform.localScale = _restScale;
     }
 
     internal void ApplyTint(bool pressed, bool hovered)

@@ -14,7 +14,8 @@ public struct ColorBlock
     {
         normalColor = Color.white,
         highlightedColor = new Color(0.96f, 0.96f, 0.96f),
-        pressedColor = new Color(0.78f, 0.78f, 0.78f),
+        // Strong enough to read on a dark face as well as on a light one.
+        pressedColor = new Color(0.6f, 0.6f, 0.6f),
         disabledColor = new Color(0.6f, 0.6f, 0.6f, 0.5f),
         colorMultiplier = 1f,
     };

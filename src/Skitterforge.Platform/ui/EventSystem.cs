@@ -14,6 +14,12 @@ public static class EventSystem
     private static Button? _hovered;
     private static bool _pointerOverUI;
 
+    /// <summary>
+    /// Raised for every click, before the button's own listeners, so one listener can give every button its
+    /// click sound and a button with a sound of its own simply plays it after.
+    /// </summary>
+    public static event Action<Button>? buttonClicked;
+
     /// <summary>Whether the pointer is over an element that catches it (as of this frame's routing).</summary>
     public static bool IsPointerOverUI() => _pointerOverUI;
 
@@ -93,14 +99,20 @@ public static class EventSystem
         _hovered = button;
 
         if (Input.GetMouseButtonDown(0))
+        {
             _pressed = button is not null && button.IsInteractable() ? button : null;
+            _pressed?.Punch();
+        }
 
         if (Input.GetMouseButtonUp(0))
         {
             var released = _pressed;
             _pressed = null;
             if (released is not null && ReferenceEquals(released, button) && released.IsInteractable())
+            {
+                Callbacks.Run(buttonClicked, released, "A button-click listener");
                 released.onClick.Invoke();
+            }
         }
 
         TintButtons();
@@ -109,12 +121,14 @@ public static class EventSystem
 
     private static void TintButtons()
     {
+        float unscaledDelta = Time.unscaledDeltaTime;
         int n = _buttons.Snapshot(ref _buttonBuffer);
         for (int i = 0; i < n; i++)
         {
             var b = _buttonBuffer[i];
             _buttonBuffer[i] = null!;
             b.ApplyTint(ReferenceEquals(b, _pressed), ReferenceEquals(b, _hovered));
+            b.AdvancePunch(unscaledDelta);
         }
     }
 
@@ -125,6 +139,7 @@ public static class EventSystem
         _pressed = null;
         _hovered = null;
         _pointerOverUI = false;
+        buttonClicked = null;
         UILayout.Reset();
     }
 }

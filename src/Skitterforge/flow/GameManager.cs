@@ -66,6 +66,7 @@ public class GameManager : Singleton<GameManager>
     public void TimeScaleZero()
     {
         Time.timeScale = 0f;
+        if (PoolSystem.Instance != null) PoolSystem.Instance.poolSystemStop = true;
         IndividualSoundManager.dontAllowSound = true;
         UIManager.Instance.playerTarget.SetActive(false);
     }
@@ -73,6 +74,7 @@ public class GameManager : Singleton<GameManager>
     public void TimeScaleReset()
     {
         Time.timeScale = 1f;
+        if (PoolSystem.Instance != null) PoolSystem.Instance.poolSystemStop = false;
         // Resuming must not switch the looping sounds back on when the player turned effects off.
         IndividualSoundManager.dontAllowSound = Prefs.GetString(SoundManager.SFXKey) == SoundManager.SFXOFF;
         UIManager.Instance.playerTarget.SetActive(true);

@@ -1,3 +1,4 @@
+using kolmar.merge_controller;
 using System.Collections;
 using System.Globalization;
 using Torvo.Core.Singletons;
@@ -42,6 +43,7 @@ public class UIManager : Singleton<UIManager>
     public const int StartSceneIndex = 0;
 
     private readonly WaitForSeconds _rewardStep = new(0.25f);
+    private readonly WinClaim _win = new();
     private bool _leavingBattle;
 
     private static int LevelNumber => Prefs.GetInt(GameConstants.LevelsNumber) + 1;
@@ -101,6 +103,7 @@ public class UIManager : Singleton<UIManager>
     {
         SoundManager.Instance?.SFXSound("Upgrade Button");
         onBoarding.UpgradeButtonCheck();
+        onBoarding.AddPartCheck();
         shopPanel.SetActive(true);
         shopButton.gameObject.SetActive(false);
         container.SetActive(true);
@@ -179,6 +182,18 @@ public class UIManager : Singleton<UIManager>
     {
         StopAllCoroutines();
         DisablePlayerTarget();
+        var spawner = PoolSystem.Instance;
+        if (spawner != null)
+        {
+            var robot = spawner.player;
+            if (robot != null)
+            {
+                var volume = robot.GetComponent<Collider>();
+                if (volume != null) volume.enabled = false;
+                robot.GetComponent<Spider>()?.DisableBladesOfAllPlayerWeapons();
+            }
+            spawner.enabled = false;
+        }
         ParticleManager.Instance?.DisableAllEnemies();
         if (gameState)
         {
@@ -186,6 +201,7 @@ public class UIManager : Singleton<UIManager>
             SoundManager.Instance?.SFXSound("Level Complete");
             levelWinText.text = (totalEnemyKillInLevel + WinBonus).ToString(CultureInfo.CurrentCulture);
             winPanel.SetActive(true);
+            _win.Open();
         }
         else
         {
@@ -210,13 +226,28 @@ public class UIManager : Singleton<UIManager>
     public IEnumerator AddCoins()
     {
         yield return _rewardStep;
-        CoinManager.Instance.AddCoins(totalEnemyKillInLevel + WinBonus);
+        if (_win.TakeReward()) CoinManager.Instance.AddCoins(totalEnemyKillInLevel + WinBonus);
         yield return _rewardStep;
         GameManager.Instance.TimeScaleReset();
+        if (_win.TakeLevel()) AdvanceLevel();
+        Scenes.LoadScene(StartSceneIndex);
+    }
+
+    private void AdvanceLevel()
+    {
         Prefs.SetInt(GameConstants.Levels, Prefs.GetInt(GameConstants.Levels) + 1);
         AddLevelNumber();
         Prefs.SetFloat(GameConstants.BestSurviveTime, 0f);
-        Scenes.LoadScene(StartSceneIndex);
+    }
+
+    /// <summary>A win still waiting on its panel when the scene goes is stored now, as the next-level control would.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (!_win.IsOpen) return;
+        // The wallet may already be gone in the teardown; it keeps its balance under this key.
+        if (_win.TakeReward()) Prefs.SetFloat(GameConstants.Coins, Prefs.GetFloat(GameConstants.Coins) + totalEnemyKillInLevel + WinBonus);
+        if (_win.TakeLevel()) AdvanceLevel();
     }
 
     public void AddLevelNumber()

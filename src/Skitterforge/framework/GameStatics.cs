@@ -12,6 +12,8 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        kolmar.playerController.BattleAutopilot.SwitchedOn = false;
+        kolmar.Enemy.deathAnimation = false;
         LegMover.CurrentMoveValue = 1;
         PlayerControllerIK.Instance = null;
     }

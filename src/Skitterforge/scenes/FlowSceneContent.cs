@@ -21,13 +21,13 @@ public sealed class FlowScreens
     public AddPart addPart;
     public PauseMenu pause;
     public Button play, shop, close, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
-    public GameObject soundPopup;
+    public ModalPopup soundPopup;
     public Text mainMenuLevel, menuBest;
 }
 
 /// <summary>
 /// The game scene's screens: main menu, workshop shell, battle HUD, win, fail and pause panels, the wallet,
-/// the game manager and the menu tutorial hands. Laid out on the 1080 × 1920 reference canvas.
+/// the game manager and the tutorial (its hands in TutorialSceneContent). Laid out on the 1080 × 1920 reference canvas.
 /// </summary>
 public static class FlowSceneContent
 {
@@ -40,9 +40,13 @@ public static class FlowSceneContent
     public const string NextLevelName = "NextLevel";
     public const string RetryName = "Retry";
     public const string SoundSettingsName = "SoundSettings";
+    public const string CloseSoundName = "CloseSound";
     public const string ResumeName = "Resume";
     public const string QuitToMenuName = "QuitToMenu";
     public const string PauseName = "Pause";
+
+    /// <summary>Layout pixels from the top that the battle HUD's top row takes up.</summary>
+    private const float HudTopStrip = 330f;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -58,6 +62,8 @@ public static class FlowSceneContent
         // Managers wake last, once every screen they point at exists.
         var managers = new GameObject("Flow Managers");
         managers.SetActive(false);
+        var clicks = managers.AddComponent<ButtonClickSound>();
+        clicks.sound = scene.Framework!.Sound;
         var walletObject = new GameObject("Wallet", managers.transform);
         built.wallet = walletObject.AddComponent<CoinManager>();
         built.wallet.startingMoney = StartingMoney;
@@ -67,11 +73,11 @@ public static class FlowSceneContent
         var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
         var mainMenu = BuildMainMenu(canvasRoot, built, scene.Framework!.Sound);
         var shopPanel = BuildWorkshopShell(canvasRoot, built);
-        var hud = BuildHud(canvasRoot, built, out var countdown, out var survive, out var kills);
-        var win = BuildWinPanel(canvasRoot, built, out var reward, out var winLevel);
+        var hud = BuildHud(canvasRoot, built, scene.MainCamera, out var countdown, out var survive, out var kills);
+        var win = BuildWinPanel(canvasRoot, built, survive, out var reward, out var winLevel, out var winKills);
         var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
         var pausePanel = BuildPausePanel(canvasRoot, built);
-        var tutorial = BuildTutorial(canvasRoot, built);
+        var tutorial = built.tutorial = TutorialSceneContent.Build(built);
 
         var shopCamera = BuildWorkshopCamera(scene);
         var container = new GameObject("Workshop Container");
@@ -99,6 +105,7 @@ public static class FlowSceneContent
         screens.survivalTimeText.Add(built.menuBest);
         screens.surviveTime = survive;
         screens.killCountText.Add(kills);
+        screens.killCountText.Add(winKills);
         screens.levelWinText = reward;
         screens.playerTarget = playerTarget;
         screens.container = container;
@@ -145,7 +152,9 @@ public static class FlowSceneContent
     {
         var menu = Stretch(canvas, "Main Menu", Color.clear);
         built.mainMenuLevel = Label(menu, "Level Label", "Level 1", new Place(Top, new Vector2(0f, -250f), new Vector2(900f, 150f)), 112f, Palette.Text, bold: true);
-        built.menuBest = Label(menu, "Longest Survival", "Longest survival: 0m 0s", new Place(Top, new Vector2(0f, -360f), new Vector2(900f, 70f)), 46f, Palette.TextDim);
+        // On a dark pill: bare on the lit floor the line would be hard to read.
+        var bestPill = Box(menu, "Longest Survival Pill", Palette.Ink.WithAlpha(0.6f), new Place(Top, new Vector2(0f, -360f), new Vector2(660f, 80f)));
+        built.menuBest = Label(bestPill, "Longest Survival", "Longest survival: 0m 0s", new Place(Centre, Vector2.Zero, new Vector2(640f, 70f)), 46f, Palette.Text);
         CoinBadge(menu, built, new Vector2(-40f, -60f));
 
         built.play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f)), 96f);
@@ -157,30 +166,42 @@ public static class FlowSceneContent
 
         built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), TopLeft), 44f);
         built.soundPopup = BuildSoundPopup(menu, sound);
-        built.soundSettings.onClick.AddListener(() => built.soundPopup.SetActive(!built.soundPopup.activeSelf));
+        built.soundSettings.onClick.AddListener(built.soundPopup.Toggle);
         return menu;
     }
 
-    /// <summary>The game's music, effect and haptics switches, each a pair of on/off buttons of the sound manager.</summary>
-    private static GameObject BuildSoundPopup(GameObject menu, SoundManager sound)
+    /// <summary>
+    /// The game's music, effect and haptics switches, each a pair of on/off buttons of the sound manager, on a card
+    /// over a dimmed backdrop: a click beside the card, Esc or the close control closes it.
+    /// </summary>
+    private static ModalPopup BuildSoundPopup(GameObject menu, SoundManager sound)
     {
+        var root = Stretch(menu, "Sound Popup", Color.clear);
+        var backdrop = Stretch(root, "SoundBackdrop", Palette.Ink.WithAlpha(0.45f)).AddComponent<Button>();
+        // A backdrop that punched or dimmed on a press would flicker the whole screen.
+        backdrop.pressPunch = 0f;
+        backdrop.colors.pressedColor = backdrop.colors.highlightedColor = Color.white;
         // Below the level and best-time lines, so it covers none of the menu's text.
-        var popup = Box(menu, "Sound Popup", Palette.Panel, new Place(Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top));
-        Label(popup, "Title", "SOUND", new Place(Top, new Vector2(0f, -50f), new Vector2(600f, 70f)), 48f, Palette.Text, bold: true);
-        SoundRow(popup, 0, "MUSIC", "Music", sound.musicBtn, sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
-        SoundRow(popup, 1, "EFFECTS", "SFX", sound.SFXBtn, sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
-        SoundRow(popup, 2, "HAPTICS", "Haptics", sound.hapticBtn, sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
-        popup.SetActive(false);
+        var card = Box(root, "Card", Palette.Panel, new Place(Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top));
+        Label(card, "Title", "SOUND", new Place(Top, new Vector2(0f, -50f), new Vector2(600f, 70f)), 48f, Palette.Text, bold: true);
+        var close = MakeButton(card, CloseSoundName, "X", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-24f, -24f), new Vector2(96f, 96f), TopRight), 46f);
+        SoundRow(card, 0, "MUSIC", "Music", sound.musicBtn, sound.ChangeStateOfMusic, Prefs.GetString(SoundManager.MusicKey) != SoundManager.MusicOFF);
+        SoundRow(card, 1, "EFFECTS", "SFX", sound.SFXBtn, sound.ChangeStateOfSFX, Prefs.GetString(SoundManager.SFXKey) != SoundManager.SFXOFF);
+        SoundRow(card, 2, "HAPTICS", "Haptics", sound.hapticBtn, sound.ChangeStateOfHaptics, Prefs.GetString(SoundManager.HapticsKey) != SoundManager.HapticsOFF);
+        root.SetActive(false);
+        var popup = root.AddComponent<ModalPopup>();
+        popup.closeButton = close;
+        popup.backdrop = backdrop;
         return popup;
     }
 
     /// <summary>One switch of the sound manager: its on and off buttons sit on top of each other and flip it.</summary>
-    private static void SoundRow(GameObject popup, int row, string caption, string key, SettingBtn pair, Action flip, bool on)
+    private static void SoundRow(GameObject card, int row, string caption, string key, SettingBtn pair, Action flip, bool on)
     {
         float y = -140f - row * 95f;
-        Label(popup, key + " Caption", caption, new Place(TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), TopLeft), 40f, Palette.TextDim, alignment: TextAnchor.MiddleLeft);
-        var onButton = MakeButton(popup, key + "On", "ON", Palette.ButtonGo, Palette.ButtonGoDark, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
-        var offButton = MakeButton(popup, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
+        Label(card, key + " Caption", caption, new Place(TopLeft, new Vector2(40f, y), new Vector2(240f, 80f), TopLeft), 40f, Palette.TextDim, alignment: TextAnchor.MiddleLeft);
+        var onButton = MakeButton(card, key + "On", "ON", Palette.ButtonGo, Palette.ButtonGoDark, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
+        var offButton = MakeButton(card, key + "Off", "OFF", Palette.Disabled, Palette.PanelEdge, new Place(TopRight, new Vector2(-40f, y), new Vector2(170f, 80f), TopRight), 38f);
         onButton.gameObject.SetActive(on);
         offButton.gameObject.SetActive(!on);
         pair.OnButton = onButton.gameObject;
@@ -210,7 +231,7 @@ public static class FlowSceneContent
         return panel;
     }
 
-    private static GameObject BuildHud(GameObject canvas, FlowScreens built, out Text countdown, out Text survive, out Text kills)
+    private static GameObject BuildHud(GameObject canvas, FlowScreens built, Camera battleCamera, out Text countdown, out Text survive, out Text kills)
     {
         var hud = Stretch(canvas, "In Game Panel", Color.clear);
         var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), new Place(Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top));
@@ -222,22 +243,33 @@ public static class FlowSceneContent
 
         var killBox = Box(hud, "Kills", Palette.Ink.WithAlpha(0.6f), new Place(TopRight, new Vector2(-30f, -40f), new Vector2(250f, 130f), TopRight));
         Label(killBox, "Caption", "KILLS", new Place(Top, new Vector2(0f, -28f), new Vector2(240f, 40f)), 30f, Palette.TextDim);
-        kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.Danger, bold: true);
+        kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.DangerText, bold: true);
 
         // Kills pay coins, so the balance is in sight during the battle too.
         CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
         built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
+        var inset = hud.AddComponent<LandscapeHudInset>();
+        inset.battleCamera = battleCamera;
+        // The lowest of the HUD's top row (the pause button, down to 310) and a little air.
+        inset.landscapeInset = HudTopStrip / Skitterforge.Platform.Canvas.DefaultReferenceResolution.Y;
         hud.SetActive(false);
         return hud;
     }
 
-    private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, out Text reward, out Text level)
+    /// <summary>
+    /// Reads as a win at a glance: under the title, the level and "Level complete", then the reward with the
+    /// battle's kills and survival time beside it.
+    /// </summary>
+    private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, Text hudSurvival, out Text reward, out Text level, out Text kills)
     {
-        var panel = EndPanel(canvas, "Win Panel", 900f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
-        Label(card, "Complete", "COMPLETE", new Place(Top, new Vector2(0f, -300f), new Vector2(800f, 70f)), 48f, Palette.TextDim);
+        var panel = EndPanel(canvas, "Win Panel", 1040f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
+        Label(card, "Complete", "Level complete", new Place(Top, new Vector2(0f, -310f), new Vector2(800f, 70f)), 52f, Palette.Health, bold: true);
         // The coin and a four-digit reward sit together about the card's middle.
-        Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Centre, new Vector2(-150f, -20f), new Vector2(130f, 130f)));
-        reward = Label(card, "Reward", "1000", new Place(Centre, new Vector2(150f, -20f), new Vector2(420f, 140f)), 110f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Top, new Vector2(-150f, -470f), new Vector2(130f, 130f)));
+        reward = Label(card, "Reward", "1000", new Place(Top, new Vector2(150f, -470f), new Vector2(420f, 140f)), 110f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        kills = Stat(card, "Kills", "KILLS", "0", -190f, Palette.DangerText);
+        var survived = Stat(card, "Survived", "SURVIVED", "00:00", 190f, Palette.Health);
+        survived.gameObject.AddComponent<TextMirror>().source = hudSurvival;
         built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);
         var balance = CoinBadge(panel, built, new Vector2(-40f, -60f));
         // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
@@ -248,6 +280,14 @@ public static class FlowSceneContent
         flight.coin = FlowIcons.Coin();
         panel.AddComponent<Animator>().controller = CoinFlyController();
         return panel;
+    }
+
+    /// <summary>One figure of the battle on the win card: a small caption over the value.</summary>
+    private static Text Stat(GameObject card, string name, string caption, string value, float x, Color valueColor)
+    {
+        var chip = Box(card, name, Palette.Ink.WithAlpha(0.55f), new Place(Top, new Vector2(x, -640f), new Vector2(340f, 150f)));
+        Label(chip, "Caption", caption, new Place(Top, new Vector2(0f, -30f), new Vector2(320f, 44f)), 34f, Palette.TextDim);
+        return Label(chip, "Value", value, new Place(Bottom, new Vector2(0f, 14f), new Vector2(320f, 80f), Bottom), 62f, valueColor, bold: true);
     }
 
     /// <summary>A dimmed full-screen panel with a card headed by a title and the level label.</summary>
@@ -294,30 +334,6 @@ public static class FlowSceneContent
         built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
         panel.SetActive(false);
         return panel;
-    }
-
-    /// <summary>The tutorial object with the hands of the menu steps, drawn over everything else.</summary>
-    private static OnBoarding BuildTutorial(GameObject canvas, FlowScreens built)
-    {
-        var root = Stretch(canvas, "OnBoarding", Color.clear);
-        var tutorial = root.AddComponent<OnBoarding>();
-        tutorial.PlayButton.button = Hand(root, "PlayButton Hand", Bottom, new Vector2(220f, 230f));
-        tutorial.UpgradeButton.button = Hand(root, "UpgradeButton Hand", Bottom, new Vector2(200f, 520f));
-        tutorial.allGameButtons.Add(built.play);
-        tutorial.allGameButtons.Add(built.shop);
-        built.tutorial = tutorial;
-        return tutorial;
-    }
-
-    /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
-    private static GameObject Hand(GameObject parent, string name, Vector2 anchor, Vector2 position)
-    {
-        var hand = InterfaceBuilder.Element(parent, name, new Place(anchor, position, new Vector2(190f, 190f)));
-        var finger = Icon(hand, "Finger", FlowIcons.Hand(), new Place(Centre, Vector2.Zero, new Vector2(190f, 190f)));
-        finger.GetComponent<Image>()!.raycastTarget = false;
-        finger.AddComponent<TapLoop>();
-        hand.SetActive(false);
-        return hand;
     }
 
     private static GameObject BuildWorkshopCamera(GameSceneContext scene)

@@ -35,6 +35,7 @@ public static partial class GameScene
         BuildWavesContent(scene);
         BuildPowerUpsContent(scene);
         BuildLegsContent(scene);
+        BuildTutorialContent(scene);
         FinishContent(scene);
     }
 
@@ -47,6 +48,8 @@ public static partial class GameScene
     static partial void BuildPowerUpsContent(GameSceneContext scene);
     /// <summary>Hangs walking legs on what the builders before it made.</summary>
     static partial void BuildLegsContent(GameSceneContext scene);
+    /// <summary>Points the tutorial's hands at the controls and items the builders before it made.</summary>
+    static partial void BuildTutorialContent(GameSceneContext scene);
     /// <summary>Runs after every builder: start-up steps that need the objects of all of them.</summary>
     static partial void FinishContent(GameSceneContext scene);
 

@@ -8,6 +8,9 @@ namespace Skitterforge.Content;
 /// </summary>
 public static class InterfaceBuilder
 {
+    /// <summary>No screen label is set smaller, in reference pixels; the window's minimum size keeps it readable.</summary>
+    public const float SmallestFontSize = 30f;
+
     /// <summary>A screen canvas on its own root object.</summary>
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {

@@ -24,6 +24,16 @@ public static class Palette
     public static readonly Color RobotAccent = Hex(0xFF8A3D);
     public static readonly Color RobotGlow = Hex(0xFFD166);
 
+    // Workshop item levels, from plain steel to gold: one colour per level, and the glow of the top levels
+    public static readonly Color[] LevelTiers =
+    {
+        Hex(0xB8C4D0), Hex(0x5FD38D), Hex(0x4EA8FF), Hex(0xB57BFF), Hex(0xFFC53D),
+    };
+    public static readonly Color SlotFace = Hex(0x2E3A58);
+    public static readonly Color SlotEdge = Hex(0x52618A);
+    public static readonly Color SlotLit = Hex(0x7FE3FF);
+    public static readonly Color Bin = Hex(0xD9534F);
+
     // Enemies
     public static readonly Color Flyer = Hex(0x8E6CF7);
     public static readonly Color Crawler = Hex(0x6BCB3A);
@@ -37,6 +47,8 @@ public static class Palette
     public static readonly Color GemDark = Hex(0x1C8FB8);
     public static readonly Color Health = Hex(0x4ADE80);
     public static readonly Color Danger = Hex(0xF43F5E);
+    /// <summary>Danger light enough for text on the dark boxes (4.5 : 1 and more).</summary>
+    public static readonly Color DangerText = Hex(0xFF8FA3);
 
     // Interface
     public static readonly Color Ink = Hex(0x141A24);

@@ -1,6 +1,99 @@
+using Torvo.Core.Singletons;
+
 namespace Skitterforge.Content;
+
+public static partial class GameScene
+{
+    static partial void BuildWavesContent(GameSceneContext scene) => scene.Waves = WavesSceneContent.Build(scene);
+}
 
 /// <summary>What the waves content made, for the builders after it and for tests.</summary>
 public sealed class WavesScene
 {
+    public PoolSystem Spawner;
+    public Text Banner;
+    public GameObject FlyerTemplate, CrawlerTemplate, BossTemplate, GemTemplate, ScoreTextTemplate;
+}
+
+/// <summary>
+/// The battle's spawner with its five named pools (the three enemy kinds, the dropped gem and the floating score
+/// text), the wave banner over the battle screen, and the physics layers that keep enemies from testing each other.
+/// </summary>
+public static class WavesSceneContent
+{
+    public const string SpawnerName = "Pool System";
+    public const string BannerText = "WAVE INCOMING!";
+    public const int EnemyLayer = 9, PickupLayer = 10;
+    private const float ScoreRise = 2.5f;
+
+    public static WavesScene Build(GameSceneContext scene)
+    {
+        var tuning = BattleTuning.Load();
+        var built = new WavesScene();
+        // Enemies meet the robot, its blades and the gems; never each other.
+        Physics.IgnoreLayerCollision(EnemyLayer, EnemyLayer);
+        Physics.IgnoreLayerCollision(PickupLayer, PickupLayer);
+        Physics.IgnoreLayerCollision(EnemyLayer, PickupLayer);
+
+        var managers = new GameObject("Battle Managers");
+        managers.SetActive(false);
+        var templates = new GameObject("Battle Templates", managers.transform);
+        templates.SetActive(false);
+        built.FlyerTemplate = OnLayer(EnemyTemplates.Flyer(templates.transform, tuning), EnemyLayer);
+        built.CrawlerTemplate = OnLayer(EnemyTemplates.Crawler(templates.transform, tuning), EnemyLayer);
+        built.BossTemplate = OnLayer(EnemyTemplates.Boss(templates.transform, tuning), EnemyLayer);
+        built.GemTemplate = OnLayer(PickupTemplates.DroppedGem(templates.transform), PickupLayer);
+        built.ScoreTextTemplate = PickupTemplates.ScoreText(templates.transform);
+
+        var spawner = new GameObject(SpawnerName, managers.transform).AddComponent<PoolSystem>();
+        var s = tuning.Spawner;
+        spawner.player = scene.Workshop!.Robot.transform;
+        spawner.constantflyingEnemyTimer = s.FlyingSeconds;
+        spawner.constantcrawllingEnemyTimer = s.CrawlSeconds;
+        spawner.constantBossEnemyTimer = s.BossSeconds;
+        spawner.SpawningDivider = s.SpawningDivider;
+        spawner.WaveISComing = s.WaveSteps;
+        spawner.EnemyLimit = s.EnemyLimit;
+        spawner.lowerLimit = s.LowerRadius;
+        spawner.upperLimit = s.UpperRadius;
+        spawner.scoreTextRise = ScoreRise;
+        AddPool(spawner, PoolSystem.FlyingEnemyPool, built.FlyerTemplate, tuning.Flyer.PoolSize);
+        AddPool(spawner, PoolSystem.CrawlEnemyPool, built.CrawlerTemplate, tuning.Crawler.PoolSize);
+        AddPool(spawner, PoolSystem.BossPool, built.BossTemplate, tuning.Boss.PoolSize);
+        AddPool(spawner, PoolSystem.GemPool, built.GemTemplate, tuning.Pickups.GemPoolSize);
+        AddPool(spawner, PoolSystem.EnemyTextPool, built.ScoreTextTemplate, tuning.Pickups.ScoreTextPoolSize);
+        built.Banner = Banner(scene.Flow!.screens.inGamePanel);
+        spawner.waveIsComing = built.Banner;
+        built.Spawner = spawner;
+
+        var startUp = new GameObject("Battle Initializer", managers.transform).AddComponent<Initializer>();
+        startUp._singletons.Add(new Singleton(spawner));
+        managers.SetActive(true);
+        return built;
+    }
+
+    private static GameObject OnLayer(GameObject go, int layer)
+    {
+        go.layer = layer;
+        return go;
+    }
+
+    private static void AddPool(PoolSystem spawner, string name, GameObject template, int copies)
+        => spawner.pool.Add(new PoolObject { Name = name, Template = template, totalCount = copies });
+
+    /// <summary>The wave banner across the battle screen: pops in from nothing, holds, and hides itself.</summary>
+    private static Text Banner(GameObject hud)
+    {
+        var label = InterfaceBuilder.Label(hud, "Wave Banner", BannerText, new Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000f, 180f)),
+            110f, Palette.Danger, bold: true);
+        var pop = label.gameObject.AddComponent<TweenPreset>();
+        pop.kind = TweenPresetKind.Scale;
+        pop.endValue = Vector3.One;
+        pop.duration = 0.45f;
+        pop.ease = Ease.OutBack;
+        pop.playOnEnable = false;
+        label.gameObject.AddComponent<WaveBanner>();
+        label.gameObject.SetActive(false);
+        return label;
+    }
 }

@@ -2,10 +2,26 @@ using Torvo.Core.Singletons;
 
 namespace kolmar.merge_controller
 {
-    /// <summary>Owner of the workshop inventory file "/gamedata.json" in the data folder.</summary>
+    /// <summary>
+    /// Owner of the workshop inventory file "/gamedata.json" in the data folder: a write-behind mirror of the
+    /// in-memory entries, read once shortly after start and rewritten every quarter second.
+    /// </summary>
     public class FileHandler : Singleton<FileHandler>
     {
-        public string saveFile;
+        public string saveFile = "";
+        public DataSet dataSet = new();
+        public List<GameDataSave> wingsStore = new();
+        public List<Transform> Positions = new();
+        public AddPart addpart;
+        public float timer;
+        public bool runOnce;
+
+        public const string FileName = "gamedata.json";
+        public const float ReadAfter = 0.05f;
+        public const float WriteEvery = 0.25f;
+
+        // What the file holds now, so an unchanged inventory costs no disk write.
+        private string _written = "";
 
         public override void Init()
         {
@@ -16,7 +32,7 @@ namespace kolmar.merge_controller
         /// <summary>Fixes the path and makes sure the file exists.</summary>
         public void CreateOrOveride()
         {
-            saveFile = DataFolder.Path + "/gamedata.json";
+            saveFile = DataFolder.Path + "/" + FileName;
             Log.Info(saveFile);
             if (Files.Exists(saveFile))
             {
@@ -27,7 +43,137 @@ namespace kolmar.merge_controller
             Log.Info("File Created Successfully");
         }
 
+        protected override void Update()
+        {
+            if (timer >= ReadAfter && !runOnce)
+            {
+                readFile();
+                CreateItemsAtStart();
+                runOnce = true;
+            }
+            timer += Time.deltaTime;
+            if (timer >= WriteEvery)
+            {
+                writeFile();
+                timer = 0f;
+            }
+        }
+
+        /// <summary>
+        /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
+        /// aside and the grid starts empty; entries the game could never have written are dropped one by one.
+        /// </summary>
+        public void readFile()
+        {
+            if (!Files.Exists(saveFile)) return;
+            string text = Files.ReadAllText(saveFile) ?? "";
+            _written = text;
+            if (text.Length > 0)
+            {
+                if (!Json.TryDeserialize<DataSet>(text, out var parsed))
+                {
+                    BadFiles.MoveAside(saveFile, "is not a readable inventory");
+                    _written = "";
+                    parsed = new DataSet();
+                }
+                dataSet = parsed;
+                var taken = new int[Positions.Count];
+                var entries = dataSet.gameDataSave;
+                for (int i = 0; entries != null && i < entries.Count; i++)
+                {
+                    var entry = entries[i];
+                    if (!InventoryEntries.IsSound(entry, out string problem))
+                    {
+                        Log.Warning("Inventory: " + problem + "; the entry is dropped");
+                        continue;
+                    }
+                    int place = PositionIndex(entry.position);
+                    if (place < 0)
+                    {
+                        Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
+                        continue;
+                    }
+                    if (++taken[place] > 1)
+                    {
+                        Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
+                        continue;
+                    }
+                    wingsStore.Add(entry.Copy());
+                }
+            }
+            dataSet.gameDataSave = new List<GameDataSave>();
+        }
+
+        /// <summary>Hands every entry to the shop; one it cannot place is forgotten, so it is not written back.</summary>
+        public void CreateItemsAtStart()
+        {
+            int i = 0;
+            while (i < wingsStore.Count)
+            {
+                if (addpart.AddNewItem(wingsStore[i])) i++;
+                else wingsStore.RemoveAt(i);
+            }
+        }
+
+        /// <summary>
+        /// Rewrites the file from the entries in one atomic replace, so a crash leaves the old or the new inventory,
+        /// never none. An empty inventory leaves the file alone.
+        /// </summary>
+        public void writeFile()
+        {
+            if (wingsStore.Count == 0) return;
+            dataSet.gameDataSave ??= new List<GameDataSave>();
+            for (int i = 0; i < wingsStore.Count; i++)
+                if (PositionIndex(wingsStore[i].position) >= 0) dataSet.gameDataSave.Add(wingsStore[i]);
+            string text = Json.Serialize(dataSet);
+            for (int i = dataSet.gameDataSave.Count - 1; i >= 0; i--) dataSet.gameDataSave.RemoveAt(i);
+            if (text == _written) return;
+            if (Files.WriteAllText(saveFile, text)) _written = text;
+        }
+
+        /// <summary>Bound for the scene: write now and start the quarter second again.</summary>
+        public void WriteInFile()
+        {
+            writeFile();
+            timer = 0f;
+        }
+
         /// <summary>Empties the file: a zero-length file is an empty inventory.</summary>
-        public void RemoveAllFileData() => Files.WriteAllText(saveFile, "");
+        public void RemoveAllFileData()
+        {
+            if (Files.WriteAllText(saveFile, "")) _written = "";
+        }
+
+        public void AddBodyPart(BodyPart item) => Record(GameDataSave.BodyPartParent, item.bodyPartType.ToString(), item.GetCurrentWingPropertiesCount(), item);
+
+        public void AddWeapon(Weapon item) => Record(GameDataSave.WeaponParent, item.weaponType.ToString(), item.GetCurrentPropertiesCount(), item);
+
+        public void RemoveBodyPart(BodyPart item) => ForgetAt(item.currentPositionObject.name);
+
+        public void RemoveWeapon(Weapon item) => ForgetAt(item.currentPositionObject.name);
+
+        private void Record(string parent, string kind, int level, MergeItem item)
+        {
+            string place = item.currentPositionObject.name;
+            ForgetAt(place);
+            wingsStore.Add(new GameDataSave(parent, kind, level, place));
+        }
+
+        private void ForgetAt(string place)
+        {
+            for (int i = 0; i < wingsStore.Count; i++)
+            {
+                if (wingsStore[i].position != place) continue;
+                wingsStore.RemoveAt(i);
+                return;
+            }
+        }
+
+        private int PositionIndex(string name)
+        {
+            for (int i = 0; i < Positions.Count; i++)
+                if (Positions[i] != null && Positions[i].name == name) return i;
+            return -1;
+        }
     }
 }

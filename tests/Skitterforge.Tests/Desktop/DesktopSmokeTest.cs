@@ -84,6 +84,54 @@ public sealed class DesktopSmokeTest : IDisposable
         Assert.True(PngPixels.Read(shot).DistinctColours() > 500, "the bench scene drew next to nothing");
     }
 
+    [WindowFact]
+    public void Sigterm_right_after_a_change_quits_like_a_window_close_and_the_change_is_stored()
+    {
+        var dataDir = Path.Combine(_dir, "sigterm");
+        using var game = DesktopRun.Start(new Dictionary<string, string>
+        {
+            ["SKITTERFORGE_DATA_DIR"] = dataDir,
+            ["SKITTERFORGE_SEED"] = "5",
+        });
+        var pid = game.WaitForLine("pid ", TimeSpan.FromSeconds(30));
+        Assert.True(pid is not null, "no process id:\n" + game.Output);
+        // A fresh profile: building the game scene grants the starting money, a change the preferences hold
+        // back for a quarter of a second (the scene load itself flushed just before).
+        Assert.True(game.WaitForLine("Scene 1 \"Game\" loaded", TimeSpan.FromSeconds(60)) is not null, "the game scene never loaded:\n" + game.Output);
+        int exit = game.Terminate(int.Parse(pid!["pid ".Length..]), TimeSpan.FromSeconds(30));
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{game.Output}");
+        Assert.Contains("\"Coins\": 500", File.ReadAllText(Path.Combine(dataDir, "prefs.json")));
+        var log = File.ReadAllText(Path.Combine(dataDir, "log.txt"));
+        Assert.Contains("SIGTERM received: quitting as if the window were closed", log);
+        Assert.Contains("Shut down: preferences and pending file writes flushed", log);
+    }
+
+    [WindowFact]
+    public void The_window_holds_its_minimum_size_and_a_landscape_one_stays_tall_enough_to_read()
+    {
+        (int, int) StartedAt(string size)
+        {
+            var shot = Path.Combine(_dir, size + ".png");
+            var run = DesktopRun.Run(new Dictionary<string, string>
+            {
+                ["SKITTERFORGE_DATA_DIR"] = Path.Combine(_dir, size),
+                ["SKITTERFORGE_WINDOW"] = size,
+                ["SKITTERFORGE_FRAMES"] = "3",
+                ["SKITTERFORGE_FIXED_STEP"] = "1",
+                ["SKITTERFORGE_SCREENSHOT"] = shot,
+            }, TimeSpan.FromSeconds(90));
+            Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Output}");
+            var png = PngPixels.Read(shot);
+            return (png.Width, png.Height);
+        }
+
+        // 640 = the smallest caption (30 of 1920 layout pixels) at 10 window pixels.
+        Assert.Equal((270, 480), StartedAt("120x200"));
+        Assert.Equal((1280, 640), StartedAt("1280x400"));
+        Assert.Equal((1280, 720), StartedAt("1280x720"));
+    }
+
     [Fact]
     public void Headless_run_counts_its_frames_and_logs_an_unusable_variable_instead_of_failing()
     {

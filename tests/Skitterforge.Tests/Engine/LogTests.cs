@@ -33,4 +33,31 @@ public class LogTests
         Log.Info("third");
         Assert.Equal("[info] third", File.ReadAllLines(Path.Combine(host.DataDir, Log.FileName))[^1]);
     }
+
+    [Fact]
+    public void The_log_file_rolls_over_at_its_limit_keeping_one_previous_file()
+    {
+        using var host = new TestHost();
+        string path = Path.Combine(host.DataDir, Log.FileName);
+        string line = new('x', 1000);
+        int lines = (int)(Log.RollOverBytes / 1000) * 2 + 50; // past the limit twice
+
+        for (int i = 0; i < lines; i++) Log.Info(i + " " + line);
+
+        Assert.InRange(new FileInfo(path).Length, 1, Log.RollOverBytes);
+        Assert.InRange(new FileInfo(path + Log.PreviousSuffix).Length, Log.RollOverBytes, Log.RollOverBytes + 2000);
+        Assert.Equal(new[] { path, path + Log.PreviousSuffix }, Directory.GetFiles(host.DataDir, "log*").Order());
+        Assert.StartsWith($"[info] {lines - 1} ", File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public void A_log_file_already_over_its_limit_rolls_over_at_the_first_line()
+    {
+        using var host = new TestHost();
+        string path = Path.Combine(host.DataDir, Log.FileName);
+        File.WriteAllText(path, new string('o', (int)Log.RollOverBytes + 10));
+        Log.Info("fresh");
+        Assert.Equal("[info] fresh", File.ReadAllText(path).TrimEnd());
+        Assert.Equal(Log.RollOverBytes + 10, new FileInfo(path + Log.PreviousSuffix).Length);
+    }
 }

@@ -56,13 +56,18 @@ public class GameLoopSceneTests
         Assert.True(screens.inGamePanel.activeInHierarchy);
         Assert.StartsWith("02:59", screens.countDownText.text);
 
+        // The fight itself is the battle's own scene test; here the robot only has to outlast the countdown.
+        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
         Assert.True(host.Host.StepUntil(() => screens.winPanel.activeInHierarchy, BattleFrames));
         Assert.Equal("Time's Up!", screens.countDownText.text);
-        Assert.Equal("1000", screens.levelWinText.text);
+        // Every kill of the battle adds a coin to the 1000 of the win.
+        float reward = screens.totalEnemyKillInLevel + 1000f;
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.CurrentCulture), screens.levelWinText.text);
+        float balance = Prefs.GetFloat(GameConstants.Coins);
 
         Click(host, FlowSceneContent.NextLevelName);
         Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.StartSceneIndex, 120));
-        Assert.Equal(1500f, Prefs.GetFloat(GameConstants.Coins));
+        Assert.Equal(balance + reward, Prefs.GetFloat(GameConstants.Coins));
         Assert.Equal((1, 1), (Prefs.GetInt(GameConstants.Levels), Prefs.GetInt(GameConstants.LevelsNumber)));
         Assert.Equal(0f, Prefs.GetFloat(GameConstants.BestSurviveTime));
 
@@ -73,10 +78,14 @@ public class GameLoopSceneTests
         Assert.False(screens.playButton.IsInteractable());
         Click(host, FlowSceneContent.ShopName);
         Assert.True(screens.shopPanel.activeInHierarchy);
+        // The workshop's own steps lock the way out until they are done; they are played in the tutorial's scene test.
+        Assert.False(screens.closeButton.IsInteractable());
+        screens.onBoarding.EnableButtonsInGame();
         Click(host, FlowSceneContent.CloseName);
         Assert.True(screens.mainMenuPanel.activeInHierarchy);
 
         Click(host, FlowSceneContent.PlayName);
+        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
         host.StepSeconds(30.5f);
         screens.EndGame(false); // what the robot's death calls
         host.Step();

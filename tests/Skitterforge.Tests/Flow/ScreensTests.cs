@@ -110,6 +110,9 @@ public class ScreensTests
         Assert.False(ParticleManager.Instance.particles[0].container.gameObject.activeSelf);
         Assert.Equal("1023", s.levelWinText.text);
         Assert.Equal(180f, Prefs.GetFloat(GameConstants.BestSurviveTime), 0.05f);
+        // A win at a glance: the level, "Level complete", and the battle's kills and survival time beside the reward.
+        string OnCard(string path) => s.winPanel.transform.Find("Card/" + path)!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(("Level 1", "Level complete", "23", "03:00"), (OnCard("Level"), OnCard("Complete"), OnCard("Kills/Value"), OnCard("Survived/Value")));
 
         f.Click(f.Built.nextLevel);
         f.Click(f.Built.nextLevel); // a double click pays once
@@ -190,5 +193,27 @@ public class ScreensTests
 
         f.Click(f.Built.play);
         Assert.Equal(Enums.GameState.Start, f.Game.gameState);
+    }
+
+    [Fact]
+    public void In_a_landscape_window_the_battle_camera_frames_its_view_below_the_hud_and_only_while_the_hud_is_up()
+    {
+        using var f = new FlowFixture();
+        var camera = Camera.main!;
+        Screen.SetResolution(1280, 720);
+        f.Host.Step();
+        Assert.Equal(0f, camera.topInset); // the menu covers nothing the battle needs
+
+        f.Click(f.Built.play);
+        f.Host.Step();
+        Assert.Equal(330f / 1920f, camera.topInset, 4);
+        Screen.SetResolution(540, 960);
+        f.Host.Step();
+        Assert.Equal(0f, camera.topInset); // portrait is laid out for the HUD as it is
+
+        Screen.SetResolution(1280, 720);
+        f.Host.Step();
+        f.Screens.inGamePanel.SetActive(false);
+        Assert.Equal(0f, camera.topInset);
     }
 }

@@ -52,7 +52,7 @@ public class TutorialMenuTests
         tutorial.EnableOnlySelectedButton("Nothing Called This");
         Assert.All(tutorial.allGameButtons, b => Assert.False(b.interactable));
         tutorial.EnableOnlySelectedButton(Skitterforge.Content.FlowSceneContent.ShopName);
-        Assert.Equal(new[] { false, true }, tutorial.allGameButtons.Select(b => b.interactable));
+        Assert.Equal(new[] { false, true, false }, tutorial.allGameButtons.Select(b => b.interactable));
     }
 
     [Fact]

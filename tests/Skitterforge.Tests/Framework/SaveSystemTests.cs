@@ -5,17 +5,30 @@ namespace Skitterforge.Tests.Framework;
 public class SaveSystemTests
 {
     private static readonly string[] Members = { "Music", "SFX", "Haptic", "Level", "Coins", "HashOfSaveData" };
+    private static string SavePath => SaveSystem.GetSavePath();
 
     /// <summary>What a fresh process does: forget the live record and load it again.</summary>
     private static SaveData Restart()
     {
+        StoredFiles.Flush();
         SaveData._instance = null!;
-        return SaveData.Instance;
+        var data = SaveData.Instance;
+        StoredFiles.Flush();
+        return data;
+    }
+
+    /// <summary>A good file on disk holding the given switches, with the file before it kept as the previous copy.</summary>
+    private static void Save(bool music, bool sfx, int coins)
+    {
+        var data = SaveData.Instance;
+        (data.Music, data.SFX, data.Coins) = (music, sfx, coins);
+        SaveSystem.SaveProgress();
+        StoredFiles.Flush();
     }
 
     private static void AssertFileHoldsValidRecord(bool music, bool sfx, bool haptic)
     {
-        var text = File.ReadAllText(SaveSystem.GetSavePath());
+        var text = File.ReadAllText(SavePath);
         using var doc = JsonDocument.Parse(text);
         var root = doc.RootElement;
         Assert.Equal(Members, root.EnumerateObject().Select(p => p.Name));
@@ -37,6 +50,7 @@ public class SaveSystemTests
         using var host = new TestHost();
         var data = SaveData.Instance;
         Assert.Equal((true, true, true, 1, 0), (data.Music, data.SFX, data.Haptic, data.Level, data.Coins));
+        StoredFiles.Flush();
         AssertFileHoldsValidRecord(true, true, true);
         Assert.False(Log.Contains("Tampering"));
     }
@@ -45,50 +59,65 @@ public class SaveSystemTests
     public void A_saved_change_survives_a_restart_and_the_load_leaves_the_file_alone()
     {
         using var host = new TestHost();
-        SaveData.Instance.Music = false;
-        SaveSystem.SaveProgress();
-        var path = SaveSystem.GetSavePath();
-        var before = File.ReadAllText(path);
+        Save(music: false, sfx: true, coins: 0);
+        var before = File.ReadAllText(SavePath);
         var stamp = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        File.SetLastWriteTimeUtc(path, stamp);
+        File.SetLastWriteTimeUtc(SavePath, stamp);
 
         var data = Restart();
 
         Assert.False(data.Music);
         Assert.True(data.SFX);
-        Assert.Equal(before, File.ReadAllText(path));
-        Assert.Equal(stamp, File.GetLastWriteTimeUtc(path));
+        Assert.Equal(before, File.ReadAllText(SavePath));
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(SavePath));
     }
 
-    // The last value: whether the damaged bytes are kept beside the fresh file (only text that is not JSON).
-    public static TheoryData<string, Func<string, string>, bool> Damages => new()
+    public static TheoryData<string, Func<string, string>> Damages => new()
     {
-        { "music switched off by hand", t => t.Replace("\"Music\": true", "\"Music\": false"), false },
-        { "hash removed", t => string.Join('\n', t.Split('\n').Where(l => !l.Contains("HashOfSaveData"))), false },
-        { "JSON but not an object", _ => "[1, 2]", false },
-        { "not JSON at all", _ => "Music=false", true },
-        { "cut off half way", t => t[..(t.Length / 2)], true },
+        { "music switched off by hand", t => t.Replace("\"Music\": true", "\"Music\": false") },
+        { "hash removed", t => string.Join('\n', t.Split('\n').Where(l => !l.Contains("HashOfSaveData"))) },
+        { "JSON but not an object", _ => "[1, 2]" },
+        { "not JSON at all", _ => "Music=false" },
+        { "cut off half way", t => t[..(t.Length / 2)] },
+        { "lone surrogate in the hash", t => t[..t.IndexOf("\"HashOfSaveData\"")] + "\"HashOfSaveData\": \"\\ud800\"\n}" },
+        { "lone surrogate in a member name", t => t.Replace("\"Coins\"", "\"Co\\ud800ins\"") },
     };
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_file_that_fails_its_check_is_logged_and_replaced_by_defaults(string _, Func<string, string> damage, bool keptAside)
+    public void A_file_that_fails_its_check_is_kept_as_bad_and_the_previous_good_copy_comes_back(string _, Func<string, string> damage)
     {
         using var host = new TestHost();
-        SaveData.Instance.SFX = false;
-        SaveData.Instance.Coins = 40;
-        SaveSystem.SaveProgress();
-        var path = SaveSystem.GetSavePath();
-        var damaged = damage(File.ReadAllText(path));
-        File.WriteAllText(path, damaged);
+        Save(music: true, sfx: false, coins: 40);
+        Save(music: true, sfx: false, coins: 41); // the 40 file is now the previous copy
+        var damaged = damage(File.ReadAllText(SavePath));
+        File.WriteAllText(SavePath, damaged);
 
         var data = Restart();
 
-        Assert.Equal(keptAside, File.Exists(path + ".bad") && File.ReadAllText(path + ".bad") == damaged);
-        Assert.Equal((true, true, true, 1, 0), (data.Music, data.SFX, data.Haptic, data.Level, data.Coins));
+        Assert.Equal(damaged, File.ReadAllText(SavePath + ".bad"));
+        Assert.Equal((true, false, true, 1, 40), (data.Music, data.SFX, data.Haptic, data.Level, data.Coins));
         var line = Assert.Single(Log.Entries, e => e.Text.StartsWith("Tampering of Save Data occured! Hash calculated '"));
         Assert.Equal(LogLevel.Info, line.Level);
         Assert.Matches("^Tampering of Save Data occured! Hash calculated '[0-9a-f]{64}' does not match Hash in SaveFile '([0-9a-f]{64})?'!$", line.Text);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("loaded the previous good copy"));
+        AssertFileHoldsValidRecord(true, false, true);
+    }
+
+    [Fact]
+    public void With_no_good_previous_copy_the_defaults_are_written_and_both_damaged_files_kept()
+    {
+        using var host = new TestHost();
+        Save(music: false, sfx: true, coins: 5);
+        File.WriteAllText(SavePath, "{\"Music\": false}");
+        File.WriteAllText(SavePath + ".prev", "{\"Music\": fal");
+
+        var data = Restart();
+
+        Assert.Equal((true, true, true, 1, 0), (data.Music, data.SFX, data.Haptic, data.Level, data.Coins));
+        Assert.Equal("{\"Music\": false}", File.ReadAllText(SavePath + ".bad"));
+        Assert.Equal("{\"Music\": fal", File.ReadAllText(SavePath + ".prev.bad"));
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("using defaults"));
         AssertFileHoldsValidRecord(true, true, true);
     }
 
@@ -97,11 +126,11 @@ public class SaveSystemTests
     {
         using var host = new TestHost();
         _ = SaveData.Instance;
-        var path = SaveSystem.GetSavePath();
-        var original = File.ReadAllText(path);
+        StoredFiles.Flush();
+        var original = File.ReadAllText(SavePath);
         var stored = JsonDocument.Parse(original).RootElement.GetProperty("HashOfSaveData").GetString();
         var edited = original.Replace("\"Music\": true", "\"Music\": false");
-        File.WriteAllText(path, edited);
+        File.WriteAllText(SavePath, edited);
         var computed = SaveSystem.HashGenerator(edited.Replace(stored!, ""));
 
         Restart();

@@ -124,6 +124,7 @@ public class SettingsPanelTests
 
         Assert.Same(Off, gs._musicToggle._spriteImage.sprite);
         Assert.True(am._bgSource.mute);
+        StoredFiles.Flush();
         var text = File.ReadAllText(SaveSystem.GetSavePath());
         var root = JsonDocument.Parse(text).RootElement;
         Assert.False(root.GetProperty("Music").GetBoolean());

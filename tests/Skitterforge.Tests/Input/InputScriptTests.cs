@@ -159,4 +159,19 @@ public class InputScriptTests
         Assert.True(script.isFinished);
         Assert.True(Log.Contains("cannot be read"));
     }
+
+    [Theory]
+    [InlineData("""{"frame": "x", "click": "Play"}""")]
+    [InlineData("""{"frame": null, "click": "Play"}""")]
+    [InlineData("""{"frame": 10, "pointer": 5, "x": 1, "y": 5}""")]
+    [InlineData("""{"frame": 10, "drag": {"from": [0, 0], "to": [5, 5], "frames": "z"}}""")]
+    [InlineData("""{"frame": 10, "click": "Pl\ud800ay"}""")]
+    [InlineData("""{"frame": 10, "key": "\udc00", "state": "down"}""")]
+    public void An_event_with_a_value_of_the_wrong_JSON_kind_is_skipped_with_its_warning(string bad)
+    {
+        using var host = new TestHost();
+        var script = InputScript.Parse($$"""[ {{bad}}, {"frame": 3, "key": "W", "state": "down"} ]""", "bad.json");
+        Assert.Equal(1, script.pendingSteps);
+        Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Input script bad.json: event 0 skipped"));
+    }
 }

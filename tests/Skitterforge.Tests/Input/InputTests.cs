@@ -46,6 +46,30 @@ public class InputTests
         Assert.Equal(KeyCode.Return, KeyCode.Enter);
     }
 
+    [Theory]
+    // A host that learns of presses from a queue reports each one, then the key's state after the poll.
+    [InlineData(false, false, "down,up,none")]  // tapped within one poll: one frame down, then up
+    [InlineData(false, true, "down,held,held")] // pressed and still down
+    [InlineData(true, true, "up,down,held")]    // held, and a release and press went by unseen: one frame up first
+    public void A_press_reported_from_the_window_queue_counts_once_whatever_the_key_does_after(bool heldBefore, bool downAfter, string frames)
+    {
+        using var host = new TestHost();
+        if (heldBefore)
+        {
+            InputFeed.SetKey(KeyCode.Escape, true);
+            host.Step(2);
+        }
+        InputFeed.ReportKeyPress(KeyCode.Escape);
+        InputFeed.SetKey(KeyCode.Escape, downAfter);
+        var seen = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            host.Step();
+            seen.Add(Input.GetKeyDown(KeyCode.Escape) ? "down" : Input.GetKeyUp(KeyCode.Escape) ? "up" : Input.GetKey(KeyCode.Escape) ? "held" : "none");
+        }
+        Assert.Equal(frames, string.Join(",", seen));
+    }
+
     [Fact]
     public void Movement_axes_combine_keys_and_gamepad()
     {

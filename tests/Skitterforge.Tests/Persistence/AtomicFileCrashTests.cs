@@ -3,14 +3,20 @@ using System.Diagnostics;
 namespace Skitterforge.Tests.Persistence;
 
 /// <summary>
-/// A real crash: a child process (this test assembly, entered through a startup hook) keeps rewriting a file through
-/// <see cref="AtomicFile"/> and is killed; the file must then hold one whole version. A kill cannot simulate a power cut,
-/// which is what the flush to disk before the rename is for.
+/// A real crash: a child process (this test assembly, entered through a startup hook) keeps rewriting files through
+/// <see cref="AtomicFile"/>, or through the background writer while the game's frames run, and is killed; every file
+/// must then hold one whole version and its previous copy an older whole one. A kill cannot simulate a power cut,
+/// which is what the flushes to disk are for.
 /// </summary>
 public class AtomicFileCrashTests
 {
     public const string TargetVariable = "SKITTERFORGE_CRASH_WRITER_TARGET";
     public const string CrashAtVariable = "SKITTERFORGE_CRASH_WRITER_CRASH_AT";
+    public const string ModeVariable = "SKITTERFORGE_CRASH_WRITER_MODE";
+    public const string GameMode = "game";
+    public const string MirrorFile = "gamedata.json";
+    public const string VersionKey = "version";
+    public const string BodyKey = "body";
     public const string ReadySignal = "first version written";
     private const int BodyLength = 512 * 1024;
 
@@ -26,7 +32,7 @@ public class AtomicFileCrashTests
         return text == Content(version) ? version : -1;
     }
 
-    private static Process StartWriter(string target, int crashAt)
+    private static Process StartWriter(string target, int crashAt, string mode = "file")
     {
         string assembly = typeof(AtomicFileCrashTests).Assembly.Location;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -40,7 +46,8 @@ public class AtomicFileCrashTests
         info.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
         info.Environment[TargetVariable] = target;
         info.Environment[CrashAtVariable] = crashAt.ToString();
-        info.Environment[DataFolder.EnvironmentVariable] = Path.GetDirectoryName(target);
+        info.Environment[ModeVariable] = mode;
+        info.Environment[DataFolder.EnvironmentVariable] = mode == GameMode ? target : Path.GetDirectoryName(target);
         return Process.Start(info)!;
     }
 
@@ -88,6 +95,68 @@ public class AtomicFileCrashTests
 
             int version = WholeVersion(File.ReadAllText(target));
             Assert.True(version >= 1, $"run {run}: the file is torn");
+        }
+    }
+
+    /// <summary>The version a preferences text holds in full (its version key and a body of that version), or -1.</summary>
+    private static int WholePrefsVersion(string text)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        int version = root.GetProperty("ints").GetProperty(VersionKey).GetInt32();
+        return root.GetProperty("strings").GetProperty(BodyKey).GetString() == Content(version) ? version : -1;
+    }
+
+    /// <summary>The coins of a save record text whose hash holds, or -1.</summary>
+    private static int VerifiedSaveVersion(string text)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        string stored = root.GetProperty("HashOfSaveData").GetString()!;
+        return SaveSystem.HashGenerator(text.Replace(stored, "")) == stored ? root.GetProperty("Coins").GetInt32() : -1;
+    }
+
+    [Fact]
+    public async Task A_kill_while_the_game_saves_every_frame_leaves_each_file_and_its_previous_copy_whole()
+    {
+        var random = new Random(11);
+        for (int run = 0; run < 6; run++)
+        {
+            using var host = new TestHost();
+            using var writer = StartWriter(host.DataDir, crashAt: -1, GameMode);
+            string? ready = null;
+            try
+            {
+                ready = await writer.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(60));
+                await Task.Delay(random.Next(1, 60));
+            }
+            catch (TimeoutException)
+            {
+            }
+            writer.Kill();
+            await writer.WaitForExitAsync();
+            Assert.True(ready == ReadySignal, $"run {run}: the writer did not start ({writer.StandardError.ReadToEnd()})");
+
+            var readers = new (string File, Func<string, int> Version)[]
+            {
+                (Prefs.FileName, WholePrefsVersion), (SaveSystem.FileName, VerifiedSaveVersion), (MirrorFile, WholeVersion),
+            };
+            foreach (var (file, version) in readers)
+            {
+                string path = Path.Combine(host.DataDir, file);
+                int current = version(File.ReadAllText(path));
+                int previous = version(File.ReadAllText(path + AtomicFile.PreviousSuffix));
+                Assert.True(current >= 1, $"run {run}: {file} is torn");
+                // Killed between keeping the previous copy and the rename, both name the same (whole) version.
+                Assert.True(previous >= 1 && previous <= current, $"run {run}: {file}.prev holds {previous}, the file {current}");
+            }
+
+            // The real loaders agree: nothing is set aside.
+            Assert.Equal(WholePrefsVersion(File.ReadAllText(Path.Combine(host.DataDir, Prefs.FileName))), Prefs.GetInt(VersionKey));
+            SaveData._instance = null!;
+            Assert.True(SaveData.Instance.Coins >= 1);
+            Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+            Assert.Empty(Directory.GetFiles(host.DataDir, "*" + BadFiles.Suffix));
         }
     }
 }

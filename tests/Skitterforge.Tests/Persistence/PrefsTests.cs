@@ -46,9 +46,10 @@ public class PrefsTests
             dir = first.DataDir;
             new GameObject("saver").AddComponent<SavesOnQuit>();
             Prefs.SetInt("LevelsNumber", 11);
-            Prefs.SetInt("Levels", int.MinValue);
+            Prefs.SetInt("Offset", int.MinValue);
             Prefs.SetFloat("Coins", 0.1f);
-            Prefs.SetFloat("BestSurviveTime", float.NaN);
+            Prefs.SetFloat("BestSurviveTime", 3f);
+            Prefs.SetFloat("BestSurviveTime", float.NaN); // refused: it would read back as damage
             Prefs.SetFloat("Far", float.PositiveInfinity);
             Prefs.SetString("Music", "MusicOFF");
             Prefs.SetString("Name", "\"Grüße\" <b>蜘蛛</b>\n");
@@ -63,10 +64,10 @@ public class PrefsTests
 
         using var second = new TestHost(dataDir: dir);
         Assert.Equal(11, Prefs.GetInt("LevelsNumber"));
-        Assert.Equal(int.MinValue, Prefs.GetInt("Levels"));
+        Assert.Equal(int.MinValue, Prefs.GetInt("Offset"));
         Assert.Equal(0.1f, Prefs.GetFloat("Coins"));
-        Assert.True(float.IsNaN(Prefs.GetFloat("BestSurviveTime")));
-        Assert.Equal(float.PositiveInfinity, Prefs.GetFloat("Far"));
+        Assert.Equal(3f, Prefs.GetFloat("BestSurviveTime"));
+        Assert.False(Prefs.HasKey("Far"));
         Assert.Equal("MusicOFF", Prefs.GetString("Music"));
         Assert.Equal("\"Grüße\" <b>蜘蛛</b>\n", Prefs.GetString("Name"));
         Assert.False(Prefs.HasKey("Gone"));
@@ -84,7 +85,11 @@ public class PrefsTests
     {
         using var host = new TestHost(frameTime: 0.05f);
         string path = PrefsPath(host);
-        string? FileText() => File.Exists(path) ? File.ReadAllText(path) : null;
+        string? FileText()
+        {
+            BackgroundWriter.Flush(); // what was handed over is on disk; nothing more is handed over
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
 
         Prefs.SetInt("Coins", 1);
         host.Step(5); // 0.2 s after the change was first seen
@@ -117,8 +122,9 @@ public class PrefsTests
     [InlineData("{\"ints\": {\"Coins\": 5")]
     [InlineData("[1, 2]")]
     [InlineData("null")]
-    [InlineData("{\"ints\": {\"Coins\": \"many\"}}")]
-    [InlineData("{\"ints\": {\"Coins\": 1.5}}")]
+    [InlineData("{}")]
+    [InlineData("{\"other\": 1}")]
+    [InlineData("{\"INTS\": {\"Coins\": 5}}")]
     public void A_damaged_file_gives_defaults_is_moved_aside_and_logged_once(string damaged)
     {
         using var host = new TestHost();
@@ -133,6 +139,7 @@ public class PrefsTests
         Prefs.SetInt("Coins", 2);
         Prefs.Flush();
         Assert.Equal(damaged, File.ReadAllText(path + ".bad"));
+        Assert.False(File.Exists(path + ".prev")); // the damaged file never becomes the previous good copy
         Assert.Contains("\"Coins\": 2", File.ReadAllText(path));
     }
 
@@ -176,12 +183,88 @@ public class PrefsTests
         Prefs.SetInt("Coins", 5);
         Directory.CreateDirectory(path + AtomicFile.TempSuffix); // the temporary file cannot be created
         host.Step(12);
+        Prefs.Flush();
+        Prefs.Flush();
         Assert.False(File.Exists(path));
-        Assert.Equal(1, Log.Count("Preferences stay in memory"));
+        Assert.Equal(1, Log.Count("stays in memory and is retried"));
         Assert.Equal(5, Prefs.GetInt("Coins"));
 
         Directory.Delete(path + AtomicFile.TempSuffix);
-        host.Step(6);
+        Prefs.Flush();
         Assert.Contains("\"Coins\": 5", File.ReadAllText(path));
+        Assert.True(Log.Contains(path + " saved again"));
+    }
+
+    public static TheoryData<string, string> DamagedValues => new()
+    {
+        { "a text where a whole number belongs", "{\"ints\": {\"Coins\": \"many\", \"Levels\": 3}}" },
+        { "a fraction where a whole number belongs", "{\"ints\": {\"Coins\": 1.5, \"Levels\": 3}}" },
+        { "a number beyond doubles", "{\"ints\": {\"Levels\": 3}, \"floats\": {\"Coins\": 1e309}}" },
+        { "a number beyond floats", "{\"ints\": {\"Levels\": 3}, \"floats\": {\"Coins\": 3.5e38}}" },
+        { "NaN spelled as text", "{\"ints\": {\"Levels\": 3}, \"floats\": {\"Coins\": \"NaN\"}}" },
+        { "a value below its limit", "{\"ints\": {\"Levels\": 3}, \"floats\": {\"LimitedCoins\": -500}}" },
+        { "a key that is no text", "{\"ints\": {\"Levels\": 3, \"Co\\ud800\": 1}}" },
+        { "a table of the wrong kind", "{\"ints\": {\"Levels\": 3}, \"floats\": [1]}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void A_damaged_value_costs_only_its_key_with_one_line_and_a_copy_of_the_file(string _, string text)
+    {
+        Prefs.Limit("LimitedCoins", 0, float.MaxValue);
+        using var host = new TestHost();
+        string path = PrefsPath(host);
+        File.WriteAllText(path, text);
+
+        Assert.Equal(3, Prefs.GetInt("Levels"));
+        Assert.Equal(7, Prefs.GetInt("Coins", 7));
+        Assert.Equal(7f, Prefs.GetFloat("Coins", 7f));
+        Assert.Equal(7f, Prefs.GetFloat("LimitedCoins", 7f));
+        var line = Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("has damaged values", line.Text);
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+
+        Prefs.Flush(); // written back without the damaged key
+        Assert.Contains("\"Levels\": 3", File.ReadAllText(path));
+        Assert.DoesNotContain("Co\\ud800", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void Comments_and_trailing_commas_are_accepted_and_duplicate_keys_keep_the_last()
+    {
+        using var host = new TestHost();
+        File.WriteAllText(PrefsPath(host), "{ // by hand\n \"ints\": {\"Coins\": 5, \"Coins\": 6,}, /* none */ \"floats\": {},}");
+        Assert.Equal(6, Prefs.GetInt("Coins"));
+        Assert.DoesNotContain(Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_UTF8_make_the_file_damaged_and_the_previous_good_copy_loads()
+    {
+        string dir;
+        using (var first = new TestHost())
+        {
+            dir = first.DataDir;
+            Prefs.SetFloat("Coins", 500f);
+            Prefs.SetFloat("CoinSAddAtStart", 1f);
+            Prefs.Flush();
+            Prefs.SetFloat("Coins", 900f);
+        }
+        string path = Path.Combine(dir, Prefs.FileName);
+        var bytes = File.ReadAllBytes(path);
+        int at = Array.IndexOf(bytes, (byte)'S'); // inside "CoinSAddAtStart"
+        bytes[at] = 0xFF;
+        File.WriteAllBytes(path, bytes);
+
+        using var second = new TestHost(dataDir: dir);
+        Assert.Equal(500f, Prefs.GetFloat("Coins")); // the last good copy, not a first-run profile
+        Assert.Equal(1f, Prefs.GetFloat("CoinSAddAtStart"));
+        Assert.Equal(bytes, File.ReadAllBytes(path + ".bad"));
+        var line = Assert.Single(Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("is not valid UTF-8 text", line.Text);
+        Assert.Contains("loaded the previous good copy " + path + ".prev", line.Text);
+
+        Prefs.Flush(); // the restored state is written back under the file's own name
+        Assert.Contains("\"Coins\": 500", File.ReadAllText(path));
     }
 }

@@ -16,12 +16,15 @@ public class CameraTests
         => Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Screen_and_world_conversions_and_rays_agree(bool orthographic)
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.2f)]
+    [InlineData(true, 0.2f)]
+    public void Screen_and_world_conversions_and_rays_agree(bool orthographic, float topInset)
     {
         using var host = new TestHost();
         var cam = MakeCamera(orthographic, new Vector3(3f, 12f, -7f), new Vector3(50f, 30f, 0f));
+        cam.topInset = topInset;
         var worldPoints = new[] { new Vector3(4f, 0f, 2f), new Vector3(-2f, 1.5f, 6f), cam.transform.position + cam.transform.forward * 20f };
 
         foreach (var w in worldPoints)
@@ -64,6 +67,26 @@ public class CameraTests
         Screen.SetResolution(0, 100);
         Assert.Equal(1080, Screen.width);
         Assert.True(Log.Contains("Screen.SetResolution(0, 100) ignored"));
+    }
+
+    [Fact]
+    public void A_top_inset_fits_the_framed_view_whole_below_the_strip_and_shows_more_in_it()
+    {
+        using var host = new TestHost();
+        Screen.SetResolution(1280, 720);
+        var cam = MakeCamera(false, Vector3.Zero, Vector3.Zero);
+        float top = 10f * MathF.Tan(30f * Mathx.Deg2Rad), side = top * 1280f / 720f;
+        var framedTop = cam.WorldToScreenPoint(new Vector3(0f, top, 10f));
+        var framedCorner = cam.WorldToScreenPoint(new Vector3(side, -top, 10f));
+
+        cam.topInset = 0.25f;
+        // The framed top edge comes down to the strip, the bottom stays, the sides come in by as much: nothing stretched.
+        Assert.Equal(720f * 0.75f, cam.WorldToScreenPoint(new Vector3(0f, top, 10f)).Y, 2);
+        Assert.Equal(0f, cam.WorldToScreenPoint(new Vector3(0f, -top, 10f)).Y, 2);
+        var corner = cam.WorldToScreenPoint(new Vector3(side, -top, 10f));
+        Assert.Equal(640f + (framedCorner.X - 640f) * 0.75f, corner.X, 2);
+        Assert.Equal(720f, framedTop.Y, 2); // without the inset the framed top is the window top
+        Assert.True(cam.ScreenToWorldPoint(new Vector3(640f, 720f, 10f)).Y > top, "the strip shows what lies beyond the framed top");
     }
 
     [Fact]

@@ -71,7 +71,7 @@ public class ButtonRoutingTests
         InputFeed.SetPointerButton(0, true);
         host.Step();
         Assert.Same(b, EventSystem.pressedButton);
-        Assert.Equal(new Color(0f, 0.78f, 0f), b.image.drawColor);
+        Assert.Equal(new Color(0f, 0.6f, 0f), b.image.drawColor);
         Assert.Equal(new Color(0f, 1f, 0f), b.image.color); // the authored colour is left alone
     }
 
@@ -183,5 +183,46 @@ public class RoutingAllocationTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(clicks.count > 0); // the loop really routed presses
+    }
+
+    [Fact]
+    public void A_press_punches_the_scale_out_and_back_and_every_click_is_announced_before_its_listeners()
+    {
+        using var host = new TestHost();
+        var canvas = UiBuilder.Canvas();
+        var clicks = new UiBuilder.Counter();
+        var b = UiBuilder.Button("Play", canvas, Vector2.Zero, new Vector2(200f, 100f), clicks);
+        b.transform.localScale = new Vector3(2f, 2f, 1f);
+        var order = new List<string>();
+        EventSystem.buttonClicked += clicked => order.Add("announced " + clicked.name + " after " + clicks.count);
+        host.Step();
+
+        InputFeed.pointerPosition = new Vector2(270f, 480f);
+        InputFeed.SetPointerButton(0, true);
+        float smallest = float.MaxValue, largest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            host.Step();
+            smallest = MathF.Min(smallest, b.transform.localScale.X);
+            largest = MathF.Max(largest, b.transform.localScale.X);
+        }
+        // Held down well past the punch: tinted, back at rest; the punch peaked near a tenth and never shrank the button.
+        Assert.Equal(b.colors.pressedColor, b.image!.drawColor);
+        Assert.Equal(new Vector3(2f, 2f, 1f), b.transform.localScale);
+        Assert.InRange(largest, 2.15f, 2.25f);
+        Assert.Equal(2f, smallest);
+
+        InputFeed.SetPointerButton(0, false);
+        host.Step();
+        Assert.Equal(new[] { "announced Play after 0" }, order);
+        Assert.Equal(1, clicks.count);
+
+        // Time stopped (a paused game): the punch still plays, and a button hidden mid-punch is left at rest.
+        Time.timeScale = 0f;
+        InputFeed.SetPointerButton(0, true);
+        host.Step(4);
+        Assert.True(b.transform.localScale.X > 2f);
+        b.gameObject.SetActive(false);
+        Assert.Equal(new Vector3(2f, 2f, 1f), b.transform.localScale);
     }
 }

@@ -20,6 +20,8 @@ public static class InterfaceArt
     public const string Slot = "Slot";
     public const string Circle = "Circle";
     public const string Ring = "Ring";
+    /// <summary>The joystick's four diagonal arrows, in the order its direction lamp lights them: up-right, up-left, down-left, down-right.</summary>
+    public static readonly string[] JoystickArrows = { "Arrow Up Right", "Arrow Up Left", "Arrow Down Left", "Arrow Down Right" };
     public const string Lock = "Lock";
     public const string Star = "Star";
     public const string Heart = "Heart";
@@ -44,6 +46,11 @@ public static class InterfaceArt
         recipes.Add((Slot, PaintSlot, SliceBorder));
         recipes.Add((Circle, () => Plain(Sdf.Circle(V(0.5f, 0.5f), 0.48f)), 0));
         recipes.Add((Ring, () => Plain(Sdf.Ring(V(0.5f, 0.5f), 0.43f, 0.06f)), 0));
+        for (int i = 0; i < JoystickArrows.Length; i++)
+        {
+            int quarter = i;
+            recipes.Add((JoystickArrows[i], () => PaintArrow(45f + 90f * quarter), 0));
+        }
         recipes.Add((Lock, PaintLock, 0));
         recipes.Add((Star, () => { var r = NewIcon(); r.Sticker(Sdf.Star(V(0.5f, 0.48f), 0.44f, 0.2f, 5), Palette.Coin); return r; }, 0));
         recipes.Add((Heart, PaintHeart, 0));
@@ -110,6 +117,18 @@ public static class InterfaceArt
         r.Fill(Sdf.Box(V(0.5f, 0.48f), new Vector2(0.41f), 0.26f), Palette.Ink);
         r.Fill(Sdf.Box(V(0.5f, 0.46f), new Vector2(0.39f), 0.24f), Palette.Panel);
         return r;
+    }
+
+    /// <summary>A white chevron pointing from the centre at <paramref name="degrees"/> (0 is right, counter-clockwise).</summary>
+    private static Raster PaintArrow(float degrees)
+    {
+        float a = degrees * MathF.PI / 180f;
+        var along = V(MathF.Cos(a), MathF.Sin(a));
+        var across = V(-along.Y, along.X);
+        var centre = V(0.5f, 0.5f);
+        var tip = centre + along * 0.36f;
+        var back = centre - along * 0.12f;
+        return Plain(Sdf.Polygon(tip, back + across * 0.3f, centre + along * 0.02f, back - across * 0.3f));
     }
 
     private static Raster Plain(Raster.Shape shape)

@@ -1,0 +1,88 @@
+using System.Text;
+
+namespace Skitterforge.Platform;
+
+/// <summary>Turns a stored file's text into its record; false, with the reason, when the text is damaged.</summary>
+public delegate bool StoredTextParser<T>(string text, out T value, out string problem);
+
+/// <summary>
+/// The game's stored files (the preferences and any file a game keeps in its data folder) with the guarantees every
+/// one of them needs: written off the frame by a background writer through an atomic replace that keeps the last good
+/// content as NAME.prev; read strictly (regular files only, UTF-8 only); a damaged file set aside as NAME.bad with one
+/// log line and the previous good copy loaded in its place, else defaults.
+/// Pending writes are handed over at every pause (time scale 0) and focus loss, and written before a scene loads and at shutdown.
+/// </summary>
+public static class StoredFiles
+{
+    /// <summary>
+    /// Reads the file through <paramref name="parse"/>. True with the content of the file, or of its previous good copy
+    /// when the file is damaged; false when the file is missing (nothing logged) or both are damaged (logged).
+    /// </summary>
+    public static bool TryLoad<T>(string path, string what, StoredTextParser<T> parse, out T value)
+    {
+        BackgroundWriter.Flush(); // a write still queued for this file is what the file holds
+        var outcome = StoredText.TryRead(path, out string text, out string problem);
+        if (outcome == StoredText.Outcome.Missing)
+        {
+            value = default!;
+            return false;
+        }
+        if (outcome == StoredText.Outcome.Read && TryParse(parse, text, out value, out problem))
+        {
+            BackgroundWriter.MarkGood(path);
+            return true;
+        }
+
+        BackgroundWriter.MarkUnknown(path);
+        string damaged = $"{path} ({what}) {problem}; {BadFiles.SetAside(path)}";
+        string previous = path + AtomicFile.PreviousSuffix;
+        var fallback = StoredText.TryRead(previous, out string previousText, out string previousProblem);
+        if (fallback == StoredText.Outcome.Read && TryParse(parse, previousText, out value, out previousProblem))
+        {
+            Log.Warning($"{damaged}; loaded the previous good copy {previous}.");
+            return true;
+        }
+        value = default!;
+        if (fallback == StoredText.Outcome.Missing)
+            Log.Warning($"{damaged}; there is no previous copy, so using defaults.");
+        else
+            Log.Warning($"{damaged}; the previous copy {previous} {previousProblem} too and was set aside ({BadFiles.SetAside(previous)}), so using defaults.");
+        return false;
+    }
+
+    /// <summary>Queues the text (UTF-8, no byte-order mark) for the background writer; returns at once.</summary>
+    public static void Save(string path, string text) => BackgroundWriter.Request(path, new TextSnapshot(text));
+
+    /// <summary>Hands every pending change to the background writer without waiting for the disk.</summary>
+    public static void HandOver() => Prefs.HandOver();
+
+    /// <summary>
+    /// Hands everything over and waits until it is on disk (at most <see cref="BackgroundWriter.FlushTimeout"/>).
+    /// Safe from any thread, for a signal handler on its way out.
+    /// </summary>
+    public static void Flush()
+    {
+        Prefs.HandOver();
+        BackgroundWriter.Flush();
+    }
+
+    private static bool TryParse<T>(StoredTextParser<T> parse, string text, out T value, out string problem)
+    {
+        try
+        {
+            return parse(text, out value, out problem);
+        }
+        catch (Exception e)
+        {
+            // Bad input can surface anywhere in a reader (an escape that decodes to no text, a record's own check).
+            value = default!;
+            problem = $"could not be read ({e.GetType().Name}: {e.Message})";
+            return false;
+        }
+    }
+
+    private sealed class TextSnapshot(string text) : IStoredSnapshot
+    {
+        public byte[] Render() => Encoding.UTF8.GetBytes(text);
+    }
+}

@@ -1,0 +1,53 @@
+namespace kolmar.playerController;
+
+/// <summary>The pure rules of steering the robot: when it turns, where it looks, how fast its walk plays, where it steps.</summary>
+public static class SteeringRules
+{
+    public const float LookDistance = 20f;
+    /// <summary>What a key or d-pad press along one axis reads as on the other axis: a thumb is never exactly on an axis.</summary>
+    public const float OffAxisNudge = 0.001f;
+
+    /// <summary>
+    /// The stick as the turn sees it. A turn needs both axes off zero; a single key gives one axis only, so its other
+    /// axis is nudged off zero and the robot faces and walks the way the key leads, as a slightly off-axis thumb would.
+    /// </summary>
+    public static Vector2 TurnAxes(float vertical, float horizontal)
+    {
+        if (vertical != 0f && horizontal == 0f) horizontal = OffAxisNudge;
+        else if (horizontal != 0f && vertical == 0f) vertical = OffAxisNudge;
+        return new Vector2(horizontal, vertical);
+    }
+
+    public static bool Turns(Vector2 axes) => axes.Y != 0f && axes.X != 0f;
+
+    /// <summary>The look-at point of a turn: 20 units from the robot, on the side opposite the stick.</summary>
+    public static Vector3 LookPoint(Vector3 robot, Vector2 axes) => new(robot.X - LookDistance * axes.X, robot.Y, robot.Z - LookDistance * axes.Y);
+
+    /// <summary>Walk playback factor from the deflection |v| + |h|, before the legs' multiplier.</summary>
+    public static float WalkSpeed(float vertical, float horizontal)
+    {
+        float s = MathF.Abs(vertical) + MathF.Abs(horizontal);
+        if (s > 0.5f) return Math.Clamp(s + 1f, 1f, 5f);
+        if (s > 0.25f) return Math.Clamp(s * 0.5f + 1f, 1f, 2f);
+        return 1f;
+    }
+
+    /// <summary>Where a step of the player target would end: the stick times the speed, at the held height.</summary>
+    public static Vector3 StepCandidate(Vector3 position, float vertical, float horizontal, float speed, float height)
+        => new(position.X + horizontal * speed, height, position.Z + vertical * speed);
+
+    /// <summary>A step is taken whole or not at all: it must end closer to the world origin than the boundary.</summary>
+    public static bool Accepts(Vector3 candidate, float boundaryRadius) => candidate.Length() < boundaryRadius;
+
+    /// <summary>Straight toward the goal by at most <paramref name="maxStep"/>, landing on it when it is that close.</summary>
+    public static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
+    {
+        var d = to - from;
+        float len = d.Length();
+        if (len <= maxStep || len == 0f) return to;
+        return from + d / len * maxStep;
+    }
+
+    /// <summary>One frame of camera smoothing: toward the goal by the factor, kept within 0..1.</summary>
+    public static Vector3 Follow(Vector3 own, Vector3 goal, float speed) => Vector3.Lerp(own, goal, Math.Clamp(speed, 0f, 1f));
+}

@@ -1,0 +1,132 @@
+using Skitterforge.Content.Art;
+using static Skitterforge.Content.FlowWidgets;
+
+namespace Skitterforge.Content;
+
+public static partial class GameScene
+{
+    static partial void BuildTutorialContent(GameSceneContext scene) => TutorialSceneContent.Wire(scene);
+}
+
+/// <summary>
+/// The onboarding tutorial's hands. The flow makes the tutorial with the menu (the screens need it when they wake);
+/// once every builder has run, <see cref="Wire"/> points the workshop and battle hands at their controls.
+/// The tutorial has its own canvas above every other, so no later panel covers a hand.
+/// </summary>
+public static class TutorialSceneContent
+{
+    public const string CanvasName = "OnBoarding";
+    public const int SortingOrder = 100;
+
+    private const float HandSize = 190f;
+    /// <summary>The fingertip sits this far above the centre of the hand picture.</summary>
+    private const float FingertipHeight = 0.46f * HandSize;
+    private const float MarkerSize = 170f;
+    private const float DragHintSeconds = 3.5f;
+    private const float DragSweep = 240f;
+    private static readonly Vector2 TapTip = new(36f, -30f);
+
+    public static OnBoarding Build(FlowScreens built)
+    {
+        var root = InterfaceBuilder.Canvas(CanvasName, SortingOrder);
+        var tutorial = root.AddComponent<OnBoarding>();
+        tutorial.PlayButton.button = TapHand(root, "PlayButton Hand", built.play.gameObject);
+        tutorial.UpgradeButton.button = TapHand(root, "UpgradeButton Hand", built.shop.gameObject);
+        tutorial.AddPartButton.button = TapHand(root, "AddPartButton Hand", built.addPart.gameObject);
+        tutorial.MergeTwoBodyParts.button = MovingHand(root, "MergeTwoBodyParts");
+        tutorial.MoveMergeBodyPartsToDestination.button = MovingHand(root, "MoveMergeBodyPartsToDestination");
+        tutorial.MergeTwoWeapons.button = MovingHand(root, "MergeTwoWeapons");
+        tutorial.MergeTwoWeaponsToDestination.button = MovingHand(root, "MergeTwoWeaponsToDestination");
+        tutorial.SelectPowerUp.button = TapHand(root, "SelectPowerUp Hand", null);
+        tutorial.BackButton.button = TapHand(root, "BackButton Hand", built.close.gameObject);
+        tutorial.FirstDrag.button = DragHint(root);
+        tutorial.allGameButtons.Add(built.play);
+        tutorial.allGameButtons.Add(built.shop);
+        tutorial.allGameButtons.Add(built.close);
+        built.close.onClick.AddListener(tutorial.BackButtonCheck);
+        return tutorial;
+    }
+
+    /// <summary>Points the hands at what the later builders made: the workshop's items, buy button and camera, the cards.</summary>
+    public static void Wire(GameSceneContext scene)
+    {
+        var flow = scene.Flow!;
+        var tutorial = flow.tutorial;
+        var workshopView = flow.screens.shopCamera.GetComponent<Camera>();
+        SetView(tutorial.MergeTwoBodyParts, workshopView);
+        SetView(tutorial.MoveMergeBodyPartsToDestination, workshopView);
+        SetView(tutorial.MergeTwoWeapons, workshopView);
+        SetView(tutorial.MergeTwoWeaponsToDestination, workshopView);
+        // The buy button is locked with the others while a merge step is shown; the add-part step frees it by
+        // the name of the shop's object, so only a button on that very object may join the list.
+        if (flow.addPart.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
+        // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
+        flow.screens.inGamePanel.AddComponent<OnDrag>();
+    }
+
+    private static void SetView(OnBoardingButton hand, Camera? view)
+    {
+        if (view is not null) hand.button.GetComponent<OnBoardingHandPath>()!.view = view;
+    }
+
+    /// <summary>A hand that taps on one control, its fingertip just below and right of the control's centre (the caption stays
+    /// readable) wherever the layout puts it.</summary>
+    private static GameObject TapHand(GameObject parent, string name, GameObject? target)
+    {
+        var hand = Hand(parent, name, TapTip);
+        hand.AddComponent<OnBoardingHandPath>().from = target!;
+        return hand;
+    }
+
+    /// <summary>A hand that travels between two targets, in its own group with the two end markers as children 0 and 1.</summary>
+    private static GameObject MovingHand(GameObject root, string step)
+    {
+        var group = Stretch(root, step + " Group", Color.clear);
+        for (int i = 0; i < 2; i++)
+        {
+            var marker = InterfaceBuilder.Picture(group, "Marker " + (i + 1), GameArt.Sprite(InterfaceArt.Ring), Palette.Coin,
+                new Place(Place.Middle, Vector2.Zero, new Vector2(MarkerSize, MarkerSize)));
+            marker.raycastTarget = false;
+            marker.gameObject.AddComponent<OnBoardingMarkerPulse>();
+            marker.gameObject.SetActive(false);
+        }
+        var hand = Hand(group, step + " Hand", Vector2.Zero);
+        hand.AddComponent<OnBoardingHandPath>();
+        return hand;
+    }
+
+    /// <summary>The drag hint: a hand sweeping across the lower screen with the words for it, gone after a few seconds.</summary>
+    private static GameObject DragHint(GameObject root)
+    {
+        var hint = InterfaceBuilder.Element(root, "FirstDrag Hint", new Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 360f)));
+        Box(hint, "Backing", Palette.Ink.WithAlpha(0.55f), new Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620f, 100f), new Vector2(0.5f, 1f)))
+            .GetComponent<Image>()!.raycastTarget = false;
+        var words = InterfaceBuilder.Label(hint, "Words", "DRAG TO MOVE", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 90f)), 56f, Palette.Text, bold: true);
+        words.raycastTarget = false;
+        var finger = FingerPicture(hint, new Vector2(0f, -60f));
+        var sweep = finger.AddComponent<TapLoop>();
+        sweep.travel = new Vector2(DragSweep, 0f);
+        sweep.period = 0.8f;
+        finger.transform.localPosition -= new Vector3(DragSweep * 0.5f, 0f, 0f);
+        hint.AddComponent<OnBoardingHintTimeout>().seconds = DragHintSeconds;
+        hint.SetActive(false);
+        return hint;
+    }
+
+    /// <summary>A pointing hand whose first child taps up and down for as long as it is shown.</summary>
+    private static GameObject Hand(GameObject parent, string name, Vector2 tip)
+    {
+        var hand = InterfaceBuilder.Element(parent, name, new Place(Place.Middle, Vector2.Zero, new Vector2(HandSize, HandSize)));
+        FingerPicture(hand, tip).AddComponent<TapLoop>();
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>The hand picture, placed so that its fingertip is at <paramref name="tip"/> of its parent.</summary>
+    private static GameObject FingerPicture(GameObject parent, Vector2 tip)
+    {
+        var finger = Icon(parent, "Finger", FlowIcons.Hand(), new Place(Place.Middle, tip - new Vector2(0f, FingertipHeight), new Vector2(HandSize, HandSize)));
+        finger.GetComponent<Image>()!.raycastTarget = false;
+        return finger;
+    }
+}

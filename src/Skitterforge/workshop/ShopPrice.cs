@@ -1,0 +1,14 @@
+namespace kolmar.merge_controller
+{
+    /// <summary>The price rule of the shop: each purchase raises the price by 50 times the purchases made so far.</summary>
+    public static class ShopPrice
+    {
+        public const float Step = 50f;
+
+        /// <summary>The rise after the n-th purchase.</summary>
+        public static float StepAfter(float purchases) => purchases * Step;
+
+        /// <summary>The price after n purchases from a starting price: P + 25·n·(n + 1).</summary>
+        public static float After(float startingPrice, int purchases) => startingPrice + Step * 0.5f * purchases * (purchases + 1);
+    }
+}

@@ -1,0 +1,227 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Skitterforge.Tests.Persistence;
+
+/// <summary>
+/// Generated damage (seeded) through the real loaders, a table row per stored format and kind of damage: nothing
+/// escapes, and the game either accepts the text as it is (no .bad, no warning), or sets it aside as .bad with one
+/// warning and goes on with the previous good copy (or, for a file that lost single values, with the rest of it).
+/// </summary>
+public partial class StoredFileCorpusTests
+{
+    public enum Expect { Damaged, Accepted, Either }
+
+    /// <summary>A stored format: its file, a good text and a previous good text, and the state its loader gives.</summary>
+    public sealed record Format(string Name, string FileName, string Main, string Previous, Func<string> LoadState, Action Forget)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static readonly Lazy<Format> PrefsFormat = new(() =>
+    {
+        static string Text(float coins, int levels, string music) => Json.Serialize(new PrefsDocument
+        {
+            ints = { ["LevelsNumber"] = levels, ["Levels"] = levels, ["PlayButton"] = 1 },
+            floats = { ["Coins"] = coins, ["BestSurviveTime"] = 12.5f, ["CoinSAddAtStart"] = 1f },
+            strings = { ["Music"] = music, ["SFX"] = "SFXON", ["Name"] = "Grüße 蜘蛛" },
+        }, indented: true);
+        static string State() => string.Join("|",
+            Prefs.GetInt("LevelsNumber", -1), Prefs.GetInt("Levels", -1), Prefs.GetInt("PlayButton", -1),
+            Prefs.GetFloat("Coins", -1f), Prefs.GetFloat("BestSurviveTime", -1f), Prefs.GetFloat("CoinSAddAtStart", -1f),
+            Prefs.GetString("Music", "?"), Prefs.GetString("SFX", "?"), Prefs.GetString("Name", "?"));
+        return new Format("prefs.json", Prefs.FileName, Text(900f, 3, "MusicOFF"), Text(700f, 2, "MusicON"), State, () => { });
+    });
+
+    private static readonly Lazy<Format> SaveFormat = new(() =>
+    {
+        static string Text(bool music, int coins)
+        {
+            using var host = new TestHost();
+            SaveData._instance = null!;
+            var data = SaveData.Instance;
+            (data.Music, data.SFX, data.Level, data.Coins) = (music, false, 4, coins);
+            SaveSystem.SaveProgress();
+            StoredFiles.Flush();
+            return File.ReadAllText(SaveSystem.GetSavePath());
+        }
+        static string State()
+        {
+            var d = SaveData.Instance;
+            return $"{d.Music}|{d.SFX}|{d.Haptic}|{d.Level}|{d.Coins}";
+        }
+        return new Format("SavedGame.json", SaveSystem.FileName, Text(false, 41), Text(true, 40), State, () => SaveData._instance = null!);
+    });
+
+    private static Format FormatNamed(string name) => name == "prefs.json" ? PrefsFormat.Value : SaveFormat.Value;
+
+    /// <summary>A generator of damaged bytes from the good text, and what the loader must make of them.</summary>
+    private sealed record Kind(string Name, int Variants, Expect Expect, Func<Random, string, byte[]> Damage, Expect? ExpectOfSave = null);
+
+    private static readonly string[] Shapes = { "", "  \n", "[]", "[{}]", "1", "\"text\"", "null", "true", "{}", "{\"ints\": 5}", "{\"other\": {}}", "{\"INTS\": {\"Coins\": 1}}" };
+    private static readonly string[] WrongTypes = { "[1]", "{}", "{\"a\": 1}", "[]", "true" };
+    private static readonly string[] NonFinite = { "1e309", "-1e309", "3.5e38", "-3.5e38", "\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "1e400" };
+    private static readonly byte[][] ForeignMarks = { [0xFF, 0xFE], [0xFE, 0xFF], [0xFF, 0xFE, 0x00, 0x00], [0x00, 0x00, 0xFE, 0xFF] };
+
+    private static readonly Kind[] Kinds =
+    {
+        new("truncated", 40, Expect.Damaged, (r, t) => Bytes(t)[..r.Next(0, Bytes(t).Length)]),
+        new("a flipped byte", 60, Expect.Either, (r, t) => { var b = Bytes(t); b[r.Next(b.Length)] ^= (byte)(1 << r.Next(8)); return b; }),
+        new("an inserted byte", 40, Expect.Either, (r, t) => { var b = Bytes(t).ToList(); b.Insert(r.Next(b.Count + 1), (byte)r.Next(256)); return b.ToArray(); }),
+        new("the wrong shape", 12, Expect.Damaged, (r, _) => Bytes(Shapes[r.Next(Shapes.Length)])),
+        // A mistyped member of the save record keeps its default; the hash check alone decides whether that is the stored value.
+        new("a value of the wrong type", 30, Expect.Damaged, (r, t) => Bytes(ReplaceValue(r, t, WrongTypes[r.Next(WrongTypes.Length)])), Expect.Either),
+        new("a lone surrogate", 30, Expect.Damaged, (r, t) => Bytes(InsertInString(r, t, r.Next(2) == 0 ? "\\ud800" : "\\udfff"))),
+        new("a leading UTF-8 byte-order mark", 1, Expect.Accepted, (_, t) => [0xEF, 0xBB, 0xBF, .. Bytes(t)]),
+        new("a UTF-16 or UTF-32 byte-order mark", 4, Expect.Damaged, (r, t) => [.. ForeignMarks[r.Next(ForeignMarks.Length)], .. Bytes(t)]),
+        new("a byte-order mark inside", 10, Expect.Either, (r, t) => { var b = Bytes(t).ToList(); b.InsertRange(r.Next(1, b.Count), new byte[] { 0xEF, 0xBB, 0xBF }); return b.ToArray(); }),
+        new("deep nesting", 10, Expect.Damaged, (r, t) => { int depth = r.Next(65, 3000); return Bytes(ReplaceValue(r, t, new string('[', depth) + "1" + new string(']', depth))); }),
+        new("a huge string", 4, Expect.Either, (r, t) => Bytes(ReplaceValue(r, t, "\"" + new string((char)('a' + r.Next(26)), r.Next(1, 3) * 1024 * 1024) + "\""))),
+        new("a number that is not finite or in range", 30, Expect.Damaged, (r, t) => Bytes(ReplaceNumber(r, t, NonFinite[r.Next(NonFinite.Length)]))),
+        new("a duplicate key", 20, Expect.Either, (r, t) => Bytes(DuplicateMember(r, t))),
+    };
+
+    public static TheoryData<string, string, int> Table()
+    {
+        var rows = new TheoryData<string, string, int>();
+        int seed = 1;
+        foreach (var format in new[] { "prefs.json", "SavedGame.json" })
+            foreach (var kind in Kinds) rows.Add(format, kind.Name, seed++);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Damaged_files_load_the_previous_good_copy_or_what_is_left_with_one_line_and_a_bad_copy(string formatName, string kindName, int seed)
+    {
+        var format = FormatNamed(formatName);
+        var kind = Kinds.Single(k => k.Name == kindName);
+        var expect = format == SaveFormat.Value ? kind.ExpectOfSave ?? kind.Expect : kind.Expect;
+        string mainState = LoadedState(format, Encoding.UTF8.GetBytes(format.Main), out _, out _);
+        string previousState = LoadedState(format, Encoding.UTF8.GetBytes(format.Previous), out _, out _);
+        Assert.NotEqual(mainState, previousState);
+
+        var random = new Random(seed);
+        int damaged = 0;
+        for (int i = 0; i < kind.Variants; i++)
+        {
+            byte[] variant = kind.Damage(random, format.Main);
+            string context = $"{format.Name}, {kind.Name}, variant {i}: {Shown(variant)}";
+            string state = LoadedState(format, variant, out var outcome, out string? problem);
+            Assert.True(problem is null, $"{context}: {problem}");
+
+            if (expect == Expect.Damaged) Assert.True(outcome.SetAside, $"{context}: not treated as damaged");
+            if (expect == Expect.Accepted)
+            {
+                Assert.False(outcome.SetAside, $"{context}: a good file was set aside");
+                Assert.Equal(mainState, state);
+            }
+            if (outcome.SetAside)
+            {
+                damaged++;
+                Assert.True(outcome.Warnings == 1, $"{context}: {outcome.Warnings} warnings");
+                Assert.True(outcome.BadBytes?.SequenceEqual(variant) == true, $"{context}: the .bad copy is not the damaged file");
+            }
+            else Assert.True(outcome.Warnings == 0, $"{context}: a warning without a .bad copy");
+            if (outcome.MovedAway) Assert.True(previousState == state, $"{context}: loaded {state}, not the previous good copy");
+            Assert.True(outcome.ReloadsClean, $"{context}: what was written back does not load cleanly");
+        }
+        if (expect == Expect.Either) Assert.True(damaged > 0, $"{kind.Name}: no variant was damaged; the generator is too gentle");
+    }
+
+    private sealed record Outcome(bool SetAside, bool MovedAway, int Warnings, byte[]? BadBytes, bool ReloadsClean);
+
+    /// <summary>Starts a host on a folder holding the bytes as the file and the previous good text beside it; null problem when nothing escaped.</summary>
+    private static string LoadedState(Format format, byte[] bytes, out Outcome outcome, out string? problem)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "skitterforge-tests", "corpus-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, format.FileName);
+        File.WriteAllBytes(path, bytes);
+        File.WriteAllText(path + AtomicFile.PreviousSuffix, format.Previous);
+        outcome = new Outcome(false, false, 0, null, false);
+        problem = null;
+        try
+        {
+            string state;
+            using (var host = new TestHost(dataDir: dir))
+            {
+                format.Forget();
+                state = format.LoadState();
+                int warnings = Log.Entries.Count(e => e.Level != LogLevel.Info && e.Text.Contains(format.FileName));
+                string bad = path + BadFiles.Suffix;
+                outcome = outcome with
+                {
+                    SetAside = File.Exists(bad),
+                    MovedAway = !File.Exists(path),
+                    Warnings = warnings,
+                    BadBytes = File.Exists(bad) ? File.ReadAllBytes(bad) : null,
+                };
+                StoredFiles.Flush();
+            }
+            using (var again = new TestHost(dataDir: dir))
+            {
+                format.Forget();
+                bool same = format.LoadState() == state;
+                outcome = outcome with { ReloadsClean = same && !Log.Entries.Any(e => e.Level != LogLevel.Info) };
+            }
+            return state;
+        }
+        catch (Exception e)
+        {
+            problem = "escaped: " + e;
+            return "";
+        }
+        finally
+        {
+            format.Forget();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string Shown(byte[] bytes)
+    {
+        string text = Encoding.UTF8.GetString(bytes, 0, Math.Min(bytes.Length, 120)).Replace("\n", "\\n");
+        return bytes.Length > 120 ? text + $"... ({bytes.Length} bytes)" : text;
+    }
+
+    [GeneratedRegex("(?<=\": )(-?[0-9][0-9.eE+-]*|true|false|\"[^\"]*\")")]
+    private static partial Regex Value();
+
+    [GeneratedRegex("(?<=\": )-?[0-9][0-9.eE+-]*")]
+    private static partial Regex Number();
+
+    [GeneratedRegex("\"[^\"\\n]*\": [^{\\n]+?(?=,?\\n)")]
+    private static partial Regex Member();
+
+    [GeneratedRegex("\"[^\"\\n]*\"")]
+    private static partial Regex StringLiteral();
+
+    private static string ReplaceAt(Random r, string text, Regex pattern, string replacement)
+    {
+        var matches = pattern.Matches(text);
+        var m = matches[r.Next(matches.Count)];
+        return text[..m.Index] + replacement + text[(m.Index + m.Length)..];
+    }
+
+    private static string ReplaceValue(Random r, string text, string replacement) => ReplaceAt(r, text, Value(), replacement);
+    private static string ReplaceNumber(Random r, string text, string replacement) => ReplaceAt(r, text, Number(), replacement);
+
+    private static string InsertInString(Random r, string text, string escape)
+    {
+        var matches = StringLiteral().Matches(text);
+        var m = matches[r.Next(matches.Count)];
+        int at = m.Index + 1 + r.Next(m.Length - 1);
+        return text[..at] + escape + text[at..];
+    }
+
+    private static string DuplicateMember(Random r, string text)
+    {
+        var matches = Member().Matches(text);
+        var m = matches[r.Next(matches.Count)];
+        string copy = ReplaceValue(r, m.Value, r.Next(2) == 0 ? m.Value[(m.Value.IndexOf(": ") + 2)..] : "0");
+        return text[..(m.Index + m.Length)] + ",\n" + copy + text[(m.Index + m.Length)..];
+    }
+}
