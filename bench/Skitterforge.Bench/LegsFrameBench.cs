@@ -60,8 +60,8 @@ public class LegsFrameBench
             mover.speed = 2.5f + i % 3 * 0.5f;
             mover.angle = i;
             var body = new GameObject("Body", crawler.transform).transform;
-            body.localPosition = new Vector3(0f, 0.45f, 0f);
-            CrawlerLegs.Attach(body, 0.35f, 0.45f, look);
+            body.localPosition = new Vector3(0f, 0.42f, 0f);
+            CrawlerLegs.Attach(body, 0.5f, 0.6f, 0.42f, look);
             crawler.SetActive(true);
         }
 

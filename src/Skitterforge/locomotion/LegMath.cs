@@ -10,8 +10,8 @@ public static class LegMath
     /// <summary>The vector scaled to length 1, or zero when it is too short to have a direction.</summary>
     public static Vector3 Direction(Vector3 v)
     {
-        float l = v.Length();
-        return l <= TinyLength ? Vector3.Zero : v / l;
+        float squared = v.LengthSquared();
+        return squared <= TinyLength * TinyLength ? Vector3.Zero : v * (1f / MathF.Sqrt(squared));
     }
 
     public static bool SamePoint(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SamePointSquared;

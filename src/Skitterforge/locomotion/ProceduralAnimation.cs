@@ -50,6 +50,25 @@ public class ProceduralAnimation : Behaviour
         lastBodyPos = transform.position;
     }
 
+    /// <summary>
+    /// A body switched on again somewhere new (a pooled copy spawned elsewhere) stands on its rest pose there,
+    /// instead of reaching back for the footholds of its last life.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (_desired.Length != nbLegs || nbLegs == 0) return; // before the first start: Start sets everything up
+        for (int i = 0; i < nbLegs; i++)
+        {
+            legTargets[i].localPosition = defaultLegPositions[i];
+            lastLegPositions[i] = legTargets[i].position;
+        }
+        legMoving[0] = false;
+        _stepLeg = -1;
+        velocity = lastVelocity = Vector3.Zero;
+        lastBodyPos = transform.position;
+        lastBodyUp = transform.up;
+    }
+
     protected override void Update()
     {
         var body = transform;

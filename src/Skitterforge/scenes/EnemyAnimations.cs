@@ -24,14 +24,8 @@ public static class EnemyAnimations
     public static AnimatorController Crawler()
     {
         var run = new AnimationClip("Crawler Scuttle", loop: true);
+        // the legs step by themselves (a procedural walker on the body); the clip only bobs the body
         Wave(run, Body, "localPosition.y", 0.42f, 0.04f, 0.48f, 4);
-        for (int pair = 0; pair < 4; pair++)
-        {
-            // Neighbouring legs swing in opposite phase, the way a centipede ripples.
-            float sign = pair % 2 == 0 ? 1f : -1f;
-            Wave(run, $"{Body}/Leg {pair}L", "localEulerAngles.y", 0f, 24f * sign, 0.48f, 2);
-            Wave(run, $"{Body}/Leg {pair}R", "localEulerAngles.y", 0f, 24f * sign, 0.48f, 2);
-        }
         Steady(run, Body, 1f);
         return Controller("Crawler", run, Lunge(Body, 0.42f, 0.7f), Fall(Body, 0.42f));
     }

@@ -5,8 +5,18 @@ namespace Skitterforge.Content.Legs;
 /// <summary>One jointed leg: its three joints, the free target its foot reaches for, and the solver bending it.</summary>
 public sealed record LegBones(Transform Hip, Transform Knee, Transform Foot, Transform Target, IK Solver);
 
-/// <summary>The look of a leg: thickness of the upper and lower segment, and their colours.</summary>
-public readonly record struct LegLook(float UpperThickness, float LowerThickness, Color Upper, Color Lower, Color Joint);
+/// <summary>Makes one visible piece of a leg (a plain shape, or one in a body's own skin).</summary>
+public delegate GameObject LegPiece(Transform parent, string name, PrimitiveType type, Color color, Vector3 position, Vector3 scale, Vector3 euler);
+
+/// <summary>
+/// The look of a leg: thickness of the upper and lower segment, their colours, and what makes its pieces
+/// (plain shapes unless the body wears a skin of its own).
+/// </summary>
+public readonly record struct LegLook(float UpperThickness, float LowerThickness, Color Upper, Color Lower, Color Joint, LegPiece? Piece = null)
+{
+    public GameObject Make(Transform parent, string name, PrimitiveType type, Color color, Vector3 position, Vector3 scale)
+        => (Piece ?? Shapes.Add)(parent, name, type, color, position, scale, default);
+}
 
 /// <summary>
 /// Builds legs as bone chains: a hip on the body, a knee and a foot below it, each segment a cylinder that turns
@@ -57,17 +67,17 @@ public static class LegRig
         var footNode = new GameObject(name + " Foot", kneeNode).transform;
         footNode.position = body.TransformPoint(foot);
 
-        Segment(hipNode, kneeNode.localPosition, look.UpperThickness, look.Upper);
-        Segment(kneeNode, footNode.localPosition, look.LowerThickness, look.Lower);
-        Shapes.Add(kneeNode, "Joint", PrimitiveType.Sphere, look.Joint, Vector3.Zero, new Vector3(look.UpperThickness * 1.5f));
-        Shapes.Add(footNode, "Toe", PrimitiveType.Sphere, look.Lower, Vector3.Zero, new Vector3(look.LowerThickness * 1.4f));
+        Segment(hipNode, kneeNode.localPosition, look.UpperThickness, look.Upper, look);
+        Segment(kneeNode, footNode.localPosition, look.LowerThickness, look.Lower, look);
+        look.Make(kneeNode, "Joint", PrimitiveType.Sphere, look.Joint, Vector3.Zero, new Vector3(look.UpperThickness * 1.5f));
+        look.Make(footNode, "Toe", PrimitiveType.Sphere, look.Lower, Vector3.Zero, new Vector3(look.LowerThickness * 1.4f));
         return (hipNode, kneeNode, footNode);
     }
 
     /// <summary>A cylinder from a bone's joint to its child's, so it turns with the bone.</summary>
-    private static void Segment(Transform bone, Vector3 toChild, float thickness, Color color)
+    private static void Segment(Transform bone, Vector3 toChild, float thickness, Color color, LegLook look)
     {
-        var go = Shapes.Add(bone, "Segment", PrimitiveType.Cylinder, color, toChild * 0.5f, new Vector3(thickness, toChild.Length() * 0.5f, thickness));
+        var go = look.Make(bone, "Segment", PrimitiveType.Cylinder, color, toChild * 0.5f, new Vector3(thickness, toChild.Length() * 0.5f, thickness));
         go.transform.localRotation = LegMath.FromTo(Vector3.UnitY, toChild);
     }
 }
