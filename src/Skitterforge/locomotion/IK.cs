@@ -35,6 +35,8 @@ public class IK : Behaviour
         Positions = new Vector3[count];
         StartDirectionSucc = new Vector3[count];
         StartRotationBone = new Quaternion[count];
+        _restTurnsUndone = new Quaternion[count];
+        _chainTurns = new Quaternion[count];
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
 
@@ -58,6 +60,7 @@ public class IK : Behaviour
         {
             Bones[i] = current;
             StartRotationBone[i] = GetRotationRootSpace(current);
+            _restTurnsUndone[i] = Quaternion.Inverse(StartRotationBone[i]);
             if (i == count - 1)
             {
                 StartDirectionSucc[i] = GetPositionRootSpace(Target) - GetPositionRootSpace(current);
@@ -80,9 +83,9 @@ public class IK : Behaviour
         bool local = ChainIsUnscaled();
         if (local) ReadChainFromLocals(last);
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
-        var target = local && Target.parent == Root ? Target.localPosition : GetPositionRootSpace(Target);
+        var target = local && ReferenceEquals(Target.parent, Root) ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
-        var targetRotation = local && Target.parent == Root ? Quaternion.Inverse(Target.localRotation) : GetRotationRootSpace(Target);
+        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Inverse(Target.localRotation) : GetRotationRootSpace(Target);
 
         if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
@@ -92,13 +95,13 @@ public class IK : Behaviour
             ChainReach.Reach(Positions, BonesLength, last, target, Iterations, Delta);
         }
 
-        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, local && Pole.parent == Root ? Pole.localPosition : GetPositionRootSpace(Pole));
+        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition : GetPositionRootSpace(Pole));
 
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
-                ? Quaternion.Inverse(targetRotation) * StartRotationTarget * Quaternion.Inverse(StartRotationBone[i])
-                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * Quaternion.Inverse(StartRotationBone[i]);
+                ? Quaternion.Inverse(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
+                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation);
             else
             {
@@ -108,7 +111,8 @@ public class IK : Behaviour
         }
     }
 
-    // Root-relative rotation of each bone during a solve, for the local read and write.
+    // The inverse of each rest rotation, fixed with the rest pose, and each bone's root-relative turn during a solve.
+    [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>
@@ -120,8 +124,6 @@ public class IK : Behaviour
         if (Root is null) return false;
         for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
         for (int i = 0; i < Bones.Length; i++) if (Bones[i].localScale != Vector3.One) return false;
-        if (Target!.parent == Root && Target.localScale != Vector3.One) return false;
-        if (_chainTurns.Length != Bones.Length) _chainTurns = new Quaternion[Bones.Length];
         return true;
     }
 
@@ -139,8 +141,7 @@ public class IK : Behaviour
     /// <summary>Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local values.</summary>
     private void WriteLocal(int i, Quaternion rootTurn)
     {
-        rootTurn = Quaternion.Normalize(rootTurn);
-        _chainTurns[i] = rootTurn;
+        _chainTurns[i] = rootTurn = Quaternion.Normalize(rootTurn);
         var bone = Bones[i];
         if (i == 0)
         {

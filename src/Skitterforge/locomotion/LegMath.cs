@@ -18,7 +18,9 @@ public static class LegMath
 
     /// <summary>The shortest turn of one direction onto another; none when either has no direction.</summary>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
-        => Direction(from) == Vector3.Zero || Direction(to) == Vector3.Zero ? Quaternion.Identity : Mathx.FromToRotation(from, to);
+        => from.LengthSquared() <= TinyLength * TinyLength || to.LengthSquared() <= TinyLength * TinyLength
+            ? Quaternion.Identity
+            : Mathx.FromToRotation(from, to);
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive when <paramref name="axis"/> · (from × to) ≥ 0.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)

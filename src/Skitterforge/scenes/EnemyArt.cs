@@ -84,7 +84,7 @@ public static class EnemyArt
         Part(body, "Stripe", PrimitiveType.Sphere, Palette.Hex(0x2E5E1A), new Vector3(0f, 0.3f, -0.55f), new Vector3(0.35f, 0.1f, 0.8f));
         foreach (int side in new[] { -1, 1 })
             Part(body, side < 0 ? "Mandible L" : "Mandible R", PrimitiveType.Cone, Palette.EnemyEye, new Vector3(0.14f * side, -0.08f, 0.9f), new Vector3(0.08f, 0.18f, 0.08f), new Vector3(80f, 0f, -20f * side));
-        CrawlerLegs.Attach(body, width: 0.5f, length: 0.62f, height: 0.42f, new LegLook(0.08f, 0.065f, Darker(c, 0.6f), Darker(c, 0.5f), Darker(c, 0.75f), Part));
+        CrawlerLegs.Attach(body, width: 0.5f, length: 0.62f, height: 0.42f, new LegLook(0.11f, 0.09f, Darker(c, 0.6f), Darker(c, 0.5f), Darker(c, 0.75f), Part));
         Eyes(body, new Vector3(0f, 0.16f, 0.83f), 0.1f, 0.09f);
         return body;
     }
