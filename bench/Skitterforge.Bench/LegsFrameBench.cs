@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
 using Skitterforge.Content.Legs;
 
@@ -110,9 +111,35 @@ public class LegsFrameBench
     [Benchmark]
     public void Frame() => _host.Step();
 
+    /// <summary>
+    /// The same frames timed by the processor time of this thread alone, so a machine shared with other work still
+    /// shows what a frame costs on one core; printed beside the wall-clock figures.
+    /// </summary>
+    private void ReportCoreTime()
+    {
+        const int frames = 3000;
+        long start = ThreadCpuNanoseconds();
+        for (int i = 0; i < frames; i++) _host.Step();
+        double perFrame = (ThreadCpuNanoseconds() - start) / 1000.0 / frames;
+        Console.WriteLine($"// Legs frame ({Work}): {perFrame:F1} us of one core's time per frame over {frames} frames");
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Timespec { public long Seconds, Nanoseconds; }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out Timespec time);
+
+    private static long ThreadCpuNanoseconds()
+    {
+        const int ThreadCpuClock = 3;
+        return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1_000_000_000L + t.Nanoseconds : 0L;
+    }
+
     [GlobalCleanup]
     public void Cleanup()
     {
+        ReportCoreTime();
         _host.Dispose();
         try { Directory.Delete(_dataDir, true); } catch (IOException) { }
     }

@@ -28,7 +28,7 @@ public static class LegsSceneContent
     private const float RobotFootSpeed = 45f;
     /// <summary>How far ahead of each resting foot its landing spot is carried, so steps reach forward.</summary>
     private const float RobotStrideAhead = 0.55f;
-    private static readonly Vector3 PetStart = new(2.6f, 0f, -1.2f);
+    private static readonly Vector3 PetStart = new(3.6f, 0f, -2.4f);
 
     public static LegsScene Build(GameSceneContext scene)
     {

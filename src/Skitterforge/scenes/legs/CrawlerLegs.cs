@@ -26,8 +26,8 @@ public static class CrawlerLegs
             var leg = LegRig.Build(body, "Leg " + i, hip, knee, foot, look, body);
             // short legs settle in a pass or two from last frame's pose, pulled a little toward the rest pose, which
             // already bends the knee up and out; a few thousandths of a unit is closer than the eye can tell
-            leg.Solver.Iterations = 3;
-            leg.Solver.SnapBackStrength = 0.25f;
+            leg.Solver.Iterations = 2;
+            leg.Solver.SnapBackStrength = 0.1f;
             leg.Solver.Delta = 0.004f;
             leg.Solver.Pole = null;
             walker.legTargets[i] = leg.Target;
