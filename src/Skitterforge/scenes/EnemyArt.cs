@@ -10,7 +10,7 @@ namespace Skitterforge.Content;
 /// </summary>
 public static class EnemyArt
 {
-    public const string BodyName = "Body";
+    public const string BodyName = "Body", WingsName = "Wings";
     private const byte SkinLevel = 140;
     private const float SkinBrightening = 255f / SkinLevel;
 
@@ -61,10 +61,13 @@ public static class EnemyArt
         Part(body, "Torso", PrimitiveType.Sphere, c, Vector3.Zero, new Vector3(0.75f, 0.65f, 0.85f));
         Part(body, "Belly", PrimitiveType.Sphere, Darker(c, 0.7f), new Vector3(0f, -0.2f, -0.05f), new Vector3(0.55f, 0.4f, 0.6f));
         Part(body, "Sting", PrimitiveType.Cone, Darker(c, 0.55f), new Vector3(0f, -0.45f, -0.3f), new Vector3(0.18f, 0.35f, 0.18f), new Vector3(150f, 0f, 0f));
+        // Both wings hang under one node, so one curve beats them: seen from above a beat narrows and widens them.
+        var wings = new GameObject(WingsName, body).transform;
+        wings.localPosition = new Vector3(0f, 0.2f, 0f);
         foreach (int side in new[] { -1, 1 })
         {
-            var hinge = new GameObject(side < 0 ? "Wing L" : "Wing R", body).transform;
-            hinge.localPosition = new Vector3(0.3f * side, 0.2f, 0f);
+            var hinge = new GameObject(side < 0 ? "Wing L" : "Wing R", wings).transform;
+            hinge.localPosition = new Vector3(0.3f * side, 0f, 0f);
             Part(hinge, "Membrane", PrimitiveType.Sphere, Palette.Hex(0xC7B6FF, 0.85f), new Vector3(0.55f * side, 0.05f, -0.05f), new Vector3(1.05f, 0.06f, 0.55f), new Vector3(0f, 0f, 12f * side));
             Part(hinge, "Vein", PrimitiveType.Cylinder, Darker(c, 0.6f), new Vector3(0.5f * side, 0.08f, 0f), new Vector3(0.05f, 0.5f, 0.05f), new Vector3(0f, 0f, 90f));
         }
