@@ -7,7 +7,8 @@ namespace Skitterforge.Content.Legs;
 /// </summary>
 public static class Walkable
 {
-    public const int Layer = 9;
+    // clear of the battle's enemy and pickup layers (9, 10) and the workshop's (20 to 22)
+    public const int Layer = 12;
     public const string LayerName = "Walkable";
 
     /// <summary>A solid box on the walkable layer, in the parent's space.</summary>
