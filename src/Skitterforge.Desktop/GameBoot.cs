@@ -12,6 +12,7 @@ internal static class GameBoot
     {
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.Seed is int seed) Rng.Seed(seed);
+        kolmar.playerController.BattleAutopilot.SwitchedOn = options.Autopilot;
         GameArt.MakeAllInBackground();
         GameSounds.MakeAllInBackground();
         if (options.Bench) Scenes.Register(0, "Bench", BenchScene.Build);

@@ -11,6 +11,8 @@ public sealed record HarnessOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Bench { get; init; }
+    /// <summary>The robot steers itself in battle (SKITTERFORGE_AUTOPILOT=1).</summary>
+    public bool Autopilot { get; init; }
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -36,6 +38,7 @@ public sealed record HarnessOptions
             Headless = Flag(read, "SKITTERFORGE_HEADLESS"),
             FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
             Bench = Flag(read, "SKITTERFORGE_BENCH"),
+            Autopilot = Flag(read, "SKITTERFORGE_AUTOPILOT"),
             Frames = Count(read, "SKITTERFORGE_FRAMES", problems, minimum: 1),
             Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
             ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),

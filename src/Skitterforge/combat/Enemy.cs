@@ -143,16 +143,25 @@ public class Enemy : Behaviour
         StartMovemnet = false;
     }
 
+    // A blade hurts on every step it overlaps, the step it comes in included: an enemy on the robot switches its
+    // volume off for each attack pause, and its stay steps would otherwise go to the attack before any blade.
+    protected override void OnTriggerEnter(Collider other) => TakeBladeDamage(other);
+
     protected override void OnTriggerStay(Collider other)
     {
-        var blade = other.GetComponent<Blade>();
-        if (blade != null) _health.TakeDamage(blade.Damage);
+        TakeBladeDamage(other);
         if (target != null && other.transform == target && enemyState != EnemyStates.Die)
         {
             enemyState = EnemyStates.Attacking;
             ChangeAnimation(EnemyStates.Attacking);
             stopMovement = true;
         }
+    }
+
+    private void TakeBladeDamage(Collider other)
+    {
+        var blade = other.GetComponent<Blade>();
+        if (blade != null && enemyState != EnemyStates.Die) _health.TakeDamage(blade.Damage);
     }
 
     protected override void OnTriggerExit(Collider other)

@@ -10,9 +10,9 @@ public sealed class BattleTuning
 
     public RobotTuning Robot = new();
     public SpawnerTuning Spawner = new();
-    public EnemyTuning Flyer = new() { Points = 5, Speed = 2.2f, Health = 20f, Damage = 2f, Retarget = 0.3f, HitRadius = 0.75f, AgentRadius = 0.6f, PoolSize = 40 };
-    public EnemyTuning Crawler = new() { Points = 4, Speed = 1.6f, Health = 30f, Damage = 3f, Retarget = 0.3f, HitRadius = 0.85f, AgentRadius = 0.75f, PoolSize = 40 };
-    public EnemyTuning Boss = new() { Points = 15, Speed = 0.9f, Health = 120f, Damage = 6f, Retarget = 0.5f, HitRadius = 1.4f, AgentRadius = 1.3f, PoolSize = 12 };
+    public EnemyTuning Flyer = new() { Points = 5, Speed = 2.2f, Health = 4f, Damage = 0.5f, Retarget = 0.3f, HitRadius = 0.75f, AgentRadius = 0.6f, PoolSize = 40 };
+    public EnemyTuning Crawler = new() { Points = 4, Speed = 1.6f, Health = 6f, Damage = 0.7f, Retarget = 0.3f, HitRadius = 0.85f, AgentRadius = 0.75f, PoolSize = 40 };
+    public EnemyTuning Boss = new() { Points = 15, Speed = 0.9f, Health = 20f, Damage = 1.5f, Retarget = 0.5f, HitRadius = 1.4f, AgentRadius = 1.3f, PoolSize = 12 };
     public PickupTuning Pickups = new();
 
     public static BattleTuning Load() => DataAssets.Load<BattleTuning>(AssetName);
@@ -35,6 +35,8 @@ public sealed class BattleTuning
         public float WaveSteps = 1500f;
         public float LowerRadius = 9f;
         public float UpperRadius = 13f;
+        /// <summary>How far from the robot's centre its hit volume reaches, where the enemies stop to attack.</summary>
+        public float RobotReach = 1.3f;
         /// <summary>World units per unit of an enemy's attack radius (10 stands an enemy 1 unit from the robot's centre).</summary>
         public float AttackRadiusScale = 0.1f;
     }

@@ -3,9 +3,11 @@ using kolmar;
 namespace Skitterforge.Content;
 
 /// <summary>
-/// The enemies' animation controllers: a looping run (wings beat, legs ripple, the boss stomps), a short lunge on
-/// "Attack" and a death on "Death" that tips and shrinks the body away. Each controller has the parameters the
-/// enemy sets: "Animation", "DeathAnimation" and the triggers "Run", "Attack" and "Death".
+/// The enemies' animation controllers: a looping run (wings beat, legs ripple, the boss stomps and swings its fists),
+/// a short lunge on "Attack" and a death on "Death" that tips and shrinks the body away. A brief start state puts
+/// the body back to full size, so a copy that died comes back whole. Loops animate a few positions and scales only,
+/// so 150 enemies cost little. Each controller has the parameters the enemy sets: "Animation", "DeathAnimation"
+/// and the triggers "Run", "Attack" and "Death".
 /// </summary>
 public static class EnemyAnimations
 {
@@ -15,24 +17,16 @@ public static class EnemyAnimations
     {
         var run = new AnimationClip("Flyer Hover", loop: true);
         Wave(run, Body, "localPosition.y", 1.4f, 0.18f, 0.8f, 1);
-        Wave(run, Body + "/Wing L", "localEulerAngles.z", 0f, 38f, 0.8f, 4);
-        Wave(run, Body + "/Wing R", "localEulerAngles.z", 0f, -38f, 0.8f, 4);
-        Steady(run, Body, 1f);
+        Wave(run, Body + "/" + EnemyArt.WingsName, "localScale.x", 0.7f, 0.3f, 0.8f, 5);
         return Controller("Flyer", run, Lunge(Body, 1.4f, 0.5f), Fall(Body, 1.4f));
     }
 
     public static AnimatorController Crawler()
     {
         var run = new AnimationClip("Crawler Scuttle", loop: true);
-        Wave(run, Body, "localPosition.y", 0.42f, 0.04f, 0.48f, 4);
-        for (int pair = 0; pair < 4; pair++)
-        {
-            // Neighbouring legs swing in opposite phase, the way a centipede ripples.
-            float sign = pair % 2 == 0 ? 1f : -1f;
-            Wave(run, $"{Body}/Leg {pair}L", "localEulerAngles.y", 0f, 24f * sign, 0.48f, 2);
-            Wave(run, $"{Body}/Leg {pair}R", "localEulerAngles.y", 0f, 24f * sign, 0.48f, 2);
-        }
-        Steady(run, Body, 1f);
+        Wave(run, Body, "localPosition.y", 0.42f, 0.03f, 0.4f, 2);
+        Wave(run, Body + "/" + EnemyArt.GaitNames[0], "localPosition.y", 0.05f, 0.06f, 0.4f, 2);
+        Wave(run, Body + "/" + EnemyArt.GaitNames[1], "localPosition.y", 0.05f, -0.06f, 0.4f, 2);
         return Controller("Crawler", run, Lunge(Body, 0.42f, 0.7f), Fall(Body, 0.42f));
     }
 
@@ -40,13 +34,12 @@ public static class EnemyAnimations
     {
         var run = new AnimationClip("Boss Stomp", loop: true);
         Wave(run, Body, "localPosition.y", 0.06f, 0.06f, 1.1f, 2);
-        Wave(run, Body, "localEulerAngles.z", 0f, 5f, 1.1f, 1);
-        Wave(run, Body + "/Arm L", "localEulerAngles.x", 0f, 25f, 1.1f, 1);
-        Wave(run, Body + "/Arm R", "localEulerAngles.x", 0f, -25f, 1.1f, 1);
-        Steady(run, Body, 1f);
+        Wave(run, Body + "/Arm L", "localPosition.z", 0f, 0.25f, 1.1f, 1);
+        Wave(run, Body + "/Arm R", "localPosition.z", 0f, -0.25f, 1.1f, 1);
         var attack = Lunge(Body, 0.06f, 0.4f);
-        attack.SetCurve(Body + "/Arm L", "localEulerAngles.x", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.12f, -70f), new Keyframe(0.3f, 0f)));
-        attack.SetCurve(Body + "/Arm R", "localEulerAngles.x", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.12f, -70f), new Keyframe(0.3f, 0f)));
+        var punch = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.12f, 0.7f), new Keyframe(0.3f, 0f));
+        attack.SetCurve(Body + "/Arm L", "localPosition.z", punch);
+        attack.SetCurve(Body + "/Arm R", "localPosition.z", punch);
         return Controller("Boss", run, attack, Fall(Body, 0.06f));
     }
 
@@ -58,13 +51,27 @@ public static class EnemyAnimations
         controller.AddParameter(Enemy.RunTrigger, AnimatorControllerParameterType.Trigger);
         controller.AddParameter(Enemy.AttackTrigger, AnimatorControllerParameterType.Trigger);
         controller.AddParameter(Enemy.DeathTrigger, AnimatorControllerParameterType.Trigger);
+        var start = controller.AddState("Start", Whole(Body));
         var run = controller.AddState("Run", runClip);
         var attack = controller.AddState("Attack", attackClip);
         var death = controller.AddState("Death", deathClip);
+        start.AddTransition(run).WithExitTime(1f);
         attack.AddTransition(run).WithExitTime(1f);
         controller.AddAnyStateTransition(attack).AddCondition(AnimatorConditionMode.If, 0f, Enemy.AttackTrigger);
         controller.AddAnyStateTransition(death).AddCondition(AnimatorConditionMode.If, 0f, Enemy.DeathTrigger);
         return controller;
+    }
+
+    /// <summary>A moment at full size and upright.</summary>
+    private static AnimationClip Whole(string path)
+    {
+        var clip = new AnimationClip("Start");
+        var one = AnimationCurve.Constant(0f, 0.05f, 1f);
+        clip.SetCurve(path, "localScale.x", one);
+        clip.SetCurve(path, "localScale.y", one);
+        clip.SetCurve(path, "localScale.z", one);
+        clip.SetCurve(path, "localEulerAngles.z", AnimationCurve.Constant(0f, 0.05f, 0f));
+        return clip;
     }
 
     /// <summary>A quick forward jab of the body and back.</summary>
@@ -73,7 +80,6 @@ public static class EnemyAnimations
         var clip = new AnimationClip("Attack");
         clip.SetCurve(path, "localPosition.z", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.1f, reach), new Keyframe(0.3f, 0f)));
         clip.SetCurve(path, "localPosition.y", AnimationCurve.Constant(0f, 0.3f, height));
-        Steady(clip, path, 1f, 0.3f);
         return clip;
     }
 
@@ -98,14 +104,5 @@ public static class EnemyAnimations
         for (int i = 0; i <= steps; i++)
             keys[i] = new Keyframe(length * i / steps, centre + amplitude * MathF.Sin(MathF.Tau * cycles * i / steps));
         clip.SetCurve(path, property, new AnimationCurve(keys));
-    }
-
-    /// <summary>Holds the body at full size, so a copy that died and comes back stands whole again.</summary>
-    private static void Steady(AnimationClip clip, string path, float scale, float length = 0.1f)
-    {
-        var curve = AnimationCurve.Constant(0f, length, scale);
-        clip.SetCurve(path, "localScale.x", curve);
-        clip.SetCurve(path, "localScale.y", curve);
-        clip.SetCurve(path, "localScale.z", curve);
     }
 }

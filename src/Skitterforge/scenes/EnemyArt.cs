@@ -8,7 +8,8 @@ namespace Skitterforge.Content;
 /// </summary>
 public static class EnemyArt
 {
-    public const string BodyName = "Body";
+    public const string BodyName = "Body", WingsName = "Wings";
+    public static readonly string[] GaitNames = { "Gait A", "Gait B" };
     private const byte SkinLevel = 140;
     private const float SkinBrightening = 255f / SkinLevel;
 
@@ -59,10 +60,13 @@ public static class EnemyArt
         Part(body, "Torso", PrimitiveType.Sphere, c, Vector3.Zero, new Vector3(0.75f, 0.65f, 0.85f));
         Part(body, "Belly", PrimitiveType.Sphere, Darker(c, 0.7f), new Vector3(0f, -0.2f, -0.05f), new Vector3(0.55f, 0.4f, 0.6f));
         Part(body, "Sting", PrimitiveType.Cone, Darker(c, 0.55f), new Vector3(0f, -0.45f, -0.3f), new Vector3(0.18f, 0.35f, 0.18f), new Vector3(150f, 0f, 0f));
+        // Both wings hang under one node, so one curve beats them: seen from above a beat narrows and widens them.
+        var wings = new GameObject(WingsName, body).transform;
+        wings.localPosition = new Vector3(0f, 0.2f, 0f);
         foreach (int side in new[] { -1, 1 })
         {
-            var hinge = new GameObject(side < 0 ? "Wing L" : "Wing R", body).transform;
-            hinge.localPosition = new Vector3(0.3f * side, 0.2f, 0f);
+            var hinge = new GameObject(side < 0 ? "Wing L" : "Wing R", wings).transform;
+            hinge.localPosition = new Vector3(0.3f * side, 0f, 0f);
             Part(hinge, "Membrane", PrimitiveType.Sphere, Palette.Hex(0xC7B6FF, 0.85f), new Vector3(0.55f * side, 0.05f, -0.05f), new Vector3(1.05f, 0.06f, 0.55f), new Vector3(0f, 0f, 12f * side));
             Part(hinge, "Vein", PrimitiveType.Cylinder, Darker(c, 0.6f), new Vector3(0.5f * side, 0.08f, 0f), new Vector3(0.05f, 0.5f, 0.05f), new Vector3(0f, 0f, 90f));
         }
@@ -82,10 +86,12 @@ public static class EnemyArt
         Part(body, "Stripe", PrimitiveType.Sphere, Palette.Hex(0x2E5E1A), new Vector3(0f, 0.3f, -0.55f), new Vector3(0.35f, 0.1f, 0.8f));
         foreach (int side in new[] { -1, 1 })
             Part(body, side < 0 ? "Mandible L" : "Mandible R", PrimitiveType.Cone, Palette.EnemyEye, new Vector3(0.14f * side, -0.08f, 0.9f), new Vector3(0.08f, 0.18f, 0.08f), new Vector3(80f, 0f, -20f * side));
+        // Neighbouring legs belong to the two gaits that lift in turn, the way a centipede ripples.
+        var gaits = new[] { new GameObject(GaitNames[0], body).transform, new GameObject(GaitNames[1], body).transform };
         for (int pair = 0; pair < 4; pair++)
             foreach (int side in new[] { -1, 1 })
             {
-                var hip = new GameObject($"Leg {pair}{(side < 0 ? 'L' : 'R')}", body).transform;
+                var hip = new GameObject($"Leg {pair}{(side < 0 ? 'L' : 'R')}", gaits[(pair + (side < 0 ? 0 : 1)) % 2]).transform;
                 hip.localPosition = new Vector3(0.28f * side, 0f, 0.45f - pair * 0.32f);
                 Part(hip, "Upper", PrimitiveType.Cylinder, Darker(c, 0.6f), new Vector3(0.28f * side, 0.1f, 0f), new Vector3(0.07f, 0.3f, 0.07f), new Vector3(0f, 0f, -62f * side));
                 Part(hip, "Lower", PrimitiveType.Cylinder, Darker(c, 0.5f), new Vector3(0.6f * side, -0.15f, 0f), new Vector3(0.06f, 0.26f, 0.06f), new Vector3(0f, 0f, 28f * side));

@@ -35,6 +35,8 @@ public static class EnemyTemplates
         agent.angularSpeed = TurnDegreesPerSecond;
         agent.radius = kind.AgentRadius;
         agent.autoBraking = false;
+        // They close in until they touch the robot's volume, and ring it instead of piling into its middle.
+        agent.stoppingDistance = spawner.RobotReach + kind.HitRadius * 0.5f;
 
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;

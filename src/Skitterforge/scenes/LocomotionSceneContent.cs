@@ -30,6 +30,7 @@ public static class LocomotionSceneContent
     public const string JoystickName = "Joystick";
     private const float ArrowDistance = 150f, ArrowSize = 70f;
     private const float ArenaMargin = 1.2f;
+    private static readonly Vector3 BattleCameraOffset = GameScene.CameraOffset * 1.35f;
 
     public static LocomotionScene Build(GameSceneContext scene)
     {
@@ -45,6 +46,8 @@ public static class LocomotionSceneContent
         var marker = new GameObject("Rotation Target");
         built.RotationTarget = marker.transform;
 
+        // In the battle the camera stands back a little further than the menu's view, so enemies show before they strike.
+        scene.MainCamera.transform.position = robot.transform.position + BattleCameraOffset;
         var follow = scene.MainCamera.gameObject.AddComponent<SimpleCameraFollowManager>();
         follow.follow = robot.transform;
         follow.speed = tuning.Robot.CameraSmoothing;

@@ -85,7 +85,7 @@ public static class WavesSceneContent
     private static Text Banner(GameObject hud)
     {
         var label = InterfaceBuilder.Label(hud, "Wave Banner", BannerText, new Place(new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(1000f, 180f)),
-            110f, Palette.Danger, bold: true);
+            110f, Palette.Text, bold: true);
         var pop = label.gameObject.AddComponent<TweenPreset>();
         pop.kind = TweenPresetKind.Scale;
         pop.endValue = Vector3.One;

@@ -1,0 +1,57 @@
+using kolmar.merge_controller;
+using kolmar.playerController;
+using Skitterforge.Content;
+
+namespace Skitterforge.Bench;
+
+/// <summary>
+/// One battle of the real game scene on the headless host: a fresh profile at a given level (tutorial done),
+/// play pressed, optionally a mounted weapon, then frames until the fail or win panel shows.
+/// </summary>
+internal sealed class BattleRun : IDisposable
+{
+    public readonly HeadlessHost Host;
+    private readonly string _dataDir;
+
+    public UIManager Screens => UIManager.Instance;
+    public PoolSystem Spawner => PoolSystem.Instance;
+
+    public BattleRun(int level, int seed, bool autopilot, Action? beforeBuild = null)
+    {
+        _dataDir = Path.Combine(Path.GetTempPath(), "skitterforge-battle", Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(_dataDir, Time.VirtualFrameTime, seed);
+        Prefs.SetInt(GameConstants.LevelsNumber, level - 1);
+        Prefs.SetInt(GameConstants.Levels, level - 1);
+        // The tutorial is behind this player.
+        foreach (var step in new[] { GameConstants.PlayButton, GameConstants.FirstDrag, GameConstants.SelectPowerUp, GameConstants.UpgradeButton,
+                     GameConstants.AddPartButton, GameConstants.MergeTwoBodyParts, GameConstants.MoveMergeBodyPartsToDestination,
+                     GameConstants.MergeTwoWeapons, GameConstants.MergeTwoWeaponsToDestination, GameConstants.BackButton })
+            Prefs.SetInt(step, 1);
+        Prefs.SetInt(GameConstants.secondWaveTutorial, 2);
+        BattleAutopilot.SwitchedOn = autopilot;
+        beforeBuild?.Invoke();
+        SceneRegistry.RegisterAll();
+        Host.LoadScene(SceneRegistry.GameSceneIndex);
+        Host.Step(10);
+    }
+
+    public void PressPlay() => Screens.playButton.onClick.Invoke();
+
+    /// <summary>What a weapon container does when a weapon of this kind and level is dropped on the robot.</summary>
+    public void Mount(WeaponType kind, int level)
+    {
+        var spider = Spawner.player.GetComponent<Spider>()!;
+        spider.DisableWeapon();
+        spider.UpdateCrabWeapon(kind, level);
+    }
+
+    public bool Over => Screens.winPanel.activeInHierarchy || Screens.losePanel.activeInHierarchy;
+    public bool Won => Screens.winPanel.activeInHierarchy;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        DataFolder.Use(null);
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { }
+    }
+}
