@@ -59,15 +59,16 @@ internal sealed class DesktopHost
             bool last = _options.Frames is int n && frame >= n;
 
             frameDrawer.Advance(delta);
-            // Drawing is what takes the time; a fixed-step run draws no more than a screen could show.
+            // Drawing is what takes the time; a fixed-step run draws no more than a screen could show, counted from
+            // the end of the last drawing so that a slow one still leaves the game a frame's time to run on.
             if (!_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate)
             {
-                sinceDrawn.Restart();
                 Raylib.BeginDrawing();
                 frameDrawer.Draw();
                 if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
                 // Swaps the buffers and polls the window's events once.
                 Raylib.EndDrawing();
+                sinceDrawn.Restart();
             }
             else Raylib.PollInputEvents();
             if (liveInput) DesktopInput.Feed();

@@ -12,8 +12,12 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        kolmar.merge_controller.MergeController2D.instance = null!;
+        Rotate.DontRotate = false;
         kolmar.playerController.BattleAutopilot.SwitchedOn = false;
         kolmar.Enemy.deathAnimation = false;
+        LegMover.CurrentMoveValue = 1;
+        PlayerControllerIK.Instance = null;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads

@@ -1,32 +1,60 @@
 using System.Globalization;
 
-/// <summary>The gem-filled bar of the battle screen.</summary>
+/// <summary>
+/// The gem bar of the battle screen: one point per gem; a full bar plays its animation, whose end opens the cards
+/// (<see cref="ShowPowerUps"/>), and starts over one <see cref="PowerUpBarRules.Growth"/> longer.
+/// </summary>
 public class PowerUpBar : Behaviour
 {
     public const string FullTrigger = "PowerUpBar";
+    public const string CompletionSound = "PowerUp";
 
     public Image addingBar;
+    public Image completionBar;
     public Text text;
     public int UpperLimit;
     public int collected;
     public int counter;
     public bool animationIsPlaying;
+    public bool powerUpBarComplete;
     public Animator anim;
+    public GameObject resumeButton;
 
     /// <summary>One gem reached the robot.</summary>
     public void AddingGemsDroped()
     {
-        collected = Math.Clamp(collected + 1, 0, UpperLimit);
-        if (addingBar != null) addingBar.fillAmount = UpperLimit > 0 ? (float)collected / UpperLimit : 0f;
-        if (text != null)
-        {
-            text.gameObject.SetActive(true);
-            text.text = counter.ToString(CultureInfo.InvariantCulture);
-        }
-        if (collected != UpperLimit || animationIsPlaying) return;
+        collected = PowerUpBarRules.AddPoint(collected, UpperLimit);
+        addingBar.fillAmount = PowerUpBarRules.Fill(collected, UpperLimit);
+        text.gameObject.SetActive(true);
+        text.text = counter.ToString(CultureInfo.InvariantCulture);
+        if (!PowerUpBarRules.IsFull(collected, UpperLimit) || animationIsPlaying) return;
         animationIsPlaying = true;
         counter++;
-        anim?.Rebind();
-        anim?.SetTrigger(FullTrigger);
+        anim.Rebind();
+        anim.SetTrigger(FullTrigger);
     }
+
+    /// <summary>The end of the full-bar animation: the cards open once per fill.</summary>
+    public void ShowPowerUps()
+    {
+        if (powerUpBarComplete) return;
+        SoundManager.Instance?.SFXSound(CompletionSound);
+        powerUpBarComplete = true;
+        if (resumeButton != null) resumeButton.SetActive(false);
+        PowerUpController.Instance?.BarCompletion?.Invoke();
+        UIManager.Instance?.onBoarding.EnableButtonsInGame();
+        ResetPowerUpBar();
+    }
+
+    public void ResetPowerUpBar()
+    {
+        collected = 0;
+        addingBar.fillAmount = 0f;
+        anim.Rebind();
+        powerUpBarComplete = false;
+        animationIsPlaying = !animationIsPlaying;
+    }
+
+    /// <summary>The bar needs <see cref="PowerUpBarRules.Growth"/> more points from now on.</summary>
+    public void IncreaseUpperLimit(int multiplier) => UpperLimit += PowerUpBarRules.Growth;
 }

@@ -48,7 +48,7 @@ public static class Palette
     public static readonly Color Health = Hex(0x4ADE80);
     public static readonly Color Danger = Hex(0xF43F5E);
     /// <summary>Danger light enough for text on the dark boxes (4.5 : 1 and more).</summary>
-    public static readonly Color DangerText = Hex(0xFF8FA3);
+    public static readonly Color DangerText = Hex(0xFFAAB9);
 
     // Interface
     public static readonly Color Ink = Hex(0x141A24);

@@ -30,8 +30,11 @@ public class InterfaceReadabilityTests
             $"'{label.name}' (\"{label.text}\") is set at {label.fontSize}, below {InterfaceBuilder.SmallestFontSize}"));
     }
 
+    /// <summary>Bold text this big is large even in the smallest window (a quarter scale: 18.75 pixels), where 3 : 1 reads.</summary>
+    private const float LargeBoldSize = 75f;
+
     [Fact]
-    public void Labels_over_the_floor_or_a_see_through_pill_on_it_have_a_contrast_of_at_least_four_and_a_half()
+    public void Labels_over_the_floor_or_a_see_through_pill_on_it_have_a_contrast_of_at_least_four_and_a_half_or_three_when_large()
     {
         using var host = new TestHost();
         var checkedLabels = new List<string>();
@@ -42,7 +45,8 @@ public class InterfaceReadabilityTests
                 var behind = Behind(label, floor);
                 if (behind is null) continue;
                 double ratio = Contrast(label.color, behind.Value);
-                Assert.True(ratio >= 4.5, $"'{label.name}' (\"{label.text}\") has {ratio:0.00} : 1 against the floor");
+                double needed = label.bold && label.fontSize >= LargeBoldSize ? 3.0 : 4.5;
+                Assert.True(ratio >= needed, $"'{label.name}' (\"{label.text}\") has {ratio:0.00} : 1 against the floor, below {needed}");
             }
             checkedLabels.Add(label.text);
         }

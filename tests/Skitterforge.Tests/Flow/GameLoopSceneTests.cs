@@ -38,6 +38,7 @@ public class GameLoopSceneTests
         Assert.NotNull(EngineObject.FindObjectOfType<LoadingBar>());
 
         var screens = WaitForGameScene(host);
+        TakePowerUpCards();
         Assert.Equal("Level 1", screens.levelText[0].text);
         Assert.Equal("Longest survival: 0m 0s", screens.survivalTimeText[1].text);
         Assert.Equal("500", Balance());
@@ -102,4 +103,7 @@ public class GameLoopSceneTests
         Assert.Contains("\"name\":\"Level_Completed\",\"score\":1", analytics);
         Assert.Contains("\"name\":\"Level_Fail\",\"score\":2", analytics);
     }
+
+    /// <summary>Every full gem bar pauses the battle for a card; take one as a player would, so the battle goes on.</summary>
+    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
 }

@@ -41,6 +41,7 @@ public static class GameSounds
     {
         var recipes = new List<(string name, Func<AudioClip> make)>();
         EffectSounds.AddTo(recipes);
+        PowerUpSounds.AddTo(recipes);
         MusicLoops.AddTo(recipes);
         var byName = new Dictionary<string, Lazy<AudioClip>>();
         foreach (var (name, make) in recipes) byName[name] = new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication);

@@ -1,4 +1,5 @@
 using kolmar.merge_controller;
+using Skitterforge.Content.Legs;
 
 namespace Skitterforge.Content.Workshop;
 
@@ -17,6 +18,10 @@ public sealed class RobotBuild
     public List<PlayerSkinAttributes> Skins = new();
     /// <summary>the legs models, one object per level</summary>
     public List<GameObject> LegsLevels = new();
+    /// <summary>per legs level, the joints of its six legs (front to back, left before right), for the leg rig</summary>
+    public List<List<LegJoints>> LegJoints = new();
+    /// <summary>the node that carries every model and that the turntable turns</summary>
+    public Transform Display = null!;
 }
 
 /// <summary>
@@ -36,6 +41,7 @@ public static class RobotTemplate
     public const float WeaponOffset = 0.95f;
     public const string SlashEffect = EffectTemplates.Slash;
     private const int SlashPowerUps = 3;
+    public const float RestYaw = 30f;
 
     public static RobotBuild Build(RobotTuning tuning)
     {
@@ -43,6 +49,7 @@ public static class RobotTemplate
         var robot = new GameObject(RobotName) { tag = PlayerTag };
         built.Robot = robot;
         var display = new GameObject(DisplayName, robot.transform);
+        built.Display = display.transform;
         BuildTurntable(display.transform);
         BuildChassis(display.transform);
 
@@ -72,8 +79,8 @@ public static class RobotTemplate
     private static void BuildTurntable(Transform display)
     {
         var disc = new GameObject(TurntableName, display);
-        Shapes.Add(disc.transform, "Plate", PrimitiveType.Cylinder, Palette.PanelEdge, new Vector3(0f, -0.08f, 0f), new Vector3(5.4f, 0.08f, 5.4f));
-        Shapes.Add(disc.transform, "Rim", PrimitiveType.Cylinder, Palette.ArenaRim, new Vector3(0f, -0.02f, 0f), new Vector3(5.6f, 0.03f, 5.6f));
+        Shapes.Add(disc.transform, "Plate", PrimitiveType.Cylinder, Palette.PanelEdge, new Vector3(0f, -0.16f, 0f), new Vector3(5.4f, 0.14f, 5.4f));
+        Shapes.Add(disc.transform, "Rim", PrimitiveType.Cylinder, Palette.ArenaRim, new Vector3(0f, -0.03f, 0f), new Vector3(5.6f, 0.04f, 5.6f));
         Shapes.Add(disc.transform, "Hub", PrimitiveType.Cylinder, Palette.SteelDark, new Vector3(0f, 0.01f, 0f), new Vector3(1.4f, 0.02f, 1.4f));
         disc.SetActive(false);
     }
@@ -96,7 +103,14 @@ public static class RobotTemplate
             var entry = new SpiderBodyPart { bodyPartType = kind };
             for (int level = 0; level < PartLooks.Levels; level++)
             {
-                var model = BodyPartModels.Build(group.transform, kind, level);
+                GameObject model;
+                if (kind == BodyPartType.Legs)
+                {
+                    var joints = new List<LegJoints>();
+                    model = BodyPartModels.Legs(group.transform, level, joints);
+                    built.LegJoints.Add(joints);
+                }
+                else model = BodyPartModels.Build(group.transform, kind, level);
                 model.SetActive(level == 0);
                 entry.allParts.Add(new AllParts(new List<GameObject> { model }));
                 if (kind == BodyPartType.Legs) built.LegsLevels.Add(model);
@@ -110,6 +124,8 @@ public static class RobotTemplate
     {
         var rotor = new GameObject(RotorName, display).transform;
         rotor.localPosition = new Vector3(0f, RotorHeight, 0.1f);
+        // At rest the weapons point a little towards the viewer, so the front view shows their whole length.
+        rotor.localRotation = Mathx.Euler(new Vector3(0f, RestYaw, 0f));
         for (int k = 0; k < 7; k++)
         {
             var kind = (WeaponType)k;

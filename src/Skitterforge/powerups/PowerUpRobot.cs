@@ -1,0 +1,8 @@
+/// <summary>Where the power-up behaviours find the robot: the wave spawner publishes it.</summary>
+internal static class PowerUpRobot
+{
+    public static Transform? Node => PoolSystem.Instance != null ? PoolSystem.Instance.player : null;
+
+    /// <summary>The robot's parent object; the robot itself when it has none.</summary>
+    public static Transform? Holder => Node is { } robot ? robot.parent ?? robot : null;
+}

@@ -1,0 +1,13 @@
+/// <summary>
+/// The power-up catalogue (data asset "PowerUps"). Authored data; at run time only the level counters change,
+/// so it doubles as the battle's power-up progress and is reset at every battle start.
+/// </summary>
+[Serializable]
+public sealed class PowerUps
+{
+    public const string AssetName = "PowerUps";
+
+    public List<SpecialPowerUpsProperties> _SpecialPowerUpsProperties = new();
+    public List<WeaponPowerUpsProperties> _WeaponPowerUpsProperties = new();
+    public List<PlayerPowerUpsProperties> _PlayerPowerUpsProperties = new();
+}
