@@ -10,7 +10,8 @@ namespace Skitterforge.Tests.Flow;
 public class GameLoopSceneTests
 {
     private const int MaxLoadFrames = 600;
-    private const int BattleFrames = 60 * 181;
+    // Three minutes of battle, plus the pauses in which power-up cards are chosen.
+    private const int BattleFrames = 60 * 240;
 
     private static void Click(TestHost host, string name)
     {
