@@ -163,7 +163,7 @@ public class Enemy : Behaviour
     private void TakeBladeDamage(Collider other)
     {
         var blade = other.GetComponent<Blade>();
-        if (blade != null && enemyState != EnemyStates.Die) _health.TakeDamage(blade.Damage);
+        if (blade != null && enemyState != EnemyStates.Die) _health?.TakeDamage(blade.Damage);
     }
 
     protected override void OnTriggerExit(Collider other)
