@@ -60,23 +60,18 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
-        /// aside and the grid starts empty; entries the game could never have written are dropped one by one.
+        /// Loads the file into the entries: the first entry for a known place wins. A file that cannot be read or parsed
+        /// is set aside as .bad and its previous good copy loaded instead (else the grid starts empty); entries the game
+        /// could never have written are dropped one by one.
         /// </summary>
         public void readFile()
         {
             if (!Files.Exists(saveFile)) return;
-            string text = Files.ReadAllText(saveFile) ?? "";
-            _written = text;
-            if (text.Length > 0)
+            _written = "";
+            if (StoredFiles.TryLoad<DataSet>(saveFile, "inventory", ParseInventory, out var parsed))
             {
-                if (!Json.TryDeserialize<DataSet>(text, out var parsed))
-                {
-                    BadFiles.MoveAside(saveFile, "is not a readable inventory");
-                    _written = "";
-                    parsed = new DataSet();
-                }
                 dataSet = parsed;
+                if (Files.Exists(saveFile)) _written = Json.Serialize(parsed);
                 var taken = new int[Positions.Count];
                 var entries = dataSet.gameDataSave;
                 for (int i = 0; entries != null && i < entries.Count; i++)
@@ -104,6 +99,22 @@ namespace kolmar.merge_controller
             dataSet.gameDataSave = new List<GameDataSave>();
         }
 
+        /// <summary>The inventory in a file's text; an empty text is an empty inventory.</summary>
+        public static bool ParseInventory(string text, out DataSet set, out string problem)
+        {
+            problem = "";
+            set = new DataSet();
+            if (text.Length == 0) return true;
+            // The game writes the list even when it is empty: an object without it is not an inventory it wrote.
+            if (Json.TryDeserialize<DataSet>(text, out var parsed) && parsed.gameDataSave is not null)
+            {
+                set = parsed;
+                return true;
+            }
+            problem = "is not a readable inventory";
+            return false;
+        }
+
         /// <summary>Hands every entry to the shop; one it cannot place is forgotten, so it is not written back.</summary>
         public void CreateItemsAtStart()
         {
@@ -116,8 +127,9 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// Rewrites the file from the entries in one atomic replace, so a crash leaves the old or the new inventory,
-        /// never none. An empty inventory leaves the file alone.
+        /// Hands the entries to the background writer, which replaces the file in one atomic step (a crash leaves the
+        /// old or the new inventory, never none) and keeps the one before as gamedata.json.prev. An empty inventory
+        /// leaves the file alone.
         /// </summary>
         public void writeFile()
         {
@@ -128,7 +140,8 @@ namespace kolmar.merge_controller
             string text = Json.Serialize(dataSet);
             for (int i = dataSet.gameDataSave.Count - 1; i >= 0; i--) dataSet.gameDataSave.RemoveAt(i);
             if (text == _written) return;
-            if (Files.WriteAllText(saveFile, text)) _written = text;
+            StoredFiles.Save(saveFile, text);
+            _written = text;
         }
 
         /// <summary>Bound for the scene: write now and start the quarter second again.</summary>
@@ -141,7 +154,8 @@ namespace kolmar.merge_controller
         /// <summary>Empties the file: a zero-length file is an empty inventory.</summary>
         public void RemoveAllFileData()
         {
-            if (Files.WriteAllText(saveFile, "")) _written = "";
+            StoredFiles.Save(saveFile, "");
+            _written = "";
         }
 
         public void AddBodyPart(BodyPart item) => Record(GameDataSave.BodyPartParent, item.bodyPartType.ToString(), item.GetCurrentWingPropertiesCount(), item);
