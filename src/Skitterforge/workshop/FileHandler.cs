@@ -20,7 +20,7 @@ namespace kolmar.merge_controller
         public const float ReadAfter = 0.05f;
         public const float WriteEvery = 0.25f;
 
-        // What the file holds now, so an unchanged inventory costs no disk write.
+        // What the file holds (or is about to), so an unchanged inventory costs no disk write.
         private string _written = "";
 
         public override void Init()
@@ -39,7 +39,7 @@ namespace kolmar.merge_controller
                 Log.Info("File is ALready Present Successfully");
                 return;
             }
-            Files.WriteAllText(saveFile, "");
+            StoredFiles.Save(saveFile, "");
             Log.Info("File Created Successfully");
         }
 
@@ -60,59 +60,42 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// Loads the file into the entries: the first entry for a known place wins. A file that cannot be read or parsed
-        /// is set aside as .bad and its previous good copy loaded instead (else the grid starts empty); entries the game
-        /// could never have written are dropped one by one.
+        /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
+        /// aside (its previous good copy stands in when there is one) and entries the game could never have written
+        /// are dropped one by one, each with a log line.
         /// </summary>
         public void readFile()
         {
-            if (!Files.Exists(saveFile)) return;
-            _written = "";
-            if (StoredFiles.TryLoad<DataSet>(saveFile, "inventory", ParseInventory, out var parsed))
+            if (!StoredFiles.TryLoad<DataSet>(saveFile, "workshop inventory", InventoryJson.TryRead, out var parsed))
             {
-                dataSet = parsed;
-                if (Files.Exists(saveFile)) _written = Json.Serialize(parsed);
-                var taken = new int[Positions.Count];
-                var entries = dataSet.gameDataSave;
-                for (int i = 0; entries != null && i < entries.Count; i++)
+                dataSet.gameDataSave = new List<GameDataSave>();
+                return;
+            }
+            dataSet = parsed;
+            var entries = dataSet.gameDataSave;
+            var taken = new int[Positions.Count];
+            for (int i = 0; entries != null && i < entries.Count; i++)
+            {
+                var entry = entries[i];
+                if (!InventoryEntries.IsSound(entry, out string problem))
                 {
-                    var entry = entries[i];
-                    if (!InventoryEntries.IsSound(entry, out string problem))
-                    {
-                        Log.Warning("Inventory: " + problem + "; the entry is dropped");
-                        continue;
-                    }
-                    int place = PositionIndex(entry.position);
-                    if (place < 0)
-                    {
-                        Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
-                        continue;
-                    }
-                    if (++taken[place] > 1)
-                    {
-                        Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
-                        continue;
-                    }
-                    wingsStore.Add(entry.Copy());
+                    Log.Warning("Inventory: " + problem + "; the entry is dropped");
+                    continue;
                 }
+                int place = PositionIndex(entry.position);
+                if (place < 0)
+                {
+                    Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
+                    continue;
+                }
+                if (++taken[place] > 1)
+                {
+                    Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
+                    continue;
+                }
+                wingsStore.Add(entry.Copy());
             }
             dataSet.gameDataSave = new List<GameDataSave>();
-        }
-
-        /// <summary>The inventory in a file's text; an empty text is an empty inventory.</summary>
-        public static bool ParseInventory(string text, out DataSet set, out string problem)
-        {
-            problem = "";
-            set = new DataSet();
-            if (text.Length == 0) return true;
-            // The game writes the list even when it is empty: an object without it is not an inventory it wrote.
-            if (Json.TryDeserialize<DataSet>(text, out var parsed) && parsed.gameDataSave is not null)
-            {
-                set = parsed;
-                return true;
-            }
-            problem = "is not a readable inventory";
-            return false;
         }
 
         /// <summary>Hands every entry to the shop; one it cannot place is forgotten, so it is not written back.</summary>
@@ -127,9 +110,8 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// Hands the entries to the background writer, which replaces the file in one atomic step (a crash leaves the
-        /// old or the new inventory, never none) and keeps the one before as gamedata.json.prev. An empty inventory
-        /// leaves the file alone.
+        /// Hands the entries to the background writer, which replaces the file in one atomic step: a crash leaves the
+        /// old or the new inventory, never none. An empty inventory leaves the file alone, and so does an unchanged one.
         /// </summary>
         public void writeFile()
         {
@@ -137,7 +119,7 @@ namespace kolmar.merge_controller
             dataSet.gameDataSave ??= new List<GameDataSave>();
             for (int i = 0; i < wingsStore.Count; i++)
                 if (PositionIndex(wingsStore[i].position) >= 0) dataSet.gameDataSave.Add(wingsStore[i]);
-            string text = Json.Serialize(dataSet);
+            string text = InventoryJson.Write(dataSet);
             for (int i = dataSet.gameDataSave.Count - 1; i >= 0; i--) dataSet.gameDataSave.RemoveAt(i);
             if (text == _written) return;
             StoredFiles.Save(saveFile, text);

@@ -113,10 +113,10 @@ internal sealed class WorkshopFixture : IDisposable
         return n;
     }
 
-    /// <summary>The file as the background writer has it once what was handed to it is on disk.</summary>
+    /// <summary>The inventory file as it is on disk once the background writer has caught up.</summary>
     public string InventoryText()
     {
-        BackgroundWriter.Flush();
+        StoredFiles.Flush();
         return System.IO.File.ReadAllText(Path.Combine(DataDir, FileHandler.FileName));
     }
 
