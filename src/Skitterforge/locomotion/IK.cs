@@ -36,6 +36,7 @@ public class IK : Behaviour
         StartDirectionSucc = new Vector3[count];
         StartRotationBone = new Quaternion[count];
         _restTurnsUndone = new Quaternion[count];
+        _restDirections = new Vector3[count];
         _chainTurns = new Quaternion[count];
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
@@ -68,6 +69,7 @@ public class IK : Behaviour
             }
             StartDirectionSucc[i] = GetPositionRootSpace(Bones[i + 1]) - GetPositionRootSpace(current);
             BonesLength[i] = StartDirectionSucc[i].Length();
+            _restDirections[i] = LegMath.Direction(StartDirectionSucc[i]);
             CompleteLength += BonesLength[i];
         }
     }
@@ -85,7 +87,7 @@ public class IK : Behaviour
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
         var target = local && ReferenceEquals(Target.parent, Root) ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
-        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Inverse(Target.localRotation) : GetRotationRootSpace(Target);
+        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
 
         if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
@@ -100,8 +102,8 @@ public class IK : Behaviour
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
-                ? Quaternion.Inverse(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
-                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
+                ? Quaternion.Conjugate(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
+                : LegMath.FromToUnit(_restDirections[i], LegMath.Direction(Positions[i + 1] - Positions[i])) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation);
             else
             {
@@ -111,8 +113,10 @@ public class IK : Behaviour
         }
     }
 
-    // The inverse of each rest rotation, fixed with the rest pose, and each bone's root-relative turn during a solve.
+    // Fixed with the rest pose: the inverse of each rest rotation and each rest bone direction as a unit vector;
+    // then each bone's root-relative turn during a solve.
     [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
+    [NonSerialized] private Vector3[] _restDirections = Array.Empty<Vector3>();
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>
@@ -134,7 +138,7 @@ public class IK : Behaviour
         for (int i = 1; i <= last; i++)
         {
             Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
-            _chainTurns[i] = Quaternion.Normalize(_chainTurns[i - 1] * Bones[i].localRotation);
+            _chainTurns[i] = _chainTurns[i - 1] * Bones[i].localRotation;
         }
     }
 
@@ -149,7 +153,7 @@ public class IK : Behaviour
             bone.localPosition = Positions[0];
             return;
         }
-        var parentTurn = Quaternion.Inverse(_chainTurns[i - 1]);
+        var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
         bone.localRotation = parentTurn * rootTurn;
         bone.localPosition = Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn);
     }
