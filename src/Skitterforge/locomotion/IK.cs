@@ -36,7 +36,6 @@ public class IK : Behaviour
         StartDirectionSucc = new Vector3[count];
         StartRotationBone = new Quaternion[count];
         _restTurnsUndone = new Quaternion[count];
-        _restDirections = new Vector3[count];
         _chainTurns = new Quaternion[count];
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
@@ -69,7 +68,6 @@ public class IK : Behaviour
             }
             StartDirectionSucc[i] = GetPositionRootSpace(Bones[i + 1]) - GetPositionRootSpace(current);
             BonesLength[i] = StartDirectionSucc[i].Length();
-            _restDirections[i] = LegMath.Direction(StartDirectionSucc[i]);
             CompleteLength += BonesLength[i];
         }
     }
@@ -103,7 +101,7 @@ public class IK : Behaviour
         {
             var rotation = i == last
                 ? Quaternion.Conjugate(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
-                : LegMath.FromToUnit(_restDirections[i], LegMath.Direction(Positions[i + 1] - Positions[i])) * _restTurnsUndone[i];
+                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation);
             else
             {
@@ -113,10 +111,8 @@ public class IK : Behaviour
         }
     }
 
-    // Fixed with the rest pose: the inverse of each rest rotation and each rest bone direction as a unit vector;
-    // then each bone's root-relative turn during a solve.
+    // The inverse of each rest rotation, fixed with the rest pose, and each bone's root-relative turn during a solve.
     [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
-    [NonSerialized] private Vector3[] _restDirections = Array.Empty<Vector3>();
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>

@@ -22,21 +22,6 @@ public static class LegMath
             ? Quaternion.Identity
             : Mathx.FromToRotation(from, to);
 
-    /// <summary>The shortest turn of one unit direction onto another, with no lengths to undo (zero vectors give none).</summary>
-    public static Quaternion FromToUnit(Vector3 from, Vector3 to)
-    {
-        float d = Vector3.Dot(from, to);
-        if (d > 0.999999f || from == Vector3.Zero || to == Vector3.Zero) return Quaternion.Identity;
-        if (d < -0.999999f)
-        {
-            var axis = Vector3.Cross(Vector3.UnitX, from);
-            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(Vector3.UnitY, from);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        var c = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1f + d));
-    }
-
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive when <paramref name="axis"/> · (from × to) ≥ 0.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
