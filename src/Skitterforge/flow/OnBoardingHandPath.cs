@@ -19,6 +19,9 @@ public class OnBoardingHandPath : Behaviour
     public static readonly TweenAccessor<OnBoardingHandPath, float> Progress =
         new(static p => p.progress, static (p, v) => p.progress = v);
 
+    // Placed at once when shown, so the hand never shows a frame where it last was.
+    protected override void OnEnable() => Follow();
+
     protected override void LateUpdate() => Follow();
 
     /// <summary>Puts the hand and its markers where their targets are on screen now.</summary>
