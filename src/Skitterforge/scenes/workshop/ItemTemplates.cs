@@ -53,7 +53,7 @@ public static class ItemTemplates
         var weapon = item.AddComponent<Weapon>();
         weapon.weaponType = kind;
         // One scale for all levels of a kind, so the higher levels show bigger.
-        float scale = TileSize * 1.2f / (WeaponModels.Reach(kind) * Size(Levels - 1));
+        float scale = TileSize * 1.05f / (WeaponModels.Reach(kind) * Size(Levels - 1));
         var turn = Mathx.Euler(WeaponView);
         for (int level = 0; level < Levels; level++)
         {

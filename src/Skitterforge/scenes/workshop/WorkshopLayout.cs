@@ -28,7 +28,9 @@ public static class WorkshopLayout
     public const float WeaponMountSpacing = 0.77f;
     public const float BodyMountSize = 0.86f, WeaponMountSize = 0.7f;
 
-    public static readonly Vector3 BinAt = new(2.1f, -5.45f, PlaneZ);
+    /// <summary>Right of the grid's middle row: a drop is judged 100 pixels above the pointer, so the bin must sit
+    /// well clear of the window's bottom edge.</summary>
+    public static readonly Vector3 BinAt = new(2.42f, GridTop - Cell, PlaneZ);
 
     /// <summary>Slot n (0-based) in reading order: left to right, top row first.</summary>
     public static Vector3 Slot(int n)

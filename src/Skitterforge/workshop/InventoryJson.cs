@@ -1,0 +1,26 @@
+namespace kolmar.merge_controller
+{
+    /// <summary>The inventory file's text: compact JSON of one <see cref="DataSet"/>; an empty text is an empty inventory.</summary>
+    public static class InventoryJson
+    {
+        public static string Write(DataSet dataSet) => Json.Serialize(dataSet);
+
+        public static bool TryRead(string text, out DataSet dataSet, out string problem)
+        {
+            problem = "";
+            if (text.Length == 0)
+            {
+                dataSet = new DataSet();
+                return true;
+            }
+            if (Json.TryDeserialize<DataSet>(text, out var parsed))
+            {
+                dataSet = parsed;
+                return true;
+            }
+            dataSet = null!;
+            problem = "is not a readable inventory";
+            return false;
+        }
+    }
+}
