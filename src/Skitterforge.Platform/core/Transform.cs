@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skitterforge.Platform;
 
 /// <summary>
@@ -276,12 +278,17 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (_dirty) return;
+        if (!_dirty) MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         _dirty = true;
         _version++;
         s_changes++;
-        var children = _children;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // children already dirty are skipped here rather than entered
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+            if (!child._dirty) child.MarkSubtreeDirty();
     }
 
     private void Refresh()
