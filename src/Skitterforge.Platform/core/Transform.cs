@@ -17,6 +17,8 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _world = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private bool _dirty = true;
+    [NonSerialized] private bool _inverseFresh;
+    [NonSerialized] private Matrix4x4 _inverse;
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
     internal static int s_changes;
@@ -156,7 +158,17 @@ public sealed class Transform : Component
 
     public Matrix4x4 worldToLocalMatrix
     {
-        get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
+        get
+        {
+            Refresh();
+            // kept until the placement changes: several points are often brought into one node's space per frame
+            if (!_inverseFresh)
+            {
+                Matrix4x4.Invert(_world, out _inverse);
+                _inverseFresh = true;
+            }
+            return _inverse;
+        }
     }
 
     public Vector3 position
@@ -294,7 +306,12 @@ public sealed class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // scale, then turn, then move, built in place: the same values as multiplying the three matrices out
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (_parent is null)
         {
             _world = local;
@@ -306,6 +323,7 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+        _inverseFresh = false;
     }
 }
 
