@@ -24,6 +24,14 @@ public sealed class Transform : Component
     internal static int s_changes;
     // Bumped whenever an object is moved under another parent, so lookups up the chain (a volume's body) are made again.
     internal static int s_reparents;
+    // Bumped whenever a local scale is written or an object is parented while a copy is built.
+    private static int s_scaleWrites;
+
+    /// <summary>
+    /// Changes whenever any node's local scale is written or any node changes parent, so a caller that relies on
+    /// a chain of nodes being unscaled can check that once and trust it until this moves.
+    /// </summary>
+    public static int scaleOrParentStamp => s_scaleWrites + s_reparents;
 
     public Transform? parent
     {
@@ -101,6 +109,7 @@ public sealed class Transform : Component
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * rot);
             var ps = _parent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            s_scaleWrites++;
             _localPosition = _parent is null ? pos : _parent.InverseTransformPoint(pos);
         }
         MarkDirty();
@@ -113,6 +122,7 @@ public sealed class Transform : Component
         Engine.World.UnregisterRoot(gameObject);
         _parent = newParent;
         newParent._children.Add(this);
+        s_scaleWrites++;
         MarkDirty();
     }
 
@@ -140,7 +150,7 @@ public sealed class Transform : Component
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; s_scaleWrites++; MarkDirty(); }
     }
 
     public Vector3 localEulerAngles

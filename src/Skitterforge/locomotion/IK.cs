@@ -39,6 +39,7 @@ public class IK : Behaviour
         _chainTurns = new Quaternion[count];
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
+        _unscaledChecked = false;
 
         Transform? current = transform;
         for (int i = 0; i <= ChainLength; i++)
@@ -117,6 +118,10 @@ public class IK : Behaviour
     // and each bone's root-relative turn during a solve.
     [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
     [NonSerialized] private Quaternion _tipRestTurn = Quaternion.Identity;
+    // Whether root and chain carry no scale, as last checked, and the engine's scale-or-parent stamp at that check.
+    [NonSerialized] private bool _unscaledChecked;
+    [NonSerialized] private bool _unscaled;
+    [NonSerialized] private int _unscaledStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>
@@ -124,6 +129,15 @@ public class IK : Behaviour
     /// read and written through local values alone, without refreshing or inverting world matrices per bone.
     /// </summary>
     private bool ChainIsUnscaled()
+    {
+        int stamp = Transform.scaleOrParentStamp;
+        if (_unscaledChecked && stamp == _unscaledStamp) return _unscaled;
+        _unscaledChecked = true;
+        _unscaledStamp = stamp;
+        return _unscaled = ChainHasNoScale();
+    }
+
+    private bool ChainHasNoScale()
     {
         if (Root is null) return false;
         for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
