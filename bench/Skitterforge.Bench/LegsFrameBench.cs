@@ -124,6 +124,21 @@ public class LegsFrameBench
         Console.WriteLine($"// Legs frame ({Work}): {perFrame:F1} us of one core's time per frame over {frames} frames");
     }
 
+    /// <summary>
+    /// Builds the scene once per kind of leg work and prints its core time per frame, twice over: the first round
+    /// runs while the code is still being compiled to its final form, the second shows the settled figures.
+    /// </summary>
+    public static void ReportEachWork()
+    {
+        for (int round = 0; round < 2; round++)
+        foreach (var work in Enum.GetValues<LegWork>())
+        {
+            var bench = new LegsFrameBench { Work = work };
+            bench.Setup();
+            bench.Cleanup();
+        }
+    }
+
     [StructLayout(LayoutKind.Sequential)]
     private struct Timespec { public long Seconds, Nanoseconds; }
 

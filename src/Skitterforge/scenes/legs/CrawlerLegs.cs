@@ -23,13 +23,12 @@ public static class CrawlerLegs
             var hip = new Vector3(c.X * width * 0.55f, 0f, c.Y * length * 0.45f);
             var knee = new Vector3(c.X * width * 1.25f, height * 0.45f, c.Y * length * 0.75f);
             var foot = new Vector3(c.X * width * 1.6f, -height, c.Y * length);
-            var leg = LegRig.Build(body, "Leg " + i, hip, knee, foot, look, body);
+            var leg = LegRig.Build(body, "Leg " + i, hip, knee, foot, look, body, kneePole: false);
             // short legs settle in a pass or two from last frame's pose, pulled a little toward the rest pose, which
             // already bends the knee up and out; a few thousandths of a unit is closer than the eye can tell
             leg.Solver.Iterations = 2;
             leg.Solver.SnapBackStrength = 0.1f;
             leg.Solver.Delta = 0.004f;
-            leg.Solver.Pole = null;
             walker.legTargets[i] = leg.Target;
         }
         walker.stepSize = width * 0.55f;

@@ -26,16 +26,21 @@ public readonly record struct LegLook(float UpperThickness, float LowerThickness
 public static class LegRig
 {
     /// <summary>
-    /// A leg whose foot the chain solver sends to a free target under <paramref name="targets"/>.
+    /// A leg whose foot the chain solver sends to a free target under <paramref name="targets"/>; with
+    /// <paramref name="kneePole"/> off the knee keeps the bend of its rest pose and no pole node is made.
     /// </summary>
-    public static LegBones Build(Transform body, string name, Vector3 hip, Vector3 knee, Vector3 foot, LegLook look, Transform targets)
+    public static LegBones Build(Transform body, string name, Vector3 hip, Vector3 knee, Vector3 foot, LegLook look, Transform targets, bool kneePole = true)
     {
         var (hipNode, kneeNode, footNode) = Joints(body, name, hip, knee, foot, look);
         var target = new GameObject(name + " Foot Target", targets).transform;
         target.position = footNode.position;
-        var pole = new GameObject(name + " Pole", body).transform;
-        var outward = new Vector3(knee.X - hip.X, 0f, knee.Z - hip.Z);
-        pole.localPosition = knee + LegMath.Direction(outward) * 0.5f + new Vector3(0f, 2f, 0f);
+        Transform? pole = null;
+        if (kneePole)
+        {
+            pole = new GameObject(name + " Pole", body).transform;
+            var outward = new Vector3(knee.X - hip.X, 0f, knee.Z - hip.Z);
+            pole.localPosition = knee + LegMath.Direction(outward) * 0.5f + new Vector3(0f, 2f, 0f);
+        }
 
         return new LegBones(hipNode, kneeNode, footNode, target, AddSolver(footNode, target, pole));
     }
@@ -44,7 +49,7 @@ public static class LegRig
     /// A two-bone chain solver on <paramref name="foot"/>, set up before it wakes so it takes the leg's pose as it
     /// stands now as its rest pose and makes no target of its own.
     /// </summary>
-    public static IK AddSolver(Transform foot, Transform target, Transform pole)
+    public static IK AddSolver(Transform foot, Transform target, Transform? pole)
     {
         bool awake = foot.gameObject.activeSelf;
         foot.gameObject.SetActive(false);
