@@ -241,12 +241,18 @@ public sealed class Transform : Component
         position = pos;
     }
 
+    /// <summary>
+    /// Both local values in one write. A turn already of unit length within float error (a product of unit turns)
+    /// is kept as it is, which spares a root and a division per write for callers that set many nodes a frame.
+    /// </summary>
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
         _localPosition = pos;
-        _localRotation = Quaternion.Normalize(rot);
+        _localRotation = MathF.Abs(rot.LengthSquared() - 1f) <= UnitLengthTolerance ? rot : Quaternion.Normalize(rot);
         MarkDirty();
     }
+
+    private const float UnitLengthTolerance = 1e-6f;
 
     // Point and direction transforms
 
