@@ -17,11 +17,14 @@ internal static class BattleBench
     private const int WarmUpFrames = 60 * 25;
     private const int MeasuredFrames = 60 * 60;
 
-    public static void Run()
+    /// <param name="everySpecial">every special power-up running at level 5 (target: at most 210 µs a frame)</param>
+    public static void Run(bool everySpecial = false)
     {
         string assets = BenchAssets();
         using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
         run.PressPlay();
+        PowerUpBench.HoldBar();
+        if (everySpecial) PowerUpBench.TakeEverySpecial(PowerUpChoiceRules.MaxLevel);
         var health = run.Spawner.player.GetComponent<HealthSystem>()!;
         int frame = 0;
         void Steer()
@@ -53,7 +56,7 @@ internal static class BattleBench
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double micros = ticks * 1e6 / Stopwatch.Frequency / MeasuredFrames;
         int kills = (int)run.Screens.totalEnemyKillInLevel - deathsBefore;
-        Console.WriteLine($"Battle bench: {MeasuredFrames} frames, {minActive}-{maxActive} enemies active, {kills} killed and respawned, " +
+        Console.WriteLine($"Battle bench{(everySpecial ? " with every special power-up at level 5" : "")}: {MeasuredFrames} frames, {minActive}-{maxActive} enemies active, {kills} killed and respawned, " +
                           $"{micros:0.0} µs a frame = {1e6 / 60 / micros:0}x real time, {allocated / 1024} KB allocated ({allocated / (double)MeasuredFrames:0.0} B a frame)");
         Directory.Delete(assets, true);
     }
