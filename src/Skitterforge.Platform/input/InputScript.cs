@@ -4,12 +4,13 @@ namespace Skitterforge.Platform;
 /// Scripted input for the automation harness and tests: a JSON array of events, each with a "frame" (the engine's
 /// frame count; the first frame a host runs is 1, and an event for a frame already past runs on the next frame) and one of
 /// <c>{"pointer":"down"|"up"|"move","x":..,"y":..}</c>, <c>{"key":"W","state":"down"|"up"}</c>, <c>{"click":"NAME"}</c>,
-/// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N}}</c>, <c>{"joystick":[h,v]}</c>.
+/// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N,"offset":[dx,dy]}}</c>, <c>{"joystick":[h,v]}</c>.
 /// Coordinates are pixels of the 540 × 960 window counted from the top-left corner, as in a screenshot, scaled when
 /// the window has another size; they are turned into the engine's bottom-left pointer positions on the way in. A click presses at the centre of the topmost
 /// visible button of that name and releases on the next frame; a drag presses at "from", moves there in N frames
-/// and releases one frame later; a name in a drag means the object's screen point (an interface element's centre,
-/// or a world object seen by the main camera). Everything goes through <see cref="InputFeed"/>, the same path the
+/// and releases one frame later, the optional "offset" (window pixels, y down) added to the release point; a name in
+/// a drag means the object's screen point (an interface element's centre, or a world object as the camera that
+/// shows it sees it). Everything goes through <see cref="InputFeed"/>, the same path the
 /// desktop window uses, so clicks obey blocking panels and non-interactable buttons. The pointer changes
 /// button state at most once per frame; a second change in the same frame waits for the next one.
 /// </summary>
@@ -141,6 +142,8 @@ public sealed class InputScript
             Log.Warning($"Input script: drag on frame {frame} skipped: cannot find '{missing}' on screen");
             return;
         }
+        // The offset counts down the window like the script's points; the pointer counts up.
+        to += new Vector2(step.offset.X, -step.offset.Y);
         InputFeed.pointerPosition = from;
         SetButton(true);
         // The drag's own step comes back once a frame as the next move and then as the release. It takes the

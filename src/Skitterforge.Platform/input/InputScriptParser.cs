@@ -109,6 +109,10 @@ internal static class InputScriptParser
                 if (!TryWhole(n, out int frames) || frames < 1) { problem = "\"frames\" must be a whole number of at least 1"; return null; }
                 step.frames = frames;
             }
+            if (d.TryGetProperty("offset", out var shift))
+            {
+                if (!TryPair(shift, out step.offset)) { problem = "\"offset\" needs [dx, dy] in window pixels"; return null; }
+            }
             step.kind = ScriptStepKind.Drag;
             return step;
         }

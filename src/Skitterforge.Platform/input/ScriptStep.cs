@@ -17,6 +17,8 @@ internal sealed class ScriptStep
     public KeyCode key;
     public bool down;
     public int frames;
+    /// <summary>Window pixels (y down) added to a drag's release point.</summary>
+    public Vector2 offset;
     /// <summary>A drag under way: the frame it pressed on and how many of its moves have run.</summary>
     public int startFrame, moved;
     public Vector2 value;

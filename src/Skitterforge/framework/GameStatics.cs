@@ -12,6 +12,8 @@ public static class GameStatics
     public static void Reset()
     {
         IndividualSoundManager.dontAllowSound = false;
+        kolmar.merge_controller.MergeController2D.instance = null!;
+        Rotate.DontRotate = false;
         kolmar.playerController.BattleAutopilot.SwitchedOn = false;
         kolmar.Enemy.deathAnimation = false;
     }

@@ -20,7 +20,7 @@ public sealed class FlowScreens
     public OnBoarding tutorial;
     public AddPart addPart;
     public PauseMenu pause;
-    public Button play, shop, close, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
+    public Button play, shop, close, buyPart, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
     public ModalPopup soundPopup;
     public Text mainMenuLevel, menuBest;
 }
@@ -32,9 +32,10 @@ public sealed class FlowScreens
 public static class FlowSceneContent
 {
     public const float StartingMoney = 500f;
-    public const float StartingPartPrice = 200f;
+    public const float StartingPartPrice = 500f;
 
     public const string PlayName = "Play";
+    public const string BuyPartName = "BuyPart";
     public const string ShopName = "Shop";
     public const string CloseName = "Close";
     public const string NextLevelName = "NextLevel";
@@ -219,10 +220,12 @@ public static class FlowSceneContent
         Label(bar, "Title", "WORKSHOP", new Place(TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), TopLeft), 56f, Palette.Text, bold: true, alignment: TextAnchor.MiddleLeft);
         CoinBadge(bar, built, new Vector2(-30f, -55f));
 
-        var shopObject = Box(panel, "AddPart", Palette.Panel.WithAlpha(0.9f), new Place(Bottom, new Vector2(0f, 80f), new Vector2(460f, 180f), Bottom));
-        Label(shopObject, "Caption", "NEXT PART", new Place(Top, new Vector2(0f, -40f), new Vector2(420f, 60f)), 40f, Palette.TextDim);
-        var price = Label(shopObject, "Price", "", new Place(Bottom, new Vector2(0f, 30f), new Vector2(420f, 80f), Bottom), 64f, Palette.Coin, bold: true);
-        built.addPart = shopObject.AddComponent<AddPart>();
+        // The buy button carries the shop; the workshop content binds its press. Left of centre: the bin is beside it.
+        var buy = MakeButton(panel, BuyPartName, "", Palette.ButtonGo, Palette.ButtonGoDark, new Place(new Vector2(0.42f, 0f), new Vector2(0f, 40f), new Vector2(600f, 170f), Bottom), 40f);
+        Label(buy.gameObject, "Buy Caption", "BUY PART", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 60f)), 44f, Palette.Text, bold: true);
+        var price = Label(buy.gameObject, "Price", "", new Place(Bottom, new Vector2(0f, 22f), new Vector2(560f, 80f), Bottom), 60f, Palette.Coin, bold: true);
+        built.buyPart = buy;
+        built.addPart = buy.gameObject.AddComponent<AddPart>();
         built.addPart.CoinsToAddWing = StartingPartPrice;
         built.addPart.coinText = price;
         built.addPart.ApplyText();

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace kolmar.merge_controller
 {
     /// <summary>
@@ -38,6 +36,8 @@ namespace kolmar.merge_controller
             ApplyCoinToaddWing();
             ApplyText(CoinsToAddWing);
             onBoarding = UIManager.Instance.onBoarding;
+            GetAndSetSameBodyParts();
+            GetAndSetSameWeapons();
         }
 
         // ---- price -------------------------------------------------------------------------------------------
@@ -51,7 +51,7 @@ namespace kolmar.merge_controller
 
         public void ApplyText(float _ = 0f)
         {
-            if (coinText != null) coinText.text = CoinsToAddWing.ToString(CultureInfo.InvariantCulture) + "$";
+            if (coinText != null) coinText.text = ShopPrice.Text(CoinsToAddWing);
         }
 
         public void incrementingAddPrice(float value)
@@ -76,7 +76,7 @@ namespace kolmar.merge_controller
         /// <summary>Room on the grid and the coins to pay: only then is the price taken.</summary>
         public bool CheckToAdd()
         {
-            if (OccupiedSlots() >= Buckets.Count) return false;
+            if (GridSlots.Occupied(Buckets) >= Buckets.Count) return false;
             return CoinManager.Instance.SubtractCoins(CoinsToAddWing);
         }
 
@@ -108,6 +108,7 @@ namespace kolmar.merge_controller
         public void AddNewItem()
         {
             if (!CheckToAdd()) return;
+            onBoarding.AddPartCheck();
             SoundManager.Instance?.SFXSound(PurchaseSound);
             float purchases = Prefs.GetFloat(GameConstants.AddCoinsPart) + 1f;
             Prefs.SetFloat(GameConstants.AddCoinsPart, purchases);
@@ -126,10 +127,12 @@ namespace kolmar.merge_controller
             if (item is BodyPart part) FileHandler.Instance.AddBodyPart(part);
             else FileHandler.Instance.AddWeapon((Weapon)item);
             item.Initialize(item.wingNumber);
+            GetAndSetSameBodyParts();
+            GetAndSetSameWeapons();
         }
 
         /// <summary>A new item spins in face first with a pulse.</summary>
-        private static void PlayArrival(Transform item)
+        public static void PlayArrival(Transform item)
         {
             item.localRotation = Mathx.Euler(ArrivalFacing);
             item.DOLocalRotate(ArrivalSpin, ArrivalSpinSeconds).SetLoops(2, LoopType.Incremental).SetEase(Ease.Linear)
@@ -138,19 +141,7 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>The first free slot takes the item; the caller makes sure there is one.</summary>
-        public void VacantPositionAssign(GameObject item)
-        {
-            target = null!;
-            for (int i = 0; i < Buckets.Count; i++)
-            {
-                var slot = Buckets[i];
-                if (slot.bucketState != BucketState.Empty) continue;
-                slot.ChangeBucketState(BucketState.Occupied);
-                slot.inPlaceObject = item;
-                target = slot.placeHolder.transform;
-                return;
-            }
-        }
+        public void VacantPositionAssign(GameObject item) => target = GridSlots.Occupy(Buckets, item);
 
         // ---- restore -----------------------------------------------------------------------------------------
 
@@ -263,10 +254,7 @@ namespace kolmar.merge_controller
         public void removeObjectPlace(GameObject item)
         {
             temperaryObjectHolder = item;
-            var slot = bucketObjectOfPlaceObject(item);
-            if (slot == null) return;
-            slot.inPlaceObject = null!;
-            slot.ChangeBucketState(BucketState.Empty);
+            GridSlots.Release(Buckets, item);
         }
 
         /// <summary>The slot that held one item now holds another.</summary>
@@ -277,12 +265,7 @@ namespace kolmar.merge_controller
             if (slot != null) slot.inPlaceObject = temp;
         }
 
-        public Bucket bucketObjectOfPlaceObject(GameObject item)
-        {
-            for (int i = 0; i < Buckets.Count; i++)
-                if (Buckets[i].inPlaceObject != null && Buckets[i].inPlaceObject == item) return Buckets[i];
-            return null!;
-        }
+        public Bucket bucketObjectOfPlaceObject(GameObject item) => GridSlots.Holding(Buckets, item);
 
         /// <summary>Puts an item into the slot of a marker; the marker's node, or none when no slot has it.</summary>
         public Transform bucketObjectOfPlaceObject(Transform placeHolder, Transform inPlaceObject)
@@ -403,15 +386,125 @@ namespace kolmar.merge_controller
             return null!;
         }
 
-        // ---- helpers -----------------------------------------------------------------------------------------
+        // ---- tutorial hints ----------------------------------------------------------------------------------
 
-        private int OccupiedSlots()
+        // Reused by the hint queries, one per group they sort items into.
+        private readonly List<GameObject> _firstGroup = new(), _secondGroup = new(), _thirdGroup = new();
+
+        /// <summary>Points the tutorial at the first two body parts of one kind (heads first, then arms, then legs); every other item stays locked.</summary>
+        public void GetAndSetSameBodyParts()
         {
-            int occupied = 0;
-            for (int i = 0; i < Buckets.Count; i++)
-                if (Buckets[i].bucketState == BucketState.Occupied) occupied++;
-            return occupied;
+            var locked = onBoarding.bodyPartsToContainer.remainingListObjects;
+            locked.Clear();
+            ClearGroups();
+            for (int i = 0; i < Container.childCount; i++)
+            {
+                var child = Container.GetChild(i).gameObject;
+                var part = child.GetComponent<BodyPart>();
+                if (part != null) GroupFor(part.bodyPartType).Add(child);
+                onBoarding.AddRemainingObejctList_BodyPartsToContainer(child);
+            }
+            var pair = FirstPair();
+            if (pair != null)
+            {
+                onBoarding.CheckBodyPart(pair[0], pair[1]);
+                onBoarding.RemoveRemainingObejctList_BodyPartsToContainer(pair[0]);
+                onBoarding.RemoveRemainingObejctList_BodyPartsToContainer(pair[1]);
+            }
+            onBoarding.MergeTwoBodyPartCheck();
         }
+
+        /// <summary>The same for weapons: Weapon1 first, then Weapon2, then any two of the other kinds together.</summary>
+        public void GetAndSetSameWeapons()
+        {
+            var locked = onBoarding.weaponsToContainer.remainingListObjects;
+            locked.Clear();
+            ClearGroups();
+            for (int i = 0; i < Container.childCount; i++)
+            {
+                var child = Container.GetChild(i).gameObject;
+                var weapon = child.GetComponent<Weapon>();
+                if (weapon != null) GroupFor(weapon.weaponType).Add(child);
+                onBoarding.AddRemainingObejctList_WeaponsToContainer(child);
+            }
+            var pair = FirstPair();
+            if (pair != null)
+            {
+                onBoarding.CheckWeapon(pair[0], pair[1]);
+                onBoarding.RemoveRemainingObejctList_WeaponsToContainer(pair[0]);
+                onBoarding.RemoveRemainingObejctList_WeaponsToContainer(pair[1]);
+            }
+            onBoarding.MergeTwoWeaponCheck();
+        }
+
+        /// <summary>After a body-part merge: the last body part above level 0 is pointed at its mount; level-0 items stay locked.</summary>
+        public void GetAndSetSameBodyPartToDestination()
+        {
+            BodyPart candidate = null!;
+            for (int i = 0; i < Container.childCount; i++)
+            {
+                var child = Container.GetChild(i).gameObject;
+                var part = child.GetComponent<BodyPart>();
+                if (part != null && part.wingNumber > 0) candidate = part;
+                else onBoarding.AddRemainingObejctList_BodyPartsToContainer(child);
+            }
+            if (candidate == null) return;
+            for (int i = 0; i < bodyPartsContainer.Count; i++)
+            {
+                if (bodyPartsContainer[i].bodyType != candidate.bodyPartType) continue;
+                onBoarding.CheckBodyPartsToContainer(candidate.gameObject, bodyPartsContainer[i].gameObject);
+                break;
+            }
+            onBoarding.MoveMergeBodyPartsToDestinationCheck();
+        }
+
+        /// <summary>After a weapon merge: the last weapon above level 0 is pointed at the mount of its kind.</summary>
+        public void GetAndSetSameWeaponsToDestination()
+        {
+            Weapon candidate = null!;
+            for (int i = 0; i < Container.childCount; i++)
+            {
+                var child = Container.GetChild(i).gameObject;
+                var weapon = child.GetComponent<Weapon>();
+                if (weapon != null && weapon.wingNumber > 0) candidate = weapon;
+                else onBoarding.AddRemainingObejctList_WeaponsToContainer(child);
+            }
+            if (candidate == null) return;
+            for (int i = 0; i < weaponContainer.Count; i++)
+                if (weaponContainer[i].weaponType == candidate.weaponType)
+                    onBoarding.CheckWeaponsToContainer(candidate.gameObject, weaponContainer[i].gameObject);
+            onBoarding.MergeTwoWeaponsToDestinationCheck();
+        }
+
+        private void ClearGroups()
+        {
+            _firstGroup.Clear();
+            _secondGroup.Clear();
+            _thirdGroup.Clear();
+        }
+
+        private List<GameObject> GroupFor(BodyPartType kind) => kind switch
+        {
+            BodyPartType.Head => _firstGroup,
+            BodyPartType.Arms => _secondGroup,
+            _ => _thirdGroup,
+        };
+
+        private List<GameObject> GroupFor(WeaponType kind) => kind switch
+        {
+            WeaponType.Weapon1 => _firstGroup,
+            WeaponType.Weapon2 => _secondGroup,
+            _ => _thirdGroup,
+        };
+
+        private List<GameObject>? FirstPair()
+        {
+            if (_firstGroup.Count >= 2) return _firstGroup;
+            if (_secondGroup.Count >= 2) return _secondGroup;
+            return _thirdGroup.Count >= 2 ? _thirdGroup : null;
+        }
+
+        // ---- helpers -----------------------------------------------------------------------------------------
 
         /// <summary>The kind name a template stores in the inventory file.</summary>
         public static string KindName(GameObject template)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace kolmar.merge_controller
 {
     /// <summary>The price rule of the shop: each purchase raises the price by 50 times the purchases made so far.</summary>
@@ -7,6 +9,9 @@ namespace kolmar.merge_controller
 
         /// <summary>The rise after the n-th purchase.</summary>
         public static float StepAfter(float purchases) => purchases * Step;
+
+        /// <summary>The price as the buy button shows it: its shortest form (no decimals for a whole price) and "$".</summary>
+        public static string Text(float price) => price.ToString(CultureInfo.InvariantCulture) + "$";
 
         /// <summary>The price after n purchases from a starting price: P + 25·n·(n + 1).</summary>
         public static float After(float startingPrice, int purchases) => startingPrice + Step * 0.5f * purchases * (purchases + 1);

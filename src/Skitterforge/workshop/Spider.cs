@@ -76,6 +76,9 @@ namespace kolmar.merge_controller
             if (entry == null) return;
             UpgradeBodyEffect(bodyPartType, bodyPartUpgradedTo);
             if (entry.UpdatePart(bodyPartUpgradedTo) && allowParticleEffect) Celebrate(BodyPartEffect);
+            var tutorial = Tutorial();
+            tutorial?.MergeTwoBodyPartsToDestinationMustDisable();
+            tutorial?.MoveMergeBodyPartsToDestinationCheck();
         }
 
         public void UpdateCrabWeapon(WeaponType weaponType, int bodyPartUpgradedTo)
@@ -85,6 +88,9 @@ namespace kolmar.merge_controller
             if (entry == null) return;
             this.weaponType = weaponType;
             if (entry.UpdatePart(bodyPartUpgradedTo) && allowParticleEffect) Celebrate(WeaponEffect);
+            var tutorial = Tutorial();
+            tutorial?.MergeTwoWeaponsToDestinationMustDisable();
+            tutorial?.MergeTwoWeaponsToDestinationCheck();
         }
 
         /// <summary>Legs carry the robot faster, a head raises its health, arms speed up its attack.</summary>
@@ -166,6 +172,8 @@ namespace kolmar.merge_controller
                 for (int i = 0; i < powerUps.actions.Count; i++) powerUps.actions[i].DiableObject();
             for (int i = 0; i < allCrabWeapons.Count; i++) allCrabWeapons[i].HideAll();
         }
+
+        private static OnBoarding? Tutorial() => UIManager.Instance?.onBoarding;
 
         private Weapon StartingWeapon() => addPart.StartingWeapon.GetComponent<Weapon>()!;
 

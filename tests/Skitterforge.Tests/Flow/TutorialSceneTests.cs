@@ -56,6 +56,8 @@ public class TutorialSceneTests
     public void A_new_player_is_led_from_the_first_start_to_the_second_battle_only_where_the_hands_point()
     {
         using var host = new TestHost();
+        // The robot steers itself through the joystick's own input, as a player would; every tutorial control is ours.
+        kolmar.playerController.BattleAutopilot.SwitchedOn = true;
         SceneRegistry.RegisterAll();
         host.Host.LoadScene(SceneRegistry.StartSceneIndex);
         var screens = WaitForGameScene(host);

@@ -50,8 +50,8 @@ public class TutorialWorkshopTests
     [Theory]
     [InlineData(0, 5000f, false)]
     [InlineData(2, 5000f, false)]
-    [InlineData(1, 199f, false)]
-    [InlineData(1, 200f, true)]
+    [InlineData(1, 499f, false)]
+    [InlineData(1, 500f, true)]
     public void The_add_part_hand_needs_the_second_part_and_the_price_of_the_next_part(int phase, float coins, bool shown)
     {
         using var s = new SecondPart();

@@ -81,10 +81,10 @@ public class WalletTests
         using var f = new FlowFixture(() =>
         {
             Prefs.SetFloat("CoinSAddAtStart", 1f);
-            Prefs.SetFloat(GameConstants.Coins, 199f);
+            Prefs.SetFloat(GameConstants.Coins, 499f);
         });
         var badge = f.Built.shop.GetComponent<ShowExclamatoryMark>()!.exclamatoryMark;
-        Assert.Equal(200f, f.Built.addPart.CoinsToAddWing);
+        Assert.Equal(500f, f.Built.addPart.CoinsToAddWing);
         f.Host.Step();
         Assert.False(badge.activeSelf);
         f.Built.wallet.AddCoins(1f);

@@ -98,21 +98,29 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Drag_from_a_world_object_starts_where_the_main_camera_sees_it()
+    public void A_dragged_world_object_is_found_where_the_camera_that_shows_it_sees_it_and_the_offset_moves_the_release()
     {
         using var host = new TestHost();
         var log = new GameObject("Log").AddComponent<PointerLog>();
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.tag = Camera.MainCameraTag;
-        new GameObject("Gear").transform.position = new Vector3(0f, 0f, 10f); // straight ahead: window centre
+        // A second, flat view off to the side: what it shows, the main camera does not.
+        var side = new GameObject("Side Camera").AddComponent<Camera>();
+        side.transform.position = new Vector3(100f, 0f, -10f);
+        side.orthographic = true;
+        side.orthographicSize = 5f;
+        new GameObject("Gear").transform.position = new Vector3(0f, 0f, 10f); // straight ahead of the main camera: window centre
+        new GameObject("Slot").transform.position = new Vector3(100f, 2f, 0f); // 2 of the side view's 5 units above its centre
         new GameObject("Behind").transform.position = new Vector3(0f, 0f, -10f);
         host.Host.PlayInput(InputScript.Parse("""
-            [ {"frame": 2, "drag": {"from": "Gear", "to": [0, 0], "frames": 1}},
-              {"frame": 6, "drag": {"from": "Behind", "to": [0, 0], "frames": 1}} ]
+            [ {"frame": 2, "drag": {"from": "Gear", "to": "Slot", "frames": 1, "offset": [0, 100]}},
+              {"frame": 6, "drag": {"from": "Behind", "to": [0, 0], "frames": 1}},
+              {"frame": 9, "drag": {"from": [0, 0], "to": [10, 10], "offset": "down"}} ]
             """));
-        host.Step(8);
-        Assert.Equal(new[] { "2 down 270,480", "3 held 0,960", "4 up 0,960" }, log.events);
+        host.Step(10);
+        Assert.Equal(new[] { "2 down 270,480", "3 held 270,572", "4 up 270,572" }, log.events);
         Assert.True(Log.Contains("cannot find 'Behind'"));
+        Assert.True(Log.Contains("\"offset\" needs [dx, dy]"));
     }
 
     [Fact]

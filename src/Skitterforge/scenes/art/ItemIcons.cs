@@ -2,7 +2,10 @@ using static Skitterforge.Content.Art.Paint;
 
 namespace Skitterforge.Content.Art;
 
-/// <summary>Icons of the workshop items: the three body parts and the seven weapons, each a bold silhouette.</summary>
+/// <summary>
+/// Icons of the workshop items: the three body parts and the seven weapons, each a bold silhouette, and the level
+/// badges "Item Level 1" … "Item Level 5", a number stroked on a disc.
+/// </summary>
 internal static class ItemIcons
 {
     public static void AddTo(List<(string, Func<Raster>, int)> recipes)
@@ -10,13 +13,44 @@ internal static class ItemIcons
         recipes.Add((GameArt.ItemPrefix + "Legs", Legs, 0));
         recipes.Add((GameArt.ItemPrefix + "Head", Head, 0));
         recipes.Add((GameArt.ItemPrefix + "Arms", Arms, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon1", Axe, 0));
+        recipes.Add((GameArt.ItemPrefix + "Weapon1", Sword, 0));
         recipes.Add((GameArt.ItemPrefix + "Weapon2", Hammer, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon3", Sword, 0));
+        recipes.Add((GameArt.ItemPrefix + "Weapon3", Axe, 0));
         recipes.Add((GameArt.ItemPrefix + "Weapon4", Saw, 0));
         recipes.Add((GameArt.ItemPrefix + "Weapon5", Spear, 0));
         recipes.Add((GameArt.ItemPrefix + "Weapon6", Mace, 0));
         recipes.Add((GameArt.ItemPrefix + "Weapon7", Scythe, 0));
+        for (int level = 1; level <= Digits.Length; level++)
+        {
+            int digit = level;
+            recipes.Add((LevelBadgeName(digit), () => LevelBadge(digit), 0));
+        }
+    }
+
+    public const string LevelBadgePrefix = GameArt.ItemPrefix + "Level ";
+
+    public static string LevelBadgeName(int level) => LevelBadgePrefix + level;
+
+    /// <summary>The strokes of the numbers 1 to 5, as polylines on the unit square (y up).</summary>
+    private static readonly Vector2[][][] Digits =
+    {
+        new[] { new[] { V(0.4f, 0.64f), V(0.53f, 0.75f), V(0.53f, 0.25f) }, new[] { V(0.4f, 0.25f), V(0.66f, 0.25f) } },
+        new[] { new[] { V(0.36f, 0.64f), V(0.43f, 0.73f), V(0.56f, 0.75f), V(0.64f, 0.66f), V(0.61f, 0.55f), V(0.37f, 0.26f), V(0.66f, 0.26f) } },
+        new[] { new[] { V(0.37f, 0.73f), V(0.63f, 0.73f), V(0.5f, 0.54f), V(0.61f, 0.5f), V(0.65f, 0.4f), V(0.6f, 0.29f), V(0.5f, 0.25f), V(0.36f, 0.29f) } },
+        new[] { new[] { V(0.59f, 0.25f), V(0.59f, 0.75f), V(0.35f, 0.42f), V(0.68f, 0.42f) } },
+        new[] { new[] { V(0.64f, 0.74f), V(0.4f, 0.74f), V(0.38f, 0.53f), V(0.53f, 0.56f), V(0.63f, 0.49f), V(0.65f, 0.38f), V(0.59f, 0.28f), V(0.48f, 0.25f), V(0.36f, 0.29f) } },
+    };
+
+    /// <summary>A white disc with a dark rim and the level number stroked in ink; tinted per level where it is used.</summary>
+    private static Raster LevelBadge(int level)
+    {
+        var r = NewIcon();
+        r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.48f), Palette.Ink);
+        r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.42f), Color.white);
+        foreach (var line in Digits[level - 1])
+            for (int i = 0; i + 1 < line.Length; i++)
+                r.Fill(Sdf.Capsule(line[i], line[i + 1], 0.055f), Palette.Ink);
+        return r;
     }
 
     /// <summary>Three jointed legs, steel with orange knees.</summary>

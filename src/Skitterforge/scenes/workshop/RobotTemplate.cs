@@ -36,6 +36,7 @@ public static class RobotTemplate
     public const float WeaponOffset = 0.95f;
     public const string SlashEffect = EffectTemplates.Slash;
     private const int SlashPowerUps = 3;
+    public const float RestYaw = 30f;
 
     public static RobotBuild Build(RobotTuning tuning)
     {
@@ -72,8 +73,8 @@ public static class RobotTemplate
     private static void BuildTurntable(Transform display)
     {
         var disc = new GameObject(TurntableName, display);
-        Shapes.Add(disc.transform, "Plate", PrimitiveType.Cylinder, Palette.PanelEdge, new Vector3(0f, -0.08f, 0f), new Vector3(5.4f, 0.08f, 5.4f));
-        Shapes.Add(disc.transform, "Rim", PrimitiveType.Cylinder, Palette.ArenaRim, new Vector3(0f, -0.02f, 0f), new Vector3(5.6f, 0.03f, 5.6f));
+        Shapes.Add(disc.transform, "Plate", PrimitiveType.Cylinder, Palette.PanelEdge, new Vector3(0f, -0.16f, 0f), new Vector3(5.4f, 0.14f, 5.4f));
+        Shapes.Add(disc.transform, "Rim", PrimitiveType.Cylinder, Palette.ArenaRim, new Vector3(0f, -0.03f, 0f), new Vector3(5.6f, 0.04f, 5.6f));
         Shapes.Add(disc.transform, "Hub", PrimitiveType.Cylinder, Palette.SteelDark, new Vector3(0f, 0.01f, 0f), new Vector3(1.4f, 0.02f, 1.4f));
         disc.SetActive(false);
     }
@@ -110,6 +111,8 @@ public static class RobotTemplate
     {
         var rotor = new GameObject(RotorName, display).transform;
         rotor.localPosition = new Vector3(0f, RotorHeight, 0.1f);
+        // At rest the weapons point a little towards the viewer, so the front view shows their whole length.
+        rotor.localRotation = Mathx.Euler(new Vector3(0f, RestYaw, 0f));
         for (int k = 0; k < 7; k++)
         {
             var kind = (WeaponType)k;

@@ -5,7 +5,7 @@ namespace Skitterforge.Content.Workshop;
 
 /// <summary>
 /// The seven weapons, each with five levels, built grip at the origin and reaching along +x: a straight blade,
-/// a hammer, an axe, a saw, a spear, claws and a spiked mace. Higher levels are longer, change colour, add spikes,
+/// a hammer, an axe, a saw, a spear, a spiked mace and a scythe. Higher levels are longer, change colour, add spikes,
 /// a second edge and finally a glow.
 /// </summary>
 public static class WeaponModels
@@ -14,7 +14,7 @@ public static class WeaponModels
     public static float Reach(WeaponType kind) => kind switch
     {
         WeaponType.Weapon5 => 2.1f,
-        WeaponType.Weapon2 or WeaponType.Weapon7 => 1.5f,
+        WeaponType.Weapon2 or WeaponType.Weapon6 => 1.5f,
         _ => 1.7f,
     };
 
@@ -30,8 +30,8 @@ public static class WeaponModels
             case WeaponType.Weapon3: Axe(t, reach, level); break;
             case WeaponType.Weapon4: Saw(t, reach, level); break;
             case WeaponType.Weapon5: Spear(t, reach, level); break;
-            case WeaponType.Weapon6: Claws(t, reach, level); break;
-            default: Mace(t, reach, level); break;
+            case WeaponType.Weapon6: Mace(t, reach, level); break;
+            default: Scythe(t, reach, level); break;
         }
         return weapon;
     }
@@ -111,19 +111,22 @@ public static class WeaponModels
         if (level >= DoubleFrom) Spike(t, "Butt Spike", Vector3.Zero, -Vector3.UnitX, 0.3f, 0.14f, TierDark(level), level);
     }
 
-    private static void Claws(Transform t, float reach, int level)
+    /// <summary>A long shaft with a curved blade hooked back from its end; more blade segments per level.</summary>
+    private static void Scythe(Transform t, float reach, int level)
     {
-        Grip(t, 0.4f, level);
-        Piece(t, "Knuckle", PrimitiveType.Cube, TierDark(level), new Vector3(0.45f, 0f, 0f), new Vector3(0.22f, 0.14f, 0.6f), level: level);
-        int claws = level >= DoubleFrom ? 4 : 3;
-        for (int i = 0; i < claws; i++)
+        Piece(t, "Shaft", PrimitiveType.Cylinder, Palette.SteelDark, new Vector3(reach * 0.5f, 0f, 0f), new Vector3(0.1f, reach * 0.5f, 0.1f), new Vector3(0f, 0f, 90f));
+        Piece(t, "Socket", PrimitiveType.Sphere, Palette.RobotAccent, new Vector3(reach, 0f, 0f), new Vector3(0.2f), level: level);
+        int segments = 3 + (level >= DoubleFrom ? 2 : 1);
+        var at = new Vector3(reach, 0f, 0f);
+        for (int i = 0; i < segments; i++)
         {
-            float z = (i - (claws - 1) * 0.5f) * 0.18f;
-            var root = new Vector3(0.5f, 0f, z);
-            var bend = new Vector3(reach * 0.75f, 0f, z * 1.4f);
-            Limb(t, "Claw", root, bend, 0.07f, Tier(level), level);
-            Spike(t, "Claw Tip", bend, new Vector3(1f, 0f, z), reach * 0.25f + (level >= SpikesFrom ? 0.12f : 0f), 0.1f, Tier(level), level);
+            float a = (20f + i * 32f) * Mathx.Deg2Rad;
+            var next = at + new Vector3(-MathF.Sin(a), 0f, -MathF.Cos(a)) * 0.32f;
+            Limb(t, "Edge", at, next, 0.1f + 0.02f * level, Tier(level), level);
+            at = next;
         }
+        Spike(t, "Point", at, new Vector3(-1f, 0f, 0.2f), 0.25f, 0.1f, Tier(level), level);
+        if (level >= SpikesFrom) Spike(t, "Back Spike", new Vector3(reach, 0f, 0f), Vector3.UnitZ, 0.3f, 0.12f, TierDark(level), level);
     }
 
     private static void Mace(Transform t, float reach, int level)

@@ -1,0 +1,96 @@
+using kolmar.merge_controller;
+
+namespace Skitterforge.Tests.Workshop;
+
+/// <summary>The inventory file "gamedata.json": its format, the restore, and what damaged files and entries do.</summary>
+public class InventoryFileTests
+{
+    private static void StoreFile(string text) => File.WriteAllText(Path.Combine(DataFolder.Path, FileHandler.FileName), text);
+
+    [Fact]
+    public void The_first_start_makes_an_empty_file_and_the_first_purchase_appears_in_it_in_the_compact_format()
+    {
+        using var game = new WorkshopFixture(() =>
+        {
+            WorkshopFixture.TutorialDone();
+            Prefs.SetInt(GameConstants.MergeTwoBodyParts, 0);
+            Prefs.SetFloat(GameConstants.Coins, 500f);
+        });
+        Assert.True(Log.Contains("File Created Successfully"));
+        Assert.Equal("", game.InventoryText());
+        game.OpenWorkshop();
+        game.Buy();
+        game.Host.StepSeconds(0.25f);
+        Assert.Equal("""{"gameDataSave":[{"parent_class_type":"BodyPart","class_type":"Legs","upgradeLevel":0,"position":"Slot1"}]}""", game.InventoryText());
+    }
+
+    [Fact]
+    public void Restore_keeps_the_first_entry_of_a_place_and_drops_what_the_game_could_not_have_written()
+    {
+        using var game = new WorkshopFixture(() =>
+        {
+            WorkshopFixture.Rich();
+            StoreFile("""
+                {"gameDataSave":[
+                 {"parent_class_type":"BodyPart","class_type":"Head","upgradeLevel":2,"position":"Slot3"},
+                 {"parent_class_type":"Weapon","class_type":"Weapon2","upgradeLevel":1,"position":"Slot3"},
+                 {"parent_class_type":"BodyPart","class_type":"Legs","upgradeLevel":3,"position":"LegsContainer"},
+                 {"parent_class_type":"Weapon","class_type":"Weapon9","upgradeLevel":0,"position":"Slot4"},
+                 {"parent_class_type":"BodyPart","class_type":"Arms","upgradeLevel":-2,"position":"Slot5"},
+                 {"parent_class_type":"BodyPart","class_type":"Arms","upgradeLevel":0,"position":"Attic"},
+                 {"parent_class_type":"BodyPart","class_type":"Arms","upgradeLevel":1,"position":"HeadContainer"},
+                 {"parent_class_type":"Weapon","class_type":"Weapon7","upgradeLevel":4,"position":"Slot12"}]}
+                """);
+        });
+        Assert.Equal(3, game.ItemCount());
+        Assert.Equal(2, game.Item("Slot3").LevelIndex());
+        Assert.IsType<BodyPart>(game.Item("Slot3"));
+        Assert.Equal(4, game.Item("Slot12").LevelIndex());
+        Assert.Equal(3, game.BodyMount(BodyPartType.Legs).upgradedCounter);
+        Assert.True(game.Robot.allCrabBodyParts[(int)BodyPartType.Legs].allParts[3].parts[0].activeInHierarchy);
+        Assert.Null(game.BodyMount(BodyPartType.Head).Inside);
+        Assert.True(Log.Contains("a second entry for 'Slot3'"));
+        Assert.True(Log.Contains("unknown kind 'Weapon/Weapon9'"));
+        Assert.True(Log.Contains("negative level -2"));
+        Assert.True(Log.Contains("no place named 'Attic'"));
+        Assert.True(Log.Contains("'HeadContainer' cannot take the stored 'Arms'"));
+
+        game.Host.StepSeconds(0.3f);
+        string written = game.InventoryText();
+        Assert.DoesNotContain("Weapon2", written);
+        Assert.DoesNotContain("Attic", written);
+        Assert.DoesNotContain("HeadContainer", written);
+        Assert.Equal(3, written.Split("position").Length - 1);
+    }
+
+    [Fact]
+    public void An_unreadable_file_is_set_aside_and_the_grid_starts_empty_with_the_coins_and_levels_kept()
+    {
+        using var game = new WorkshopFixture(() =>
+        {
+            WorkshopFixture.Rich();
+            Prefs.SetInt(GameConstants.LevelsNumber, 4);
+            StoreFile("""{"gameDataSave":[{"parent_class_type":"BodyPart",""");
+        });
+        Assert.Equal(0, game.ItemCount());
+        Assert.True(File.Exists(Path.Combine(game.DataDir, FileHandler.FileName + ".bad")));
+        Assert.True(Log.Contains("is not a readable inventory"));
+        Assert.Equal(1_000_000f, CoinManager.Instance.GetCoins());
+        Assert.Equal(4, Prefs.GetInt(GameConstants.LevelsNumber));
+    }
+
+    [Fact]
+    public void Deleting_the_last_item_leaves_the_file_as_it_was_so_the_item_comes_back()
+    {
+        using var game = new WorkshopFixture(WorkshopFixture.Rich);
+        game.OpenWorkshop();
+        game.Buy();
+        game.Host.StepSeconds(0.3f);
+        string before = game.InventoryText();
+        game.Drag("Slot1", "Delete");
+        Assert.Equal(0, game.ItemCount());
+        Assert.Equal(before, game.InventoryText());
+        game.Restart();
+        Assert.Equal(1, game.ItemCount());
+    }
+}
