@@ -1,11 +1,44 @@
 #!/usr/bin/env bash
-# The drawing bench: 200 enemies, the robot, the ground and the battle interface in the real window at 540 x 960.
-# Prints the time to the first drawn frame and the frame rate over 600 frames after a 60-frame warm-up.
+# The drawing bench in the real window at 540 x 960, under xvfb-run when there is no display.
+#   bash bench/draw-bench.sh          the bench scene: 200 enemies, the robot, the ground and the battle interface;
+#                                     the frame rate over 600 frames after a 60-frame warm-up
+#   bash bench/draw-bench.sh battle   a real battle: play pressed, the robot circling under a scripted stick, the
+#                                     battle's limit and pools raised to 150 enemies (in a copy of the build only);
+#                                     the frame rate over 600 frames after a 1500-frame warm-up, and a screenshot
+# Prints the time to the first drawn frame and the frame rate.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+mode="${1:-scene}"
 dotnet build -c Release src/Skitterforge.Desktop -v quiet -nologo >/dev/null
 data="$(mktemp -d)"
-run=(dotnet src/Skitterforge.Desktop/bin/Release/net10.0/Skitterforge.Desktop.dll)
+build=src/Skitterforge.Desktop/bin/Release/net10.0
+env=(SKITTERFORGE_BENCH=1 SKITTERFORGE_FRAMES=660)
+if [ "$mode" = battle ]; then
+  copy="$(mktemp -d)"
+  cp -r "$build/." "$copy"
+  build="$copy"
+  python3 - "$build/assets/BattleTuning.json" <<'PY'
+import json, sys
+path = sys.argv[1]
+t = json.load(open(path))
+t["Robot"]["MaxHealth"] = 1e9
+t["Spawner"].update(EnemyLimit=150, FlyingSeconds=0.1, CrawlSeconds=0.12, BossSeconds=0.5, LowerRadius=6, UpperRadius=9)
+t["Flyer"]["PoolSize"] = 80; t["Crawler"]["PoolSize"] = 80; t["Boss"]["PoolSize"] = 30
+t["Pickups"].update(GemPoolSize=120, ScoreTextPoolSize=40)
+json.dump(t, open(path, "w"))
+PY
+  # Play, then a slow circle of the stick, a quarter turn every 60 frames.
+  python3 - > "$data/circle.json" <<'PY'
+import json, math
+events = [{"frame": 90, "click": "Play"}]
+for k in range(40):
+    a = k * math.pi / 2
+    events.append({"frame": 100 + 60 * k, "joystick": [round(0.6 * math.cos(a), 3), round(0.6 * math.sin(a), 3)]})
+print(json.dumps(events))
+PY
+  env=(SKITTERFORGE_BENCH=battle SKITTERFORGE_FRAMES=2100 SKITTERFORGE_INPUT="$data/circle.json" SKITTERFORGE_SCREENSHOT="${BENCH_SCREENSHOT:-$data/battle.png}")
+fi
+run=(dotnet "$build/Skitterforge.Desktop.dll")
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"); fi
-SKITTERFORGE_BENCH=1 SKITTERFORGE_FRAMES=660 SKITTERFORGE_DATA_DIR="$data" "${run[@]}" 2>&1 | grep -E "First frame drawn|Bench:"
-rm -rf "$data"
+env "${env[@]}" SKITTERFORGE_DATA_DIR="$data" "${run[@]}" 2>&1 | grep -E "First frame drawn|Bench:"
+rm -rf "$data" "${copy:-}"

@@ -41,8 +41,9 @@ internal sealed class BattleRun : IDisposable
     public void Mount(WeaponType kind, int level)
     {
         var spider = Spawner.player.GetComponent<Spider>()!;
-        spider.DisableWeapon();
         spider.UpdateCrabWeapon(kind, level);
+        // A mounted weapon is not the starting one, so the default weapon goes.
+        spider.DisableWeapon();
     }
 
     public bool Over => Screens.winPanel.activeInHierarchy || Screens.losePanel.activeInHierarchy;

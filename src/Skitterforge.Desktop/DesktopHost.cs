@@ -40,7 +40,7 @@ internal sealed class DesktopHost
         var frameDrawer = new FrameDrawer();
         // A scripted run owns the pointer and keys; the real mouse would fight it.
         bool liveInput = _options.InputPath is null;
-        var clock = new FrameClock(_options.Bench);
+        var clock = new FrameClock(_options.Bench, _options.BattleBench ? FrameClock.BattleWarmUpFrames : FrameClock.WarmUpFrames);
         var pacer = new FramePacer();
         var sinceDrawn = Stopwatch.StartNew();
 
@@ -92,13 +92,20 @@ internal sealed class DesktopHost
     /// <summary>Start-up time to the first drawn frame, and frame rates for the bench.</summary>
     private sealed class FrameClock
     {
-        private const int WarmUpFrames = 60;
+        public const int WarmUpFrames = 60;
+        /// <summary>A battle bench waits for play, the spawners and the field to fill first.</summary>
+        public const int BattleWarmUpFrames = 1500;
         private readonly bool _bench;
+        private readonly int _warmUpFrames;
         private readonly Stopwatch _since = Stopwatch.StartNew();
         private long _warmTicks, _warmBytes;
         private int _measuredFrames;
 
-        public FrameClock(bool bench) => _bench = bench;
+        public FrameClock(bool bench, int warmUpFrames)
+        {
+            _bench = bench;
+            _warmUpFrames = warmUpFrames;
+        }
 
         public void FrameDrawn(int frame)
         {
@@ -108,12 +115,12 @@ internal sealed class DesktopHost
                 Log.Info($"First frame drawn {(DateTime.Now - startedAt).TotalMilliseconds:0} ms after the process started");
             }
             if (!_bench) return;
-            if (frame == WarmUpFrames)
+            if (frame == _warmUpFrames)
             {
                 _warmTicks = _since.ElapsedTicks;
                 _warmBytes = GC.GetTotalAllocatedBytes();
             }
-            else if (frame > WarmUpFrames) _measuredFrames++;
+            else if (frame > _warmUpFrames) _measuredFrames++;
         }
 
         public void Report()

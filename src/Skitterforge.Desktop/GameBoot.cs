@@ -15,7 +15,7 @@ internal static class GameBoot
         kolmar.playerController.BattleAutopilot.SwitchedOn = options.Autopilot;
         GameArt.MakeAllInBackground();
         GameSounds.MakeAllInBackground();
-        if (options.Bench) Scenes.Register(0, "Bench", BenchScene.Build);
+        if (options.Bench && !options.BattleBench) Scenes.Register(0, "Bench", BenchScene.Build);
         else SceneRegistry.RegisterAll();
         InputScript.PlayFromEnvironment();
         // Build the start scene now so that the very first frame already shows it.

@@ -11,6 +11,8 @@ public sealed record HarnessOptions
     public bool Headless { get; init; }
     public bool FixedStep { get; init; }
     public bool Bench { get; init; }
+    /// <summary>SKITTERFORGE_BENCH=battle: the real game's battle measured instead of the bench scene.</summary>
+    public bool BattleBench { get; init; }
     /// <summary>The robot steers itself in battle (SKITTERFORGE_AUTOPILOT=1).</summary>
     public bool Autopilot { get; init; }
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
@@ -37,7 +39,8 @@ public sealed record HarnessOptions
             WindowHeight = window?.Height,
             Headless = Flag(read, "SKITTERFORGE_HEADLESS"),
             FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
-            Bench = Flag(read, "SKITTERFORGE_BENCH"),
+            Bench = Flag(read, "SKITTERFORGE_BENCH") || IsBattleBench(read),
+            BattleBench = IsBattleBench(read),
             Autopilot = Flag(read, "SKITTERFORGE_AUTOPILOT"),
             Frames = Count(read, "SKITTERFORGE_FRAMES", problems, minimum: 1),
             Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
@@ -46,6 +49,9 @@ public sealed record HarnessOptions
             Problems = problems,
         };
     }
+
+    private static bool IsBattleBench(Func<string, string?> read)
+        => string.Equals(read("SKITTERFORGE_BENCH")?.Trim(), "battle", StringComparison.OrdinalIgnoreCase);
 
     private static bool Flag(Func<string, string?> read, string name)
     {

@@ -1,61 +1,76 @@
+using System.Buffers;
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+
 namespace Skitterforge.Platform;
 
-/// <summary>Content waiting to be written; it becomes bytes on the writer thread, so the frame pays only for handing it over.</summary>
-internal interface IStoredSnapshot
-{
-    byte[] Render();
-}
-
 /// <summary>
-/// One thread that writes stored files through <see cref="AtomicFile"/>, so no frame waits for a disk. Requests for the
-/// same file coalesce: only the newest snapshot is written. A file read as good (or written here) keeps its previous
-/// content as ".prev" at every write; a failed write is retried every <see cref="RetryInterval"/> and logged once per run of failures.
+/// One thread that writes stored files through <see cref="AtomicFile"/>, so no frame waits for a disk. Every
+/// <see cref="PollInterval"/> it takes what each <see cref="StoredSource"/> holds (only the newest content of a file is
+/// written) and writes it; the frame never takes a lock the writer holds, so a writer descheduled mid-write cannot stall
+/// it. A file read as good (or written here) keeps its previous content as ".prev" at every write; a failed write is
+/// retried every <see cref="RetryInterval"/> and logged once per run of failures. A flush wakes the thread and waits for a full pass.
 /// </summary>
 internal static class BackgroundWriter
 {
+    public static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(40);
     public static readonly TimeSpan RetryInterval = TimeSpan.FromSeconds(0.25);
     public static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly record struct Job(string Path, IStoredSnapshot Snapshot);
-
     private static readonly object _gate = new();
-    private static readonly List<Job> _pending = new();
-    private static readonly List<Job> _failed = new();
+    private static readonly ConcurrentDictionary<string, TextSource> _texts = new(StringComparer.Ordinal);
     private static readonly HashSet<string> _good = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> _failing = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, byte[]> _written = new(StringComparer.Ordinal);
-    private static string? _inFlight;
+    // Used by the writer thread only, and kept: a large file does not cost a large new buffer at every write.
+    private static readonly ArrayBufferWriter<byte> _buffer = new(64 * 1024);
+    private static StoredSource[] _sources = [];
+    private static long _flushRequested, _passCompleted;
     private static Thread? _thread;
 
-    /// <summary>Queues the snapshot for the file, replacing one still waiting for it.</summary>
-    public static void Request(string path, IStoredSnapshot snapshot)
+    /// <summary>Puts a source in the writer's care (at load, not in a frame).</summary>
+    public static void Register(StoredSource source)
     {
         lock (_gate)
         {
-            if (!Replace(_pending, path, snapshot)) _pending.Add(new Job(path, snapshot));
-            Remove(_failed, path);
-            if (_thread is null)
-            {
-                _thread = new Thread(Run) { IsBackground = true, Name = "Stored file writer" };
-                _thread.Start();
-            }
-            Monitor.PulseAll(_gate);
+            _sources = [.. _sources, source];
+            StartLocked();
         }
     }
 
-    /// <summary>Waits until every queued file was written (or failed once more, when it stays queued for retries). Any thread may call it.</summary>
+    /// <summary>Hands the whole text of a file to the writer; after the first save of a path this takes no lock.</summary>
+    public static void Save(string path, string text)
+    {
+        if (!_texts.TryGetValue(path, out var source))
+        {
+            lock (_gate)
+            {
+                if (!_texts.TryGetValue(path, out source))
+                {
+                    source = new TextSource(path);
+                    _texts[path] = source;
+                    _sources = [.. _sources, source];
+                    StartLocked();
+                }
+            }
+        }
+        source.Set(text);
+    }
+
+    /// <summary>Starts the thread, so the first save (which may come in a frame) does not pay for creating it.</summary>
+    public static void Start()
+    {
+        lock (_gate) StartLocked();
+    }
+
+    /// <summary>Waits until the writer has made a full pass begun after this call (at most <see cref="FlushTimeout"/>). Any thread but the writer's.</summary>
     public static void Flush()
     {
         lock (_gate)
         {
-            if (_failed.Count > 0)
-            {
-                _pending.AddRange(_failed);
-                _failed.Clear();
-                Monitor.PulseAll(_gate);
-            }
+            StartLocked();
+            long ticket = ++_flushRequested;
+            Monitor.PulseAll(_gate);
             var deadline = DateTime.UtcNow + FlushTimeout;
-            while (_pending.Count > 0 || _inFlight is not null)
+            while (_passCompleted < ticket)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || !Monitor.Wait(_gate, left))
@@ -76,117 +91,92 @@ internal static class BackgroundWriter
     /// <summary>The file on disk is not known to be good: the next write must not keep it as the previous copy.</summary>
     public static void MarkUnknown(string path)
     {
-        lock (_gate)
-        {
-            _good.Remove(path);
-            _written.Remove(path);
-        }
+        lock (_gate) _good.Remove(path);
     }
 
-    /// <summary>Writes what is queued, then forgets every file (a new host may use another folder).</summary>
+    /// <summary>Writes what is waiting, then forgets every file (a new host may use another folder).</summary>
     public static void Reset()
     {
         Flush();
         lock (_gate)
         {
-            _failed.Clear();
+            _sources = [];
+            _texts.Clear();
             _good.Clear();
-            _failing.Clear();
-            _written.Clear();
         }
+    }
+
+    private static void StartLocked()
+    {
+        if (_thread is not null) return;
+        _thread = new Thread(Run) { IsBackground = true, Name = "Stored file writer" };
+        _thread.Start();
     }
 
     private static void Run()
     {
         while (true)
         {
-            Job job;
-            bool keepPrevious;
-            byte[]? unchanged;
+            long ticket;
+            StoredSource[] sources;
             lock (_gate)
             {
-                while (_pending.Count == 0)
-                {
-                    if (_failed.Count == 0) Monitor.Wait(_gate);
-                    else if (!Monitor.Wait(_gate, RetryInterval) && _pending.Count == 0)
-                    {
-                        _pending.AddRange(_failed);
-                        _failed.Clear();
-                    }
-                }
-                job = _pending[0];
-                _pending.RemoveAt(0);
-                _inFlight = job.Path;
-                keepPrevious = _good.Contains(job.Path);
-                _written.TryGetValue(job.Path, out unchanged);
+                if (_flushRequested == _passCompleted) Monitor.Wait(_gate, PollInterval);
+                ticket = _flushRequested;
+                sources = _sources;
             }
-
-            bool ok = Write(job, keepPrevious, unchanged, out byte[]? bytes, out string error);
-
-            string? note = null;
+            bool forced = ticket != Volatile.Read(ref _passCompleted);
+            foreach (var source in sources) WriteIfDue(source, forced);
             lock (_gate)
             {
-                _inFlight = null;
-                if (ok)
-                {
-                    _good.Add(job.Path);
-                    if (bytes is not null) _written[job.Path] = bytes;
-                    if (_failing.Remove(job.Path)) note = $"{job.Path} saved again.";
-                }
-                else if (bytes is not null)
-                {
-                    if (!Contains(_pending, job.Path)) _failed.Add(job);
-                    if (_failing.Add(job.Path)) note = error + " Its content stays in memory and is retried.";
-                }
+                _passCompleted = ticket;
                 Monitor.PulseAll(_gate);
-            }
-            if (note is not null)
-            {
-                if (ok) Log.Info(note);
-                else Log.Warning(note);
             }
         }
     }
 
-    /// <summary>False with the reason on failure; bytes stays null when the snapshot itself could not be made (never retried).</summary>
-    private static bool Write(Job job, bool keepPrevious, byte[]? unchanged, out byte[]? bytes, out string error)
+    private static void WriteIfDue(StoredSource source, bool forced)
     {
+        _buffer.ResetWrittenCount();
+        bool rendered;
         try
         {
-            bytes = job.Snapshot.Render();
+            rendered = source.TryRender(_buffer);
         }
         catch (Exception e)
         {
-            bytes = null;
-            error = "";
-            Log.Error($"Could not prepare {job.Path} for writing: {e}");
-            return false;
+            Log.Error($"Could not prepare {source.Path} for writing: {e}");
+            return;
         }
-        error = "";
+        ReadOnlySpan<byte> bytes;
+        if (rendered) bytes = _buffer.WrittenSpan;
+        else if (source.Unwritten is not null && (forced || DateTime.UtcNow >= source.RetryAt)) bytes = source.Unwritten;
+        else return;
+
+        byte[] digest = SHA256.HashData(bytes);
         // The same content again (a mirror rewritten on a timer) leaves the file and its previous copy alone.
-        if (unchanged is not null && unchanged.AsSpan().SequenceEqual(bytes) && File.Exists(job.Path)) return true;
-        return AtomicFile.TryWrite(job.Path, bytes, keepPrevious, out error);
-    }
-
-    private static bool Replace(List<Job> jobs, string path, IStoredSnapshot snapshot)
-    {
-        for (int i = 0; i < jobs.Count; i++)
+        if (source.WrittenDigest is not null && source.WrittenDigest.AsSpan().SequenceEqual(digest) && File.Exists(source.Path))
         {
-            if (jobs[i].Path != path) continue;
-            jobs[i] = new Job(path, snapshot);
-            return true;
+            source.Unwritten = null;
+            return;
         }
-        return false;
-    }
-
-    private static void Remove(List<Job> jobs, string path)
-    {
-        for (int i = jobs.Count - 1; i >= 0; i--) if (jobs[i].Path == path) jobs.RemoveAt(i);
-    }
-
-    private static bool Contains(List<Job> jobs, string path)
-    {
-        for (int i = 0; i < jobs.Count; i++) if (jobs[i].Path == path) return true;
-        return false;
+        bool keepPrevious;
+        lock (_gate) keepPrevious = _good.Contains(source.Path);
+        if (AtomicFile.TryWrite(source.Path, bytes, keepPrevious, out string error))
+        {
+            MarkGood(source.Path);
+            source.WrittenDigest = digest;
+            source.Unwritten = null;
+            if (!source.Failing) return;
+            source.Failing = false;
+            Log.Info($"{source.Path} saved again.");
+            return;
+        }
+        if (rendered) source.Unwritten = bytes.ToArray();
+        source.RetryAt = DateTime.UtcNow + RetryInterval;
+        source.WrittenDigest = null;
+        if (source.Failing) return;
+        source.Failing = true;
+        Log.Warning(error + " Its content stays in memory and is retried.");
     }
 }

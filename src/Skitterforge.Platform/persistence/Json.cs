@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -17,6 +18,20 @@ public static class Json
 
     public static string Serialize<T>(T value, bool indented = false) =>
         JsonSerializer.Serialize(value, indented ? Indented : Compact);
+
+    /// <summary>The same UTF-8 as <see cref="Serialize"/> gives, written straight into a reusable buffer (no text in between).</summary>
+    public static void SerializeTo<T>(IBufferWriter<byte> output, T value, bool indented = false)
+    {
+        var options = indented ? Indented : Compact;
+        using var writer = new Utf8JsonWriter(output, new JsonWriterOptions
+        {
+            Indented = options.WriteIndented,
+            NewLine = options.NewLine,
+            Encoder = options.Encoder,
+            SkipValidation = true,
+        });
+        JsonSerializer.Serialize(writer, value, options);
+    }
 
     /// <summary>Throws <see cref="JsonException"/> on text that does not describe a <typeparamref name="T"/>.</summary>
     public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize<T>(json, Compact);

@@ -42,6 +42,7 @@ public static class Prefs
 
     public static void SetInt(string key, int value)
     {
+        using var timed = PersistenceTime.Measure();
         var d = Document;
         ref int slot = ref CollectionsMarshal.GetValueRefOrAddDefault(d.ints, key, out bool existed);
         if (existed && slot == value) return;
@@ -53,6 +54,7 @@ public static class Prefs
     /// <summary>A value that is not finite is refused with a warning: it would read back as damage and pass every comparison wrongly.</summary>
     public static void SetFloat(string key, float value)
     {
+        using var timed = PersistenceTime.Measure();
         if (!float.IsFinite(value))
         {
             if (_refused.Add(key)) Log.Warning($"Preference \"{key}\" was set to {value}; kept its stored value instead.");
@@ -68,6 +70,7 @@ public static class Prefs
 
     public static void SetString(string key, string? value)
     {
+        using var timed = PersistenceTime.Measure();
         value ??= "";
         var d = Document;
         ref string? slot = ref CollectionsMarshal.GetValueRefOrAddDefault(d.strings, key, out bool existed);
@@ -79,12 +82,14 @@ public static class Prefs
 
     public static void DeleteKey(string key)
     {
+        using var timed = PersistenceTime.Measure();
         var d = Document;
         if (d.ints.Remove(key) | d.floats.Remove(key) | d.strings.Remove(key)) _snapshot!.Delete(key);
     }
 
     public static void DeleteAll()
     {
+        using var timed = PersistenceTime.Measure();
         var d = Document;
         if (d.ints.Count + d.floats.Count + d.strings.Count == 0) return;
         d.Clear();
@@ -97,27 +102,33 @@ public static class Prefs
     /// <summary>Writes pending changes to the file they were read from and waits; nothing is written when nothing changed.</summary>
     public static void Flush()
     {
-        HandOver();
-        BackgroundWriter.Flush();
+        using var timed = PersistenceTime.Measure();
+        // A hand-over that had to wait for the writer goes in the second round.
+        for (int round = 0; round < 2; round++)
+        {
+            HandOver();
+            BackgroundWriter.Flush();
+        }
     }
 
-    /// <summary>Gives the changes recorded so far to the background writer; returns at once. Any thread.</summary>
+    /// <summary>Gives the changes recorded so far to the background writer (or, while it is busy, at the next frame); returns at once. Any thread.</summary>
     internal static void HandOver()
     {
-        _snapshot?.HandOver();
-        _dirtySince = -1f;
+        using var timed = PersistenceTime.Measure();
+        if (_snapshot?.HandOver() != false) _dirtySince = -1f;
     }
 
     /// <summary>Once a frame: hands changes over when they have waited <see cref="FlushInterval"/> seconds.</summary>
     internal static void Tick(float unscaledTime)
     {
+        using var timed = PersistenceTime.Measure();
         if (_snapshot is null || !_snapshot.HasNewChanges) return;
         if (_dirtySince < 0f)
         {
             _dirtySince = unscaledTime;
             return;
         }
-        if (unscaledTime - _dirtySince >= FlushInterval) HandOver();
+        if (unscaledTime - _dirtySince >= FlushInterval) HandOver(); // retried each frame while the writer is busy
     }
 
     /// <summary>Forgets the values in memory (the host flushed them at shutdown); the next use reads the file again.</summary>
@@ -137,6 +148,7 @@ public static class Prefs
         if (!StoredFiles.TryLoad<PrefsDocument>(path, "preferences", PrefsReader.TryParse, out var document)) document = new PrefsDocument();
         _document = document;
         _snapshot = new PrefsSnapshot(path, document);
+        BackgroundWriter.Register(_snapshot);
         bool restored = document.problems.Count > 0 || !File.Exists(path);
         if (document.problems.Count > 0)
         {

@@ -1,32 +1,36 @@
-using System.Text;
+using System.Buffers;
 
 namespace Skitterforge.Platform;
 
 /// <summary>
-/// The writer's own copy of the preferences. The frame records each change here (a dictionary entry under a short lock);
-/// a hand-over passes what was recorded so far to the writer thread, which applies it to its copy and serialises that,
-/// so the frame never pays for the size of the file, and the file only ever holds a state as it was at a hand-over.
+/// The writer's own copy of the preferences. The frame records each change in a batch; a hand-over publishes the batch
+/// for the writer thread (which applies it to its copy and serialises that), so the frame never pays for the size of the
+/// file, never waits for the writer, and the file only ever holds a state as it was at a hand-over.
 /// </summary>
-internal sealed class PrefsSnapshot : IStoredSnapshot
+internal sealed class PrefsSnapshot : StoredSource
 {
     private enum Kind { Int, Float, String, Delete }
 
     private readonly record struct Change(Kind Kind, int Int, float Float, string? Text);
 
-    private readonly object _gate = new();
-    private readonly Dictionary<string, Change> _recorded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Change> _handed = new(StringComparer.Ordinal);
-    private readonly PrefsDocument _copy = new();
-    private bool _recordedClear, _handedClear;
-    private long _recordCount, _handOverCount;
-
-    public PrefsSnapshot(string path, PrefsDocument loaded)
+    /// <summary>Changes since the last hand-over; two or three batches take turns and are reused.</summary>
+    private sealed class Batch
     {
-        Path = path;
-        _copy.CopyFrom(loaded);
+        public readonly Dictionary<string, Change> changes = new(StringComparer.Ordinal);
+        public bool clearFirst;
     }
 
-    public string Path { get; }
+    private const int KeptCapacity = 64;
+
+    // Taken by the frame and by a flush from another thread, never by the writer.
+    private readonly object _gate = new();
+    private readonly PrefsDocument _copy = new();
+    private Batch _recording = new();
+    private Batch? _handed;
+    private Batch? _spare = new();
+    private long _recordCount, _handOverCount;
+
+    public PrefsSnapshot(string path, PrefsDocument loaded) : base(path) => _copy.CopyFrom(loaded);
 
     public void SetInt(string key, int value) => Record(key, new Change(Kind.Int, value, 0f, null));
     public void SetFloat(string key, float value) => Record(key, new Change(Kind.Float, 0, value, null));
@@ -37,8 +41,8 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
     {
         lock (_gate)
         {
-            _recorded.Clear();
-            _recordedClear = true;
+            _recording.changes.Clear();
+            _recording.clearFirst = true;
             _recordCount++;
         }
     }
@@ -49,52 +53,48 @@ internal sealed class PrefsSnapshot : IStoredSnapshot
         lock (_gate) _recordCount++;
     }
 
-    /// <summary>Whether changes were recorded since the last hand-over.</summary>
-    public bool HasNewChanges
-    {
-        get
-        {
-            lock (_gate) return _recordCount != _handOverCount;
-        }
-    }
+    /// <summary>Whether changes were recorded since the last hand-over (read without the lock: asked every frame).</summary>
+    public bool HasNewChanges => Volatile.Read(ref _recordCount) != Volatile.Read(ref _handOverCount);
 
-    /// <summary>Queues the copy for the writer when changes are waiting; any thread.</summary>
-    public void HandOver()
+    /// <summary>
+    /// Publishes the changes for the writer; any thread. While the writer has not yet taken the last hand-over this one
+    /// waits (false), and the changes go at the next.
+    /// </summary>
+    public bool HandOver()
     {
         lock (_gate)
         {
-            if (_recordCount == _handOverCount) return;
+            if (_recordCount == _handOverCount) return true;
+            if (Volatile.Read(ref _handed) is not null) return false;
+            // The writer gives its batch back as soon as it has applied it; only a hand-over in that instant needs a new one.
+            var next = Interlocked.Exchange(ref _spare, null) ?? new Batch();
+            Volatile.Write(ref _handed, _recording);
+            _recording = next;
             _handOverCount = _recordCount;
-            if (_recordedClear)
-            {
-                _handed.Clear();
-                _handedClear = true;
-                _recordedClear = false;
-            }
-            foreach (var (key, change) in _recorded) _handed[key] = change;
-            _recorded.Clear();
         }
-        BackgroundWriter.Request(Path, this);
+        return true;
     }
 
-    /// <summary>On the writer thread: brings the copy up to date and serialises it.</summary>
-    public byte[] Render()
+    /// <summary>On the writer thread: brings the copy up to date with the handed batch and serialises it.</summary>
+    public override bool TryRender(IBufferWriter<byte> output)
     {
-        lock (_gate)
-        {
-            if (_handedClear) _copy.Clear();
-            _handedClear = false;
-            foreach (var (key, change) in _handed) Apply(key, change);
-            _handed.Clear();
-        }
-        return Encoding.UTF8.GetBytes(Json.Serialize(_copy, indented: true));
+        var batch = Interlocked.Exchange(ref _handed, null);
+        if (batch is null) return false;
+        if (batch.clearFirst) _copy.Clear();
+        foreach (var (key, change) in batch.changes) Apply(key, change);
+        batch.changes.Clear();
+        if (batch.changes.EnsureCapacity(0) > KeptCapacity) batch.changes.TrimExcess(KeptCapacity); // after a burst, small again
+        batch.clearFirst = false;
+        Volatile.Write(ref _spare, batch);
+        Json.SerializeTo(output, _copy, indented: true);
+        return true;
     }
 
     private void Record(string key, Change change)
     {
         lock (_gate)
         {
-            _recorded[key] = change;
+            _recording.changes[key] = change;
             _recordCount++;
         }
     }

@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Skitterforge.Platform;
 
 /// <summary>Turns a stored file's text into its record; false, with the reason, when the text is damaged.</summary>
@@ -20,6 +18,7 @@ public static class StoredFiles
     /// </summary>
     public static bool TryLoad<T>(string path, string what, StoredTextParser<T> parse, out T value)
     {
+        BackgroundWriter.Start(); // at start-up, not in the first frame that saves
         BackgroundWriter.Flush(); // a write still queued for this file is what the file holds
         var outcome = StoredText.TryRead(path, out string text, out string problem);
         if (outcome == StoredText.Outcome.Missing)
@@ -51,7 +50,11 @@ public static class StoredFiles
     }
 
     /// <summary>Queues the text (UTF-8, no byte-order mark) for the background writer; returns at once.</summary>
-    public static void Save(string path, string text) => BackgroundWriter.Request(path, new TextSnapshot(text));
+    public static void Save(string path, string text)
+    {
+        using var timed = PersistenceTime.Measure();
+        BackgroundWriter.Save(path, text);
+    }
 
     /// <summary>Hands every pending change to the background writer without waiting for the disk.</summary>
     public static void HandOver() => Prefs.HandOver();
@@ -62,7 +65,8 @@ public static class StoredFiles
     /// </summary>
     public static void Flush()
     {
-        Prefs.HandOver();
+        using var timed = PersistenceTime.Measure();
+        Prefs.Flush();
         BackgroundWriter.Flush();
     }
 
@@ -79,10 +83,5 @@ public static class StoredFiles
             problem = $"could not be read ({e.GetType().Name}: {e.Message})";
             return false;
         }
-    }
-
-    private sealed class TextSnapshot(string text) : IStoredSnapshot
-    {
-        public byte[] Render() => Encoding.UTF8.GetBytes(text);
     }
 }

@@ -74,6 +74,8 @@ public class Enemy : Behaviour
             agent.Warp(transform.position);
         }
         EnableCollider();
+        // A copy the pool hands out again comes back whole, not with the health it died with.
+        if (_health != null && _health.currentHealth <= 0f) _health.ResetHealth();
         GatherBodyParts();
         StartRetargeting();
         startRunning();

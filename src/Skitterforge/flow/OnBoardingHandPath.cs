@@ -19,7 +19,19 @@ public class OnBoardingHandPath : Behaviour
     public static readonly TweenAccessor<OnBoardingHandPath, float> Progress =
         new(static p => p.progress, static (p, v) => p.progress = v);
 
-    protected override void LateUpdate() => Follow();
+    // Placed at once when shown, so the hand never shows a frame where it last was.
+    protected override void OnEnable() => Follow();
+
+    protected override void LateUpdate()
+    {
+        // A tapping hand whose control has left the screen (a card screen closed under it) goes with it.
+        if (!to && from && !from.activeInHierarchy)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        Follow();
+    }
 
     /// <summary>Puts the hand and its markers where their targets are on screen now.</summary>
     public void Follow()

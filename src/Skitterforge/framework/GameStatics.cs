@@ -16,6 +16,8 @@ public static class GameStatics
         Rotate.DontRotate = false;
         kolmar.playerController.BattleAutopilot.SwitchedOn = false;
         kolmar.Enemy.deathAnimation = false;
+        LegMover.CurrentMoveValue = 1;
+        PlayerControllerIK.Instance = null;
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads

@@ -24,9 +24,8 @@ public static class EnemyAnimations
     public static AnimatorController Crawler()
     {
         var run = new AnimationClip("Crawler Scuttle", loop: true);
+        // the legs step by themselves (a procedural walker on the body); the clip only bobs the body
         Wave(run, Body, "localPosition.y", 0.42f, 0.03f, 0.4f, 2);
-        Wave(run, Body + "/" + EnemyArt.GaitNames[0], "localPosition.y", 0.05f, 0.06f, 0.4f, 2);
-        Wave(run, Body + "/" + EnemyArt.GaitNames[1], "localPosition.y", 0.05f, -0.06f, 0.4f, 2);
         return Controller("Crawler", run, Lunge(Body, 0.42f, 0.7f), Fall(Body, 0.42f));
     }
 

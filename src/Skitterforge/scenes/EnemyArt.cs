@@ -1,15 +1,16 @@
+using Skitterforge.Content.Legs;
+
 namespace Skitterforge.Content;
 
 /// <summary>
 /// The looks of the three enemy kinds, each readable at a glance from above: a violet flyer hovering on beating wings,
-/// a low green crawler on eight legs, a big red boss with horns and fists. Every part shows a shared mid-grey skin
+/// a low green crawler stepping on four legs, a big red boss with horns and fists. Every part shows a shared mid-grey skin
 /// under a brightened colour, so swapping the skin for white makes the whole enemy flash bright when a blade hits it.
 /// The root stands on the ground; everything that moves sits under "Body".
 /// </summary>
 public static class EnemyArt
 {
     public const string BodyName = "Body", WingsName = "Wings";
-    public static readonly string[] GaitNames = { "Gait A", "Gait B" };
     private const byte SkinLevel = 140;
     private const float SkinBrightening = 255f / SkinLevel;
 
@@ -86,16 +87,7 @@ public static class EnemyArt
         Part(body, "Stripe", PrimitiveType.Sphere, Palette.Hex(0x2E5E1A), new Vector3(0f, 0.3f, -0.55f), new Vector3(0.35f, 0.1f, 0.8f));
         foreach (int side in new[] { -1, 1 })
             Part(body, side < 0 ? "Mandible L" : "Mandible R", PrimitiveType.Cone, Palette.EnemyEye, new Vector3(0.14f * side, -0.08f, 0.9f), new Vector3(0.08f, 0.18f, 0.08f), new Vector3(80f, 0f, -20f * side));
-        // Neighbouring legs belong to the two gaits that lift in turn, the way a centipede ripples.
-        var gaits = new[] { new GameObject(GaitNames[0], body).transform, new GameObject(GaitNames[1], body).transform };
-        for (int pair = 0; pair < 4; pair++)
-            foreach (int side in new[] { -1, 1 })
-            {
-                var hip = new GameObject($"Leg {pair}{(side < 0 ? 'L' : 'R')}", gaits[(pair + (side < 0 ? 0 : 1)) % 2]).transform;
-                hip.localPosition = new Vector3(0.28f * side, 0f, 0.45f - pair * 0.32f);
-                Part(hip, "Upper", PrimitiveType.Cylinder, Darker(c, 0.6f), new Vector3(0.28f * side, 0.1f, 0f), new Vector3(0.07f, 0.3f, 0.07f), new Vector3(0f, 0f, -62f * side));
-                Part(hip, "Lower", PrimitiveType.Cylinder, Darker(c, 0.5f), new Vector3(0.6f * side, -0.15f, 0f), new Vector3(0.06f, 0.26f, 0.06f), new Vector3(0f, 0f, 28f * side));
-            }
+        CrawlerLegs.Attach(body, width: 0.5f, length: 0.62f, height: 0.42f, new LegLook(0.11f, 0.09f, Darker(c, 0.6f), Darker(c, 0.5f), Darker(c, 0.75f), Part));
         Eyes(body, new Vector3(0f, 0.16f, 0.83f), 0.1f, 0.09f);
         return body;
     }

@@ -220,8 +220,8 @@ public static class FlowSceneContent
         Label(bar, "Title", "WORKSHOP", new Place(TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), TopLeft), 56f, Palette.Text, bold: true, alignment: TextAnchor.MiddleLeft);
         CoinBadge(bar, built, new Vector2(-30f, -55f));
 
-        // The buy button carries the shop; the workshop content binds its press. Left of centre: the bin is beside it.
-        var buy = MakeButton(panel, BuyPartName, "", Palette.ButtonGo, Palette.ButtonGoDark, new Place(new Vector2(0.42f, 0f), new Vector2(0f, 40f), new Vector2(600f, 170f), Bottom), 40f);
+        // The buy button carries the shop; the workshop content binds its press.
+        var buy = MakeButton(panel, BuyPartName, "", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 40f), new Vector2(600f, 170f), Bottom), 40f);
         Label(buy.gameObject, "Buy Caption", "BUY PART", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 60f)), 44f, Palette.Text, bold: true);
         var price = Label(buy.gameObject, "Price", "", new Place(Bottom, new Vector2(0f, 22f), new Vector2(560f, 80f), Bottom), 60f, Palette.Coin, bold: true);
         built.buyPart = buy;

@@ -34,6 +34,7 @@ public static partial class GameScene
         BuildCombatContent(scene);
         BuildWavesContent(scene);
         BuildPowerUpsContent(scene);
+        BuildLegsContent(scene);
         BuildTutorialContent(scene);
         FinishContent(scene);
     }
@@ -45,6 +46,8 @@ public static partial class GameScene
     static partial void BuildCombatContent(GameSceneContext scene);
     static partial void BuildWavesContent(GameSceneContext scene);
     static partial void BuildPowerUpsContent(GameSceneContext scene);
+    /// <summary>Hangs walking legs on what the builders before it made.</summary>
+    static partial void BuildLegsContent(GameSceneContext scene);
     /// <summary>Points the tutorial's hands at the controls and items the builders before it made.</summary>
     static partial void BuildTutorialContent(GameSceneContext scene);
     /// <summary>Runs after every builder: start-up steps that need the objects of all of them.</summary>

@@ -23,6 +23,7 @@ public sealed class GameSceneContext
     public CombatScene? Combat { get; set; }
     public WavesScene? Waves { get; set; }
     public PowerUpsScene? PowerUps { get; set; }
+    public LegsScene? Legs { get; set; }
 
     public GameSceneContext(GameObject ground, Camera mainCamera, Light sun, GameObject interfaceRoot)
     {

@@ -10,8 +10,8 @@ public static class PickupTemplates
 {
     public const string GemName = "Gem", ScoreTextName = "Enemy Text prefab", ChestName = "Chest", GemMarkerName = "Gem Marker";
     /// <summary>Where a gem's jump lands on the robot, in the robot's space, and how high it arcs.</summary>
-    public static readonly Vector3 GemLanding = new(0f, 0.8f, 0f);
-    public const float GemJumpPower = 1.6f;
+    public static readonly Vector3 GemLanding = new(0f, 2.4f, 0f);
+    public const float GemJumpPower = 2.2f;
 
     public static GameObject DroppedGem(Transform parent)
     {
@@ -44,8 +44,8 @@ public static class PickupTemplates
         root.SetActive(false);
         var spin = new GameObject("Crystal", root.transform);
         spin.transform.localPosition = new Vector3(0f, 0.5f, 0f);
-        var top = Shapes.Add(spin.transform, "Top", PrimitiveType.Cone, Palette.Gem, new Vector3(0f, 0.16f, 0f), new Vector3(0.42f, 0.32f, 0.42f));
-        Shapes.Add(spin.transform, "Bottom", PrimitiveType.Cone, Palette.GemDark, new Vector3(0f, -0.16f, 0f), new Vector3(0.42f, 0.32f, 0.42f), new Vector3(180f, 0f, 0f));
+        var top = Shapes.Add(spin.transform, "Top", PrimitiveType.Cone, Palette.Gem, new Vector3(0f, 0.2f, 0f), new Vector3(0.55f, 0.42f, 0.55f));
+        Shapes.Add(spin.transform, "Bottom", PrimitiveType.Cone, Palette.GemDark, new Vector3(0f, -0.2f, 0f), new Vector3(0.55f, 0.42f, 0.55f), new Vector3(180f, 0f, 0f));
         var glow = top.GetComponent<MeshRenderer>()!.sharedMaterial!;
         glow.emissionColor = new Color(Palette.Gem.r * 0.45f, Palette.Gem.g * 0.45f, Palette.Gem.b * 0.45f);
         var turn = spin.AddComponent<TweenPreset>();
@@ -66,7 +66,7 @@ public static class PickupTemplates
         root.SetActive(false);
         var label = new GameObject("Label", root.transform).AddComponent<Text>();
         label.text = "+0";
-        label.fontSize = 0.6f;
+        label.fontSize = 0.9f;
         label.bold = true;
         label.color = Palette.Coin;
         return root;

@@ -4,6 +4,8 @@ namespace Skitterforge.Content;
 public static class SplashRobot
 {
     private const int LegPairs = 3;
+    public const float PlinthTop = 0.3f;
+    public const float PlinthRadius = 2.1f;
 
     public static GameObject Build(string name)
     {

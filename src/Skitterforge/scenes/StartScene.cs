@@ -23,6 +23,7 @@ public static class StartScene
         GameScene.BuildSun(new Vector3(45f, -30f, 0f), 1f);
 
         var splash = SplashRobot.Build(SplashName);
+        LegsSceneContent.BuildStartFigure(SplashRobot.PlinthTop, SplashRobot.PlinthRadius);
         var bar = BuildInterface().gameObject.AddComponent<LoadingBar>();
         bar.Splash = splash;
     }

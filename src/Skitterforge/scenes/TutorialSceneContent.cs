@@ -47,12 +47,12 @@ public static class TutorialSceneContent
         return tutorial;
     }
 
-    /// <summary>Points the hands at what the later builders made: the workshop's items, buy button and camera, the cards.</summary>
+    /// <summary>Points the hands at what the later builders made: the workshop's camera and buy button, the special card.</summary>
     public static void Wire(GameSceneContext scene)
     {
         var flow = scene.Flow!;
         var tutorial = flow.tutorial;
-        var workshopView = flow.screens.shopCamera.GetComponent<Camera>();
+        var workshopView = scene.Workshop?.Camera;
         SetView(tutorial.MergeTwoBodyParts, workshopView);
         SetView(tutorial.MoveMergeBodyPartsToDestination, workshopView);
         SetView(tutorial.MergeTwoWeapons, workshopView);
@@ -60,6 +60,7 @@ public static class TutorialSceneContent
         // The buy button is locked with the others while a merge step is shown; the add-part step frees it by
         // the name of the shop's object, so only a button on that very object may join the list.
         if (flow.addPart.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
+        if (scene.PowerUps is { } powerUps) tutorial.SelectPowerUp.button.GetComponent<OnBoardingHandPath>()!.from = powerUps.SpecialCard.gameObject;
         // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
         flow.screens.inGamePanel.AddComponent<OnDrag>();
     }

@@ -24,7 +24,7 @@ public static class WavesSceneContent
     public const string SpawnerName = "Pool System";
     public const string BannerText = "WAVE INCOMING!";
     public const int EnemyLayer = 9, PickupLayer = 10;
-    private const float ScoreRise = 2.5f;
+    private const float ScoreRise = 3f;
 
     public static WavesScene Build(GameSceneContext scene)
     {

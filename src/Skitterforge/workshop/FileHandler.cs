@@ -20,7 +20,7 @@ namespace kolmar.merge_controller
         public const float ReadAfter = 0.05f;
         public const float WriteEvery = 0.25f;
 
-        // What the file holds now, so an unchanged inventory costs no disk write.
+        // What the file holds (or is about to), so an unchanged inventory costs no disk write.
         private string _written = "";
 
         public override void Init()
@@ -39,7 +39,7 @@ namespace kolmar.merge_controller
                 Log.Info("File is ALready Present Successfully");
                 return;
             }
-            Files.WriteAllText(saveFile, "");
+            StoredFiles.Save(saveFile, "");
             Log.Info("File Created Successfully");
         }
 
@@ -61,45 +61,39 @@ namespace kolmar.merge_controller
 
         /// <summary>
         /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
-        /// aside and the grid starts empty; entries the game could never have written are dropped one by one.
+        /// aside (its previous good copy stands in when there is one) and entries the game could never have written
+        /// are dropped one by one, each with a log line.
         /// </summary>
         public void readFile()
         {
-            if (!Files.Exists(saveFile)) return;
-            string text = Files.ReadAllText(saveFile) ?? "";
-            _written = text;
-            if (text.Length > 0)
+            if (!StoredFiles.TryLoad<DataSet>(saveFile, "workshop inventory", InventoryJson.TryRead, out var parsed))
             {
-                if (!Json.TryDeserialize<DataSet>(text, out var parsed))
+                dataSet.gameDataSave = new List<GameDataSave>();
+                return;
+            }
+            dataSet = parsed;
+            var entries = dataSet.gameDataSave;
+            var taken = new int[Positions.Count];
+            for (int i = 0; entries != null && i < entries.Count; i++)
+            {
+                var entry = entries[i];
+                if (!InventoryEntries.IsSound(entry, out string problem))
                 {
-                    BadFiles.MoveAside(saveFile, "is not a readable inventory");
-                    _written = "";
-                    parsed = new DataSet();
+                    Log.Warning("Inventory: " + problem + "; the entry is dropped");
+                    continue;
                 }
-                dataSet = parsed;
-                var taken = new int[Positions.Count];
-                var entries = dataSet.gameDataSave;
-                for (int i = 0; entries != null && i < entries.Count; i++)
+                int place = PositionIndex(entry.position);
+                if (place < 0)
                 {
-                    var entry = entries[i];
-                    if (!InventoryEntries.IsSound(entry, out string problem))
-                    {
-                        Log.Warning("Inventory: " + problem + "; the entry is dropped");
-                        continue;
-                    }
-                    int place = PositionIndex(entry.position);
-                    if (place < 0)
-                    {
-                        Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
-                        continue;
-                    }
-                    if (++taken[place] > 1)
-                    {
-                        Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
-                        continue;
-                    }
-                    wingsStore.Add(entry.Copy());
+                    Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
+                    continue;
                 }
+                if (++taken[place] > 1)
+                {
+                    Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
+                    continue;
+                }
+                wingsStore.Add(entry.Copy());
             }
             dataSet.gameDataSave = new List<GameDataSave>();
         }
@@ -116,8 +110,8 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// Rewrites the file from the entries in one atomic replace, so a crash leaves the old or the new inventory,
-        /// never none. An empty inventory leaves the file alone.
+        /// Hands the entries to the background writer, which replaces the file in one atomic step: a crash leaves the
+        /// old or the new inventory, never none. An empty inventory leaves the file alone, and so does an unchanged one.
         /// </summary>
         public void writeFile()
         {
@@ -125,13 +119,14 @@ namespace kolmar.merge_controller
             dataSet.gameDataSave ??= new List<GameDataSave>();
             for (int i = 0; i < wingsStore.Count; i++)
                 if (PositionIndex(wingsStore[i].position) >= 0) dataSet.gameDataSave.Add(wingsStore[i]);
-            string text = Json.Serialize(dataSet);
+            string text = InventoryJson.Write(dataSet);
             for (int i = dataSet.gameDataSave.Count - 1; i >= 0; i--) dataSet.gameDataSave.RemoveAt(i);
             if (text == _written) return;
-            if (Files.WriteAllText(saveFile, text)) _written = text;
+            StoredFiles.Save(saveFile, text);
+            _written = text;
         }
 
-        /// <summary>Bound for the scene: write now and start the quarter second again.</summary>
+        /// <summary>For the scene's bindings: write now and start the quarter second again (declared; no caller yet).</summary>
         public void WriteInFile()
         {
             writeFile();
@@ -141,7 +136,8 @@ namespace kolmar.merge_controller
         /// <summary>Empties the file: a zero-length file is an empty inventory.</summary>
         public void RemoveAllFileData()
         {
-            if (Files.WriteAllText(saveFile, "")) _written = "";
+            StoredFiles.Save(saveFile, "");
+            _written = "";
         }
 
         public void AddBodyPart(BodyPart item) => Record(GameDataSave.BodyPartParent, item.bodyPartType.ToString(), item.GetCurrentWingPropertiesCount(), item);

@@ -48,6 +48,7 @@ public class BattleSceneTests
     {
         using var host = new TestHost();
         var screens = StartGame(host);
+        TakePowerUpCards();
         Click(host, FlowSceneContent.PlayName);
         var robot = PoolSystem.Instance.player;
         var health = robot.GetComponent<HealthSystem>()!;
@@ -83,6 +84,7 @@ public class BattleSceneTests
     {
         using var host = new TestHost();
         var screens = StartGame(host);
+        TakePowerUpCards();
         string coinsBefore = CoinManager.Instance.texts[0].text;
         Click(host, FlowSceneContent.PlayName);
         var spawner = PoolSystem.Instance;
@@ -101,4 +103,7 @@ public class BattleSceneTests
         }
         Assert.True(spawner.gemsCollected > 0, "no gem reached the robot");
     }
+
+    /// <summary>Every full gem bar pauses the battle for a card; take one as a player would, so the battle goes on.</summary>
+    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>().lookSeconds = 0f;
 }

@@ -107,18 +107,19 @@ public class EnemyTests
     }
 
     [Fact]
-    public void An_enemy_on_its_second_life_dies_at_its_first_blade_contact()
+    public void An_enemy_the_pool_hands_out_again_comes_back_with_full_health()
     {
         using var f = new BattleFixture(s => s.pool.Find(p => p.Name == PoolSystem.CrawlEnemyPool)!.totalCount = 1);
         var enemy = StillEnemy(f, new Vector3(9f, 0f, 0f));
         var health = enemy.GetComponent<HealthSystem>()!;
-        health.TakeDamage(health.currentHealth);
+        health.TakeDamage(health.currentHealth + 3f);
         f.Host.StepSeconds(1.1f);
         var again = StillEnemy(f, new Vector3(-9f, 0f, 0f));
         Assert.Same(enemy, again);
+        Assert.Equal(health.maxHealth, health.currentHealth);
         f.Blade(new Vector3(-9f, 0.45f, 0f), 1f);
         f.Host.Step(2);
-        Assert.Equal(EnemyStates.Die, again.GetEnemyState());
+        Assert.Equal(EnemyStates.Damage, again.GetEnemyState());
     }
 
     [Fact]

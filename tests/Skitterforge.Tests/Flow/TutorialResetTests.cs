@@ -31,6 +31,7 @@ public class TutorialResetTests
 
         Assert.Equal(2600f, Prefs.GetFloat(GameConstants.Coins));
         Assert.Equal("2.6K", f.Built.wallet.texts[0].text);
+        StoredFiles.Flush(); // the inventory is written off the frame
         Assert.Equal("", File.ReadAllText(Path.Combine(f.Host.DataDir, "gamedata.json")));
         Assert.Equal(0f, Prefs.GetFloat("CoinsToAddWing"));
         Assert.Equal(0f, Prefs.GetFloat(GameConstants.AddCoinsPart));

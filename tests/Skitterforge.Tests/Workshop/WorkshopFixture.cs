@@ -113,7 +113,12 @@ internal sealed class WorkshopFixture : IDisposable
         return n;
     }
 
-    public string InventoryText() => System.IO.File.ReadAllText(Path.Combine(DataDir, FileHandler.FileName));
+    /// <summary>The inventory file as it is on disk once the background writer has caught up.</summary>
+    public string InventoryText()
+    {
+        StoredFiles.Flush();
+        return System.IO.File.ReadAllText(Path.Combine(DataDir, FileHandler.FileName));
+    }
 
     public BodyPartContainer BodyMount(BodyPartType kind) => Shop.bodyPartsContainer.Find(m => m.bodyType == kind)!;
     public WeaponContainer WeaponMount(WeaponType kind) => Shop.weaponContainer.Find(m => m.weaponType == kind)!;

@@ -1,3 +1,4 @@
+using Skitterforge.Content.Legs;
 using kolmar.merge_controller;
 using static Skitterforge.Content.Workshop.PartLooks;
 
@@ -20,8 +21,12 @@ public static class BodyPartModels
         _ => Arms(parent, level),
     };
 
-    /// <summary>Six legs: thicker and taller per level, knee spikes, then clawed feet, then glowing joints.</summary>
-    public static GameObject Legs(Transform parent, int level)
+    /// <summary>
+    /// Six legs: thicker and taller per level, knee spikes, then clawed feet, then glowing joints. Each leg hangs on
+    /// a hip, a knee and a foot joint, so a leg rig can bend it; <paramref name="joints"/>, when given, receives them
+    /// front to back, left before right.
+    /// </summary>
+    public static GameObject Legs(Transform parent, int level, List<LegJoints>? joints = null)
     {
         var legs = new GameObject("Legs " + (level + 1), parent);
         var t = legs.transform;
@@ -34,19 +39,30 @@ public static class BodyPartModels
                 var hip = new Vector3(side * 0.7f, 1.3f, z);
                 var knee = new Vector3(side * (1.45f + 0.08f * level), 1.75f + 0.08f * level, z * 1.2f);
                 var foot = new Vector3(side * (2.05f + 0.1f * level), 0.05f, z * 1.5f);
-                Limb(t, "Thigh", hip, knee, 0.2f * s, TierDark(level), level);
-                Limb(t, "Shin", knee, foot, 0.15f * s, Tier(level), level);
-                Piece(t, "Knee", PrimitiveType.Sphere, Palette.RobotAccent, knee, new Vector3(0.32f * s), level: level);
-                if (level >= SpikesFrom) Spike(t, "Knee Spike", knee, new Vector3(side * 0.4f, 1f, 0f), 0.45f, 0.16f, Tier(level), level);
+                var hipJoint = Joint(t, "Hip", hip);
+                var kneeJoint = Joint(hipJoint, "Knee Joint", knee - hip);
+                var footJoint = Joint(kneeJoint, "Foot Joint", foot - knee);
+                joints?.Add(new LegJoints(hipJoint, kneeJoint, footJoint));
+                Limb(hipJoint, "Thigh", Vector3.Zero, knee - hip, 0.2f * s, TierDark(level), level);
+                Limb(kneeJoint, "Shin", Vector3.Zero, foot - knee, 0.15f * s, Tier(level), level);
+                Piece(kneeJoint, "Knee", PrimitiveType.Sphere, Palette.RobotAccent, Vector3.Zero, new Vector3(0.32f * s), level: level);
+                if (level >= SpikesFrom) Spike(kneeJoint, "Knee Spike", Vector3.Zero, new Vector3(side * 0.4f, 1f, 0f), 0.45f, 0.16f, Tier(level), level);
                 if (level >= DoubleFrom)
                 {
-                    Spike(t, "Claw Front", foot, new Vector3(side * 0.3f, -0.2f, -1f), 0.35f, 0.12f, TierDark(level), level);
-                    Spike(t, "Claw Back", foot, new Vector3(side * 0.3f, -0.2f, 1f), 0.35f, 0.12f, TierDark(level), level);
+                    Spike(footJoint, "Claw Front", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, -1f), 0.35f, 0.12f, TierDark(level), level);
+                    Spike(footJoint, "Claw Back", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, 1f), 0.35f, 0.12f, TierDark(level), level);
                 }
-                Piece(t, "Foot", PrimitiveType.Sphere, TierDark(level), foot + new Vector3(0f, 0.06f, 0f), new Vector3(0.26f * s, 0.16f, 0.26f * s), level: level);
+                Piece(footJoint, "Foot", PrimitiveType.Sphere, TierDark(level), new Vector3(0f, 0.06f, 0f), new Vector3(0.26f * s, 0.16f, 0.26f * s), level: level);
             }
         }
         return legs;
+    }
+
+    private static Transform Joint(Transform parent, string name, Vector3 localPosition)
+    {
+        var joint = new GameObject(name, parent).transform;
+        joint.localPosition = localPosition;
+        return joint;
     }
 
     /// <summary>A head that grows a visor, an antenna, horns and at the top a glowing crest.</summary>

@@ -1,4 +1,5 @@
 using kolmar.merge_controller;
+using Skitterforge.Content.Legs;
 
 namespace Skitterforge.Content.Workshop;
 
@@ -17,6 +18,10 @@ public sealed class RobotBuild
     public List<PlayerSkinAttributes> Skins = new();
     /// <summary>the legs models, one object per level</summary>
     public List<GameObject> LegsLevels = new();
+    /// <summary>per legs level, the joints of its six legs (front to back, left before right), for the leg rig</summary>
+    public List<List<LegJoints>> LegJoints = new();
+    /// <summary>the node that carries every model and that the turntable turns</summary>
+    public Transform Display = null!;
 }
 
 /// <summary>
@@ -44,6 +49,7 @@ public static class RobotTemplate
         var robot = new GameObject(RobotName) { tag = PlayerTag };
         built.Robot = robot;
         var display = new GameObject(DisplayName, robot.transform);
+        built.Display = display.transform;
         BuildTurntable(display.transform);
         BuildChassis(display.transform);
 
@@ -97,7 +103,14 @@ public static class RobotTemplate
             var entry = new SpiderBodyPart { bodyPartType = kind };
             for (int level = 0; level < PartLooks.Levels; level++)
             {
-                var model = BodyPartModels.Build(group.transform, kind, level);
+                GameObject model;
+                if (kind == BodyPartType.Legs)
+                {
+                    var joints = new List<LegJoints>();
+                    model = BodyPartModels.Legs(group.transform, level, joints);
+                    built.LegJoints.Add(joints);
+                }
+                else model = BodyPartModels.Build(group.transform, kind, level);
                 model.SetActive(level == 0);
                 entry.allParts.Add(new AllParts(new List<GameObject> { model }));
                 if (kind == BodyPartType.Legs) built.LegsLevels.Add(model);

@@ -15,7 +15,6 @@ public static class WorkshopLayout
     /// <summary>The plane of slots, mounts, items and the bin, in front of the robot.</summary>
     public const float PlaneZ = -6f;
     public const float FarClip = 16f;
-    public const float PixelsPerUnit = 960f / (2f * HalfHeight);
 
     public const int Columns = 4, Rows = 3;
     public const float Cell = 0.98f;
@@ -28,7 +27,9 @@ public static class WorkshopLayout
     public const float WeaponMountSpacing = 0.77f;
     public const float BodyMountSize = 0.86f, WeaponMountSize = 0.7f;
 
-    public static readonly Vector3 BinAt = new(2.1f, -5.45f, PlaneZ);
+    /// <summary>Right of the grid's middle row: a drop is judged 100 pixels above the pointer, so the bin must sit
+    /// well clear of the window's bottom edge.</summary>
+    public static readonly Vector3 BinAt = new(2.42f, GridTop - Cell, PlaneZ);
 
     /// <summary>Slot n (0-based) in reading order: left to right, top row first.</summary>
     public static Vector3 Slot(int n)

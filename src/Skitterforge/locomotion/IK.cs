@@ -1,0 +1,172 @@
+using Skitterforge.Locomotion;
+/// <summary>
+/// Bends the ancestors of this node (the tip of a limb) each frame after animation so the tip reaches
+/// <see cref="Target"/>, pulled back toward the rest pose first and with the middle joints turned toward
+/// <see cref="Pole"/>. Everything is worked in the space of the chain's root so the limb moves with its body.
+/// </summary>
+public class IK : Behaviour
+{
+    public const string ChainTooLong = "The chain value is longer than the ancestor chain!";
+
+    public int ChainLength = 2;
+    public Transform? Target;
+    public Transform? Pole;
+    public int Iterations = 10;
+    public float Delta = 0.001f;
+    public float SnapBackStrength = 1f;
+
+    [NonSerialized] public float[] BonesLength = Array.Empty<float>();
+    [NonSerialized] public float CompleteLength;
+    [NonSerialized] public Transform[] Bones = Array.Empty<Transform>();
+    [NonSerialized] public Vector3[] Positions = Array.Empty<Vector3>();
+    [NonSerialized] public Vector3[] StartDirectionSucc = Array.Empty<Vector3>();
+    [NonSerialized] public Quaternion[] StartRotationBone = Array.Empty<Quaternion>();
+    [NonSerialized] public Quaternion StartRotationTarget;
+    [NonSerialized] public Transform? Root;
+
+    protected override void Awake() => Init();
+
+    protected override void LateUpdate() => ResolveIK();
+
+    public void Init()
+    {
+        int count = ChainLength + 1;
+        Bones = new Transform[count];
+        Positions = new Vector3[count];
+        StartDirectionSucc = new Vector3[count];
+        StartRotationBone = new Quaternion[count];
+        _restTurnsUndone = new Quaternion[count];
+        _chainTurns = new Quaternion[count];
+        BonesLength = new float[ChainLength];
+        CompleteLength = 0f;
+
+        Transform? current = transform;
+        for (int i = 0; i <= ChainLength; i++)
+        {
+            if (current is null) throw new InvalidOperationException(ChainTooLong);
+            current = current.parent;
+        }
+        Root = current;
+
+        if (Target is null)
+        {
+            Target = new GameObject(gameObject.name + " Target").transform;
+            Target.position = transform.position;
+        }
+        StartRotationTarget = GetRotationRootSpace(Target);
+
+        current = transform;
+        for (int i = count - 1; i >= 0; i--, current = current.parent!)
+        {
+            Bones[i] = current;
+            StartRotationBone[i] = GetRotationRootSpace(current);
+            _restTurnsUndone[i] = Quaternion.Inverse(StartRotationBone[i]);
+            if (i == count - 1)
+            {
+                StartDirectionSucc[i] = GetPositionRootSpace(Target) - GetPositionRootSpace(current);
+                continue;
+            }
+            StartDirectionSucc[i] = GetPositionRootSpace(Bones[i + 1]) - GetPositionRootSpace(current);
+            BonesLength[i] = StartDirectionSucc[i].Length();
+            CompleteLength += BonesLength[i];
+        }
+    }
+
+    public void ResolveIK()
+    {
+        if (Target is null) return;
+        if (BonesLength.Length != ChainLength) Init();
+        // a chain that failed to find its ancestors has nothing to move
+        if (Bones.Length == 0 || Bones[0] is null) return;
+
+        int last = Bones.Length - 1;
+        bool local = ChainIsUnscaled();
+        if (local) ReadChainFromLocals(last);
+        else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
+        var target = local && ReferenceEquals(Target.parent, Root) ? Target.localPosition : GetPositionRootSpace(Target);
+        // a node right under the root holds its root-space turn as its local one, in the inverse form used here
+        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
+
+        if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
+            ChainReach.LayStraight(Positions, BonesLength, last, target);
+        else
+        {
+            ChainReach.SnapBack(Positions, StartDirectionSucc, last, SnapBackStrength);
+            ChainReach.Reach(Positions, BonesLength, last, target, Iterations, Delta);
+        }
+
+        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition : GetPositionRootSpace(Pole));
+
+        for (int i = 0; i <= last; i++)
+        {
+            var rotation = i == last
+                ? Quaternion.Conjugate(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
+                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
+            if (local) WriteLocal(i, rotation);
+            else
+            {
+                SetRotationRootSpace(Bones[i], rotation);
+                SetPositionRootSpace(Bones[i], Positions[i]);
+            }
+        }
+    }
+
+    // The inverse of each rest rotation, fixed with the rest pose, and each bone's root-relative turn during a solve.
+    [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
+    [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
+
+    /// <summary>
+    /// With no scale anywhere from the root down, root space is the top bone's parent space, so the chain can be
+    /// read and written through local values alone, without refreshing or inverting world matrices per bone.
+    /// </summary>
+    private bool ChainIsUnscaled()
+    {
+        if (Root is null) return false;
+        for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
+        for (int i = 0; i < Bones.Length; i++) if (Bones[i].localScale != Vector3.One) return false;
+        return true;
+    }
+
+    private void ReadChainFromLocals(int last)
+    {
+        Positions[0] = Bones[0].localPosition;
+        _chainTurns[0] = Bones[0].localRotation;
+        for (int i = 1; i <= last; i++)
+        {
+            Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
+            _chainTurns[i] = _chainTurns[i - 1] * Bones[i].localRotation;
+        }
+    }
+
+    /// <summary>Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local values.</summary>
+    private void WriteLocal(int i, Quaternion rootTurn)
+    {
+        _chainTurns[i] = rootTurn = Quaternion.Normalize(rootTurn);
+        var bone = Bones[i];
+        if (i == 0)
+        {
+            bone.localRotation = rootTurn;
+            bone.localPosition = Positions[0];
+            return;
+        }
+        var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
+        bone.localRotation = parentTurn * rootTurn;
+        bone.localPosition = Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn);
+    }
+
+    public Vector3 GetPositionRootSpace(Transform node)
+        => Root is null ? node.position : Vector3.Transform(node.position - Root.position, Quaternion.Inverse(Root.rotation));
+
+    public void SetPositionRootSpace(Transform node, Vector3 position)
+        => node.position = Root is null ? position : Vector3.Transform(position, Root.rotation) + Root.position;
+
+    /// <summary>
+    /// The inverse of the node's rotation relative to the root. Without a root the world itself is the root,
+    /// so the same inverse form holds and the write-back turns bones from their rest rotations either way.
+    /// </summary>
+    public Quaternion GetRotationRootSpace(Transform node)
+        => Root is null ? Quaternion.Inverse(node.rotation) : Quaternion.Inverse(node.rotation) * Root.rotation;
+
+    public void SetRotationRootSpace(Transform node, Quaternion rotation)
+        => node.rotation = Root is null ? rotation : Root.rotation * rotation;
+}

@@ -1,0 +1,55 @@
+namespace Skitterforge.Locomotion;
+
+/// <summary>The small vector rules the leg components share: safe directions, signed angles and the step arc.</summary>
+public static class LegMath
+{
+    private const float TinyLength = 1e-5f;
+    /// <summary>Squared distance under which two points count as the same (the engine's vector equality).</summary>
+    public const float SamePointSquared = 9.9999994e-11f;
+
+    /// <summary>The vector scaled to length 1, or zero when it is too short to have a direction.</summary>
+    public static Vector3 Direction(Vector3 v)
+    {
+        float squared = v.LengthSquared();
+        return squared <= TinyLength * TinyLength ? Vector3.Zero : v * (1f / MathF.Sqrt(squared));
+    }
+
+    public static bool SamePoint(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SamePointSquared;
+
+    /// <summary>The shortest turn of one direction onto another; none when either has no direction.</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+        => from.LengthSquared() <= TinyLength * TinyLength || to.LengthSquared() <= TinyLength * TinyLength
+            ? Quaternion.Identity
+            : Mathx.FromToRotation(from, to);
+
+    /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive when <paramref name="axis"/> · (from × to) ≥ 0.</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        float angle = UnsignedAngle(Vector3.Dot(from, to), from.LengthSquared() * to.LengthSquared());
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
+    }
+
+    /// <summary>Degrees from <paramref name="u"/> to <paramref name="w"/> in the plane, positive counter-clockwise.</summary>
+    public static float SignedPlanarAngle(Vector2 u, Vector2 w)
+    {
+        float angle = UnsignedAngle(Vector2.Dot(u, w), u.LengthSquared() * w.LengthSquared());
+        return u.X * w.Y - u.Y * w.X >= 0f ? angle : -angle;
+    }
+
+    private static float UnsignedAngle(float dot, float squaredLengths)
+    {
+        float lengths = MathF.Sqrt(squaredLengths);
+        return lengths < 1e-15f ? 0f : MathF.Acos(Math.Clamp(dot / lengths, -1f, 1f)) * Mathx.Rad2Deg;
+    }
+
+    /// <summary>
+    /// A point on the arc from <paramref name="a"/> to <paramref name="b"/> at <paramref name="t"/> (0..1): a quadratic
+    /// curve through a control point midway across and <paramref name="height"/> above the start.
+    /// </summary>
+    public static Vector3 Arc(Vector3 a, Vector3 b, float height, float t)
+    {
+        t = Mathx.Clamp01(t);
+        var c = new Vector3((a.X + b.X) * 0.5f, a.Y + height, (a.Z + b.Z) * 0.5f);
+        return Vector3.Lerp(Vector3.Lerp(a, c, t), Vector3.Lerp(c, b, t), t);
+    }
+}

@@ -1,0 +1,51 @@
+using Skitterforge.Content.Legs;
+
+namespace Skitterforge.Content;
+
+public static partial class GameScene
+{
+    static partial void BuildLegsContent(GameSceneContext scene) => scene.Legs = LegsSceneContent.Build(scene);
+}
+
+/// <summary>What the leg content made: the arena's climbable rocks, the companion bug, the robot's leg rig and where free foot targets live.</summary>
+public sealed class LegsScene
+{
+    public required RobotLegs.Rig RobotLegs { get; init; }
+    public required GameObject Rocks { get; init; }
+    public required GameObject Pet { get; init; }
+    /// <summary>Holds every free foot target of the scene, so planted feet never ride with their bodies.</summary>
+    public required Transform FootTargets { get; init; }
+}
+
+/// <summary>
+/// The walking legs of the game scene: rocks and ramps on the arena for feet to climb, and the companion bug that
+/// crawls over them. Runs after every other builder, so it can hang legs on what they made.
+/// </summary>
+public static class LegsSceneContent
+{
+    public const string FootTargetsName = "Foot Targets";
+    /// <summary>Fast enough for a foot to lift and land before the body at its top speed has run a stride on.</summary>
+    private const float RobotFootSpeed = 45f;
+    /// <summary>How far ahead of each resting foot its landing spot is carried, so steps reach forward.</summary>
+    private const float RobotStrideAhead = 0.55f;
+    private static readonly Vector3 PetStart = new(3.6f, 0f, -2.4f);
+
+    public static LegsScene Build(GameSceneContext scene)
+    {
+        var rocks = ArenaRocks.Build(scene.Ground.transform);
+        var footTargets = new GameObject(FootTargetsName).transform;
+        var robot = scene.Workshop!.RobotParts;
+        // under the display, so the landing spots turn with the workshop's turntable and the feet shuffle round
+        var rig = new GameObject("Leg Rig", robot.Display).transform;
+        var robotLegs = Legs.RobotLegs.Attach(robot.LegJoints, rig, footTargets, RobotFootSpeed, RobotStrideAhead);
+        var pet = CrawlerPet.Build(scene.Ground.transform, footTargets, PetStart, 200f, scene.Locomotion?.Joystick);
+        return new LegsScene { Rocks = rocks, Pet = pet, FootTargets = footTargets, RobotLegs = robotLegs };
+    }
+
+    /// <summary>The start screen's scuttler, walking along the front of the plinth whose top is at <paramref name="plinthTop"/>.</summary>
+    public static GameObject BuildStartFigure(float plinthTop, float plinthRadius)
+    {
+        Walkable.Box(null, "Plinth Top", new Vector3(0f, plinthTop * 0.5f, 0f), new Vector3(plinthRadius * 2f, plinthTop, plinthRadius * 2f));
+        return Scuttler.Build(null, new Vector3(-0.75f, plinthTop, -1.7f), Vector3.UnitX);
+    }
+}

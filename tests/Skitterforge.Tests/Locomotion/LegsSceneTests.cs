@@ -1,0 +1,64 @@
+using Skitterforge.Content;
+
+namespace Skitterforge.Tests.Locomotion;
+
+/// <summary>
+/// The real game scene played headless: under the stick the robot's feet step in alternating tripods and stay put
+/// while planted, they stay planted once the robot stands, and the crawlers that come for it walk on their own legs.
+/// </summary>
+public class LegsSceneTests
+{
+    [Fact]
+    public void Robot_feet_plant_and_step_in_turns_and_crawlers_walk_on_their_legs()
+    {
+        using var host = new TestHost();
+        SceneRegistry.RegisterAll();
+        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
+        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, 600));
+        host.Step(30);
+        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{FlowSceneContent.PlayName}}"} ]"""));
+        host.Step(3);
+        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
+
+        var legs = EngineObject.FindObjectsOfType<LegMover>();
+        Assert.Equal(6, legs.Count);
+        var robot = PoolSystem.Instance.player.transform;
+        var start = robot.position;
+
+        Joystick.SetScripted(new Vector2(0.6f, 0.8f));
+        var was = legs.Select(l => (at: l.target.position, grounded: l.isLegGrounded)).ToArray();
+        var steps = new int[legs.Count];
+        int turns = 0, group = LegMover.CurrentMoveValue;
+        for (int frame = 0; frame < 300; frame++)
+        {
+            host.Step();
+            if (frame == 150) Joystick.SetScripted(new Vector2(-0.9f, 0.3f)); // a turn on the way
+            for (int i = 0; i < legs.Count; i++)
+            {
+                var at = legs[i].target.position;
+                if (was[i].grounded && legs[i].isLegGrounded) Assert.True(Vector3.Distance(was[i].at, at) < 1e-4f, $"planted foot {i} slid in frame {frame}");
+                if (was[i].grounded && !legs[i].isLegGrounded) steps[i]++;
+                Assert.True(at.Y > -0.01f, $"foot {i} below the floor at {at}");
+                was[i] = (at, legs[i].isLegGrounded);
+            }
+            if (LegMover.CurrentMoveValue != group) turns++;
+            group = LegMover.CurrentMoveValue;
+        }
+        Assert.True(Vector3.Distance(start, robot.position) > 10f, "the robot walked");
+        Assert.True(turns >= 10, $"the tripods took only {turns} turns");
+        Assert.All(steps, s => Assert.True(s >= 5, $"a foot stepped only {s} times"));
+
+        Joystick.SetScripted(Vector2.Zero);
+        host.Step(45); // the last steps land
+        var standing = legs.Select(l => l.target.position).ToArray();
+        host.Step(90);
+        for (int i = 0; i < legs.Count; i++) Assert.Equal(standing[i], legs[i].target.position);
+
+        // crawlers arrive within the first waves and walk after the robot on their own legs
+        Assert.True(host.Host.StepUntil(() => EngineObject.FindObjectsOfType<ProceduralAnimation>().Count > 0, 1200), "no crawler came");
+        var crawler = EngineObject.FindObjectsOfType<ProceduralAnimation>()[0];
+        var footholds = (Vector3[])crawler.lastLegPositions.Clone();
+        host.Step(120);
+        Assert.Contains(Enumerable.Range(0, 4), i => footholds[i] != crawler.lastLegPositions[i]);
+    }
+}
