@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Skitterforge.Content;
 
@@ -48,26 +47,11 @@ internal static class PowerUpBench
         HoldBar();
         if (everySpecial) TakeEverySpecial(PowerUpChoiceRules.MaxLevel);
         int frame = 0;
-        void Steer()
-        {
-            float a = frame++ * MathF.Tau / 240f;
-            InputFeed.gamepadStick = new Vector2(MathF.Cos(a), MathF.Sin(a));
-        }
+        void Steer() => BattleBench.CircleStick(frame++);
         for (int i = 0; i < WarmUpFrames; i++) { Steer(); run.Host.Step(); }
-        GC.Collect();
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long ticks = 0;
-        var clock = new Stopwatch();
-        for (int i = 0; i < MeasuredFrames; i++)
-        {
-            Steer();
-            clock.Restart();
-            run.Host.Step();
-            ticks += clock.ElapsedTicks;
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var measured = BattleBench.TimeFrames(run.Host, MeasuredFrames, Steer);
         Directory.Delete(assets, true);
-        return (ticks * 1e6 / Stopwatch.Frequency / MeasuredFrames, allocated);
+        return measured;
     }
 
     /// <summary>The game's data assets with no enemy allowed on the field.</summary>
