@@ -5,7 +5,7 @@ namespace Skitterforge.Tests.PowerUps;
 
 /// <summary>
 /// The real game scene through the harness: the robot collects the gems of its kills until the bar fills, each kind of
-/// card is clicked across three fills, the chosen behaviours run, and the battle goes on.
+/// card is clicked across three fills, the chosen behaviours run, the battle goes on, and its end hides them.
 /// </summary>
 public class PowerUpSceneTests
 {
@@ -52,6 +52,11 @@ public class PowerUpSceneTests
         Assert.True(PoolSystem.Instance.EnemyNumber > 0);
         Assert.True(UIManager.Instance.totalEnemyKillInLevel >= kills);
         Assert.Equal(Enums.GameState.Start, GameManager.Instance.gameState);
+
+        // The end of the battle hides every behaviour.
+        UIManager.Instance.EndGame(true);
+        host.Step();
+        Assert.All(controller.actions, a => Assert.False(((Behaviour)a).gameObject.activeSelf));
     }
 
     /// <summary>
