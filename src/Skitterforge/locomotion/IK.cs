@@ -85,7 +85,7 @@ public class IK : Behaviour
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
         var target = local && ReferenceEquals(Target.parent, Root) ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
-        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Inverse(Target.localRotation) : GetRotationRootSpace(Target);
+        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
 
         if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
@@ -100,7 +100,7 @@ public class IK : Behaviour
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
-                ? Quaternion.Inverse(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
+                ? Quaternion.Conjugate(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
                 : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation);
             else
@@ -134,7 +134,7 @@ public class IK : Behaviour
         for (int i = 1; i <= last; i++)
         {
             Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
-            _chainTurns[i] = Quaternion.Normalize(_chainTurns[i - 1] * Bones[i].localRotation);
+            _chainTurns[i] = _chainTurns[i - 1] * Bones[i].localRotation;
         }
     }
 
@@ -149,7 +149,7 @@ public class IK : Behaviour
             bone.localPosition = Positions[0];
             return;
         }
-        var parentTurn = Quaternion.Inverse(_chainTurns[i - 1]);
+        var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
         bone.localRotation = parentTurn * rootTurn;
         bone.localPosition = Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn);
     }

@@ -61,6 +61,7 @@ namespace kolmar.merge_controller
             ApplyText(CoinsToAddWing);
         }
 
+        // declared; no caller yet
         public float GetCoinToAddWing() => CoinsToAddWing;
 
         /// <summary>Forgets the stored price; the starting price comes back at the next start of the shop.</summary>

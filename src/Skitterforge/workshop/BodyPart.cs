@@ -12,6 +12,7 @@ namespace kolmar.merge_controller
 
         public int GetCurrentWingPropertiesCount() => LevelIndex();
 
+        // declared; no caller yet
         public bool CompareOtherWingProperty(BodyPart other) =>
             other != null && other.LevelIndex() == LevelIndex() && other.bodyPartType == bodyPartType;
 

@@ -3,7 +3,9 @@ public class CommonContainer : Behaviour
 {
     public GameObject Inside;
 
+    // declared; no caller yet
     public void AddObject(GameObject obj) => Inside = obj;
 
+    // declared; no caller yet
     public void RemoveObject(GameObject obj) => Inside = null!;
 }

@@ -126,7 +126,7 @@ namespace kolmar.merge_controller
             _written = text;
         }
 
-        /// <summary>Bound for the scene: write now and start the quarter second again.</summary>
+        /// <summary>For the scene's bindings: write now and start the quarter second again (declared; no caller yet).</summary>
         public void WriteInFile()
         {
             writeFile();

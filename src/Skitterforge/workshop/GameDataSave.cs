@@ -32,7 +32,7 @@ namespace kolmar.merge_controller
         public List<GameDataSave> gameDataSave;
     }
 
-    /// <summary>A single entry wrapped on its own.</summary>
+    /// <summary>A single entry wrapped on its own (declared; no caller yet).</summary>
     [Serializable]
     public class DataStore
     {

@@ -13,7 +13,8 @@ namespace kolmar.merge_controller
                 dataSet = new DataSet();
                 return true;
             }
-            if (Json.TryDeserialize<DataSet>(text, out var parsed))
+            // The game writes the list even when it is empty: an object without it is not an inventory it wrote.
+            if (Json.TryDeserialize<DataSet>(text, out var parsed) && parsed.gameDataSave is not null)
             {
                 dataSet = parsed;
                 return true;

@@ -48,14 +48,18 @@ namespace kolmar.merge_controller
             ShowInnerDetail(currentWingProperties);
         }
 
+        // declared; no caller yet
         public GameObject GetCurrentWingProp() => currentWingProperties.Part;
 
+        // declared; no caller yet
         public Transform GetCurrentPositionObject() => currentPositionObject;
 
+        // declared; no caller yet
         public void SetCurrentPositionObject(Transform node) => currentPositionObject = node;
 
         public void SetMergeObject(Transform node) => mergingObject = node;
 
+        // declared; no caller yet
         public Transform GetMergeObject() => mergingObject;
 
         public void ChangeState(States requested)
@@ -150,7 +154,7 @@ namespace kolmar.merge_controller
             return -1;
         }
 
-        /// <summary>A spin with a pulse: available to the scene's bindings.</summary>
+        /// <summary>A spin with a pulse, for the scene's bindings (declared; no caller yet).</summary>
         public void MergeEffect()
         {
             transform.localRotation = Mathx.Euler(new Vector3(0f, 180f, 0f));

@@ -12,6 +12,7 @@ namespace kolmar.merge_controller
 
         public int GetCurrentPropertiesCount() => LevelIndex();
 
+        // declared; no caller yet
         public bool CompareTargetProperty(Weapon other) =>
             other != null && other.LevelIndex() == LevelIndex() && other.weaponType == weaponType;
 

@@ -105,5 +105,5 @@ public class BattleSceneTests
     }
 
     /// <summary>Every full gem bar pauses the battle for a card; take one as a player would, so the battle goes on.</summary>
-    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
+    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>().lookSeconds = 0f;
 }

@@ -10,7 +10,8 @@ namespace Skitterforge.Tests.Flow;
 public class GameLoopSceneTests
 {
     private const int MaxLoadFrames = 600;
-    private const int BattleFrames = 60 * 181;
+    // The countdown plus the frames that the card choices hold the battle still.
+    private const int BattleFrames = 60 * 240;
 
     private static void Click(TestHost host, string name)
     {
@@ -58,7 +59,7 @@ public class GameLoopSceneTests
         Assert.StartsWith("02:59", screens.countDownText.text);
 
         // The fight itself is the battle's own scene test; here the robot only has to outlast the countdown.
-        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
+        Unbreakable(PoolSystem.Instance.player.GetComponent<HealthSystem>()!);
         Assert.True(host.Host.StepUntil(() => screens.winPanel.activeInHierarchy, BattleFrames));
         Assert.Equal("Time's Up!", screens.countDownText.text);
         // Every kill of the battle adds a coin to the 1000 of the win.
@@ -86,7 +87,7 @@ public class GameLoopSceneTests
         Assert.True(screens.mainMenuPanel.activeInHierarchy);
 
         Click(host, FlowSceneContent.PlayName);
-        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
+        Unbreakable(PoolSystem.Instance.player.GetComponent<HealthSystem>()!);
         host.StepSeconds(30.5f);
         screens.EndGame(false); // what the robot's death calls
         host.Step();
@@ -104,6 +105,9 @@ public class GameLoopSceneTests
         Assert.Contains("\"name\":\"Level_Fail\",\"score\":2", analytics);
     }
 
+    /// <summary>A robot no swarm can wear down, even when a heal card clamps its health to the maximum.</summary>
+    private static void Unbreakable(HealthSystem health) => health.maxHealth = health.currentHealth = 1e9f;
+
     /// <summary>Every full gem bar pauses the battle for a card; take one as a player would, so the battle goes on.</summary>
-    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
+    private static void TakePowerUpCards() => new GameObject("Card Taker").AddComponent<PowerUpAutopilot>().lookSeconds = 0f;
 }

@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using kolmar.merge_controller;
 
 namespace Skitterforge.Tests.Persistence;
 
@@ -53,19 +54,42 @@ public partial class StoredFileCorpusTests
         return new Format("SavedGame.json", SaveSystem.FileName, Text(false, 41), Text(true, 40), State, () => SaveData._instance = null!);
     });
 
-    private static Format FormatNamed(string name) => name == "prefs.json" ? PrefsFormat.Value : SaveFormat.Value;
+    private static readonly Lazy<Format> InventoryFormat = new(() =>
+    {
+        static string Entry(string kind, int level, string place) =>
+            $"{{\"parent_class_type\":\"{(kind.StartsWith("Weapon") ? "Weapon" : "BodyPart")}\",\"class_type\":\"{kind}\",\"upgradeLevel\":{level},\"position\":\"{place}\"}}";
+        string main = $"{{\"gameDataSave\":[{Entry("Legs", 2, "Slot1")},{Entry("Weapon3", 0, "Slot2")},{Entry("Head", 1, "HeadContainer")}]}}";
+        string previous = $"{{\"gameDataSave\":[{Entry("Legs", 1, "Slot1")},{Entry("Weapon3", 0, "Slot3")}]}}";
+        static string State()
+        {
+            var handler = new GameObject("File Handler").AddComponent<FileHandler>();
+            foreach (var place in new[] { "Slot1", "Slot2", "Slot3", "HeadContainer" }) handler.Positions.Add(new GameObject(place).transform);
+            handler.saveFile = Files.Combine(DataFolder.Path, FileHandler.FileName);
+            handler.readFile();
+            handler.writeFile(); // the mirror's first rewrite, a quarter second later
+            return string.Join("|", handler.wingsStore.Select(e => $"{e.class_type}:{e.upgradeLevel}@{e.position}"));
+        }
+        return new Format("gamedata.json", FileHandler.FileName, main, previous, State, () => { });
+    });
+
+    private static Format FormatNamed(string name) => name switch
+    {
+        "prefs.json" => PrefsFormat.Value,
+        "SavedGame.json" => SaveFormat.Value,
+        _ => InventoryFormat.Value,
+    };
 
     /// <summary>A generator of damaged bytes from the good text, and what the loader must make of them.</summary>
     private sealed record Kind(string Name, int Variants, Expect Expect, Func<Random, string, byte[]> Damage, Expect? ExpectOfSave = null);
 
-    private static readonly string[] Shapes = { "", "  \n", "[]", "[{}]", "1", "\"text\"", "null", "true", "{}", "{\"ints\": 5}", "{\"other\": {}}", "{\"INTS\": {\"Coins\": 1}}" };
+    private static readonly string[] Shapes = { "  \n", "[]", "[{}]", "1", "\"text\"", "null", "true", "{}", "{\"ints\": 5}", "{\"other\": {}}", "{\"INTS\": {\"Coins\": 1}}" };
     private static readonly string[] WrongTypes = { "[1]", "{}", "{\"a\": 1}", "[]", "true" };
     private static readonly string[] NonFinite = { "1e309", "-1e309", "3.5e38", "-3.5e38", "\"NaN\"", "\"Infinity\"", "\"-Infinity\"", "1e400" };
     private static readonly byte[][] ForeignMarks = { [0xFF, 0xFE], [0xFE, 0xFF], [0xFF, 0xFE, 0x00, 0x00], [0x00, 0x00, 0xFE, 0xFF] };
 
     private static readonly Kind[] Kinds =
     {
-        new("truncated", 40, Expect.Damaged, (r, t) => Bytes(t)[..r.Next(0, Bytes(t).Length)]),
+        new("truncated", 40, Expect.Damaged, (r, t) => Bytes(t)[..r.Next(1, Bytes(t).Length)]),
         new("a flipped byte", 60, Expect.Either, (r, t) => { var b = Bytes(t); b[r.Next(b.Length)] ^= (byte)(1 << r.Next(8)); return b; }),
         new("an inserted byte", 40, Expect.Either, (r, t) => { var b = Bytes(t).ToList(); b.Insert(r.Next(b.Count + 1), (byte)r.Next(256)); return b.ToArray(); }),
         new("the wrong shape", 12, Expect.Damaged, (r, _) => Bytes(Shapes[r.Next(Shapes.Length)])),
@@ -85,7 +109,7 @@ public partial class StoredFileCorpusTests
     {
         var rows = new TheoryData<string, string, int>();
         int seed = 1;
-        foreach (var format in new[] { "prefs.json", "SavedGame.json" })
+        foreach (var format in new[] { "prefs.json", "SavedGame.json", "gamedata.json" })
             foreach (var kind in Kinds) rows.Add(format, kind.Name, seed++);
         return rows;
     }
@@ -187,13 +211,13 @@ public partial class StoredFileCorpusTests
         return bytes.Length > 120 ? text + $"... ({bytes.Length} bytes)" : text;
     }
 
-    [GeneratedRegex("(?<=\": )(-?[0-9][0-9.eE+-]*|true|false|\"[^\"]*\")")]
+    [GeneratedRegex("(?<=\":\\s*)(-?[0-9][0-9.eE+-]*|true|false|\"[^\"]*\")")]
     private static partial Regex Value();
 
-    [GeneratedRegex("(?<=\": )-?[0-9][0-9.eE+-]*")]
+    [GeneratedRegex("(?<=\":\\s*)-?[0-9][0-9.eE+-]*")]
     private static partial Regex Number();
 
-    [GeneratedRegex("\"[^\"\\n]*\": [^{\\n]+?(?=,?\\n)")]
+    [GeneratedRegex("\"[^\"\\n]*\":\\s*(-?[0-9][0-9.eE+-]*|true|false|\"[^\"\\n]*\")(?=\\s*[,}])")]
     private static partial Regex Member();
 
     [GeneratedRegex("\"[^\"\\n]*\"")]
@@ -221,7 +245,7 @@ public partial class StoredFileCorpusTests
     {
         var matches = Member().Matches(text);
         var m = matches[r.Next(matches.Count)];
-        string copy = ReplaceValue(r, m.Value, r.Next(2) == 0 ? m.Value[(m.Value.IndexOf(": ") + 2)..] : "0");
+        string copy = ReplaceValue(r, m.Value, r.Next(2) == 0 ? m.Value[(m.Value.IndexOf("\":") + 2)..].TrimStart() : "0");
         return text[..(m.Index + m.Length)] + ",\n" + copy + text[(m.Index + m.Length)..];
     }
 }

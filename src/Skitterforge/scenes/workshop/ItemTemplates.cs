@@ -98,7 +98,7 @@ public static class ItemTemplates
 
         var halo = Sprite(face, "Halo", GameArt.Sprite(InterfaceArt.Glow), Tier(level).WithAlpha(0.55f + 0.08f * level), new Vector3(0f, 0f, 0.3f), 1.25f);
         halo.SetActive(false);
-        Piece(face, "Tile", PrimitiveType.Cube, Shade(Tier(level), 0.42f), new Vector3(0f, 0f, 0.2f), new Vector3(TileSize, TileSize, 0.08f));
+        Piece(face, "Tile", PrimitiveType.Cube, Paint.Shade(Tier(level), 0.42f), new Vector3(0f, 0f, 0.2f), new Vector3(TileSize, TileSize, 0.08f));
         Piece(face, "Tile Rim", PrimitiveType.Cube, Tier(level), new Vector3(0f, 0f, 0.24f), new Vector3(TileSize + 0.06f, TileSize + 0.06f, 0.04f));
         Sprite(face, "Level Badge", GameArt.Sprite(ItemIcons.LevelBadgeName(level + 1)), Tier(level), new Vector3(TileSize * 0.34f, -TileSize * 0.34f, -0.32f), BadgeSize);
 

@@ -1,3 +1,5 @@
+using Skitterforge.Content.Art;
+
 namespace Skitterforge.Content.Workshop;
 
 /// <summary>
@@ -11,7 +13,7 @@ public static class PartLooks
     public static Color Tier(int level) => Palette.LevelTiers[Math.Clamp(level, 0, Levels - 1)];
 
     /// <summary>The darker shade of a level's colour, for joints, grips and edges.</summary>
-    public static Color TierDark(int level) => Shade(Tier(level), 0.6f);
+    public static Color TierDark(int level) => Paint.Shade(Tier(level), 0.6f);
 
     /// <summary>Each level is a little bigger than the one below it.</summary>
     public static float Size(int level) => 1f + 0.12f * level;
@@ -23,14 +25,12 @@ public static class PartLooks
     /// <summary>The top level glows.</summary>
     public const int GlowFrom = 4;
 
-    public static Color Shade(Color c, float f) => new(MathF.Min(1f, c.r * f), MathF.Min(1f, c.g * f), MathF.Min(1f, c.b * f), c.a);
-
     /// <summary>A primitive in a level colour; the top level lights itself.</summary>
     public static GameObject Piece(Transform parent, string name, PrimitiveType type, Color color, Vector3 position, Vector3 scale,
         Vector3 euler = default, int level = 0)
     {
         var piece = Shapes.Add(parent, name, type, color, position, scale, euler);
-        if (level >= GlowFrom) piece.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = Shade(color, 0.35f);
+        if (level >= GlowFrom) piece.GetComponent<MeshRenderer>()!.sharedMaterial!.emissionColor = Paint.Shade(color, 0.35f);
         return piece;
     }
 

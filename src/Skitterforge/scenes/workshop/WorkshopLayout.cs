@@ -15,7 +15,6 @@ public static class WorkshopLayout
     /// <summary>The plane of slots, mounts, items and the bin, in front of the robot.</summary>
     public const float PlaneZ = -6f;
     public const float FarClip = 16f;
-    public const float PixelsPerUnit = 960f / (2f * HalfHeight);
 
     public const int Columns = 4, Rows = 3;
     public const float Cell = 0.98f;

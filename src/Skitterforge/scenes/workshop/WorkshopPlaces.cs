@@ -85,8 +85,8 @@ public static class WorkshopPlaces
         var can = new GameObject("Can", bin.transform).transform;
         Shapes.Add(can, "Body", PrimitiveType.Cube, Palette.Bin, new Vector3(0f, -0.08f, 0.1f), new Vector3(0.5f, 0.56f, 0.4f));
         for (int i = -1; i <= 1; i++)
-            Shapes.Add(can, "Rib", PrimitiveType.Cube, PartLooks.Shade(Palette.Bin, 0.6f), new Vector3(i * 0.14f, -0.08f, -0.11f), new Vector3(0.05f, 0.4f, 0.02f));
-        var lid = Shapes.Add(can, "Lid", PrimitiveType.Cube, PartLooks.Shade(Palette.Bin, 0.75f), new Vector3(0f, 0.25f, 0.1f), new Vector3(0.6f, 0.08f, 0.44f));
+            Shapes.Add(can, "Rib", PrimitiveType.Cube, Paint.Shade(Palette.Bin, 0.6f), new Vector3(i * 0.14f, -0.08f, -0.11f), new Vector3(0.05f, 0.4f, 0.02f));
+        var lid = Shapes.Add(can, "Lid", PrimitiveType.Cube, Paint.Shade(Palette.Bin, 0.75f), new Vector3(0f, 0.25f, 0.1f), new Vector3(0.6f, 0.08f, 0.44f));
         Shapes.Add(lid.transform, "Handle", PrimitiveType.Cube, Palette.SteelDark, new Vector3(0f, 0.9f, 0f), new Vector3(0.3f, 0.8f, 0.3f));
         bin.AddComponent<Animator>().controller = BinAnimation();
         return bin.AddComponent<DeleteButton>();
@@ -97,7 +97,7 @@ public static class WorkshopPlaces
     {
         var controller = new AnimatorController("Delete");
         controller.AddParameter(DeleteButton.DeleteTrigger, AnimatorControllerParameterType.Trigger);
-        var idle = controller.AddState("Idle");
+        var idle = controller.AddState("Idle", RestClip());
         var clip = new AnimationClip("Gulp");
         var squash = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.08f, 1.25f), new Keyframe(0.2f, 0.9f), new Keyframe(0.35f, 1f));
         clip.SetCurve("Can", "localScale.x", squash);
@@ -109,6 +109,18 @@ public static class WorkshopPlaces
         idle.AddTransition(gulp).AddCondition(AnimatorConditionMode.If, 0f, DeleteButton.DeleteTrigger);
         gulp.AddTransition(idle).hasExitTime = true;
         return controller;
+    }
+
+    /// <summary>The bin at rest, so it always ends a gulp exactly as it began.</summary>
+    private static AnimationClip RestClip()
+    {
+        var clip = new AnimationClip("Rest", loop: true);
+        var one = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(1f, 1f));
+        clip.SetCurve("Can", "localScale.x", one);
+        clip.SetCurve("Can", "localScale.y", one);
+        clip.SetCurve("Can/Lid", "localPosition.y", new AnimationCurve(new Keyframe(0f, 0.25f), new Keyframe(1f, 0.25f)));
+        clip.SetCurve("Can/Lid", "localEulerAngles.z", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 0f)));
+        return clip;
     }
 
     /// <summary>The workbench the slots and mounts sit on, below the turntable and in front of the robot.</summary>
