@@ -7,7 +7,7 @@ namespace Skitterforge.Bench;
 /// <summary>
 /// The headless battle benchmark: the real game scene, play pressed, the robot steered in a circle through the
 /// gamepad stick, 150 enemies on the field (the bench raises the limit and the pools), contact, blade damage,
-/// deaths and respawns all running. Prints the time per frame on one core and what the frames allocated.
+/// deaths and respawns all running; the gem bar never fills, so power-ups stay out of it. Prints the time per frame on one core and what the frames allocated.
 /// Target: at most 167 µs a frame (100× real time) and no allocation beyond the 0.25-s preference writes.
 /// Run: dotnet run -c Release -- battle
 /// </summary>
@@ -22,6 +22,8 @@ internal static class BattleBench
     {
         string assets = BenchAssets();
         using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
+        // The battle itself is measured: no gem bar fills, so no card screen pauses it and no power-up joins it.
+        PowerUpController.Instance.powerUpBar.UpperLimit = int.MaxValue;
         run.PressPlay();
         PowerUpBench.HoldBar();
         if (everySpecial) PowerUpBench.TakeEverySpecial(PowerUpChoiceRules.MaxLevel);
