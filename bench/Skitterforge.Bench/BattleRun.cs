@@ -32,6 +32,8 @@ internal sealed class BattleRun : IDisposable
         beforeBuild?.Invoke();
         SceneRegistry.RegisterAll();
         Host.LoadScene(SceneRegistry.GameSceneIndex);
+        // A full gem bar pauses the battle for a card; with no one steering, someone still has to take it.
+        if (!autopilot) new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
         Host.Step(10);
     }
 

@@ -163,7 +163,7 @@ public class Enemy : Behaviour
     private void TakeBladeDamage(Collider other)
     {
         var blade = other.GetComponent<Blade>();
-        if (blade != null && enemyState != EnemyStates.Die) _health.TakeDamage(blade.Damage);
+        if (blade != null && enemyState != EnemyStates.Die) _health?.TakeDamage(blade.Damage);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -182,6 +182,7 @@ public class Enemy : Behaviour
 
     public EnemyStates GetEnemyState() => enemyState;
 
+    // declared; no caller yet (the armour power-up)
     public void updateRadiusOfAttack(float value) => radius_Of_Attack = EnemyRules.AttackRadius(value);
 
     public void ResetAttackRadius() => radius_Of_Attack = EnemyRules.MinAttackRadius;
@@ -205,17 +206,20 @@ public class Enemy : Behaviour
         if (collider != null) collider.enabled = false;
     }
 
+    // declared; no caller yet
     public void StopAllAnimation()
     {
         if (animator != null) animator.speed = 0f;
     }
 
+    // declared; no caller yet
     public void RemoveTarget()
     {
         enemyState = EnemyStates.Stand;
         ChangeAnimation(EnemyStates.Stand);
     }
 
+    // declared; no caller yet
     public void StopAnimation()
     {
         target = null!;

@@ -21,7 +21,7 @@ public class EnemyNearPlayer : Behaviour
         nearestEnemyObject = PoolSystem.Instance?.player?.gameObject!;
     }
 
-    /// <summary>The node of the nearest enemy the sweep found; the previous choice (at first the robot) when it found none.</summary>
+    /// <summary>Declared; no caller yet. The node of the nearest enemy the sweep found; the previous choice (at first the robot) when it found none.</summary>
     public Transform? DetectEnemyInsideSphereCast()
     {
         Enemies.Clear();

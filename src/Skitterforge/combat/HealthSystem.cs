@@ -89,7 +89,7 @@ public class HealthSystem : Behaviour
         currentHealth = HealthAdd;
     }
 
-    /// <summary>Heals a point every 0.01 s until full.</summary>
+    /// <summary>Heals a point every 0.01 s until full. Declared; no caller yet (the health power-up).</summary>
     public void IncreaseHealthPlayer() => IncreaseHealth(HealStepSeconds);
 
     private void IncreaseHealth(float wait)
@@ -110,6 +110,7 @@ public class HealthSystem : Behaviour
         _healDue = Time.time + _healStep;
     }
 
+    // declared; no caller yet
     public void UpgradeDamageSystem() => damageModifier += 1;
 
     public void ResetHealth()

@@ -31,6 +31,7 @@ public class MovementController : Behaviour
 
     public void UpdateSpeed(float s) => speed = s;
 
+    // declared; no caller yet
     public void MoveToPosition()
     {
         if (!Input.GetMouseButtonDown(0) || UI_Camera == null) return;

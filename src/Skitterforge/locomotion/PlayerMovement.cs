@@ -73,6 +73,7 @@ public class PlayerMovement : Behaviour
     public void ApplyStrike() { }
     public void ApplySwordSlash() { }
 
+    // declared; no caller yet (a scene event may name it)
     public void PlayerDeath() => deathParticle?.Play();
 
     private void Rotate()

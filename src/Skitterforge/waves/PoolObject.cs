@@ -23,6 +23,7 @@ public class PoolObject
         poolObjects.Add(obj);
     }
 
+    // declared; no caller yet
     public void RemovePoolObject(GameObject obj) => poolObjects.Remove(obj);
 
     /// <summary>The copy under the cursor, then the cursor moves on; null when the pool holds no copy there.</summary>

@@ -52,7 +52,7 @@ public class PoolSystem : Singleton<PoolSystem>
     [NonSerialized] private readonly Dictionary<int, string> _pointTexts = new();
     [NonSerialized] private readonly HashSet<(string, Problem)> _reported = new();
 
-    private enum Problem { NoPool, NoCopies, CopyInUse, NoLabel }
+    private enum Problem { NoPool, NoCopies, CopyInUse, NoLabel, NotAnEnemy }
 
     public override void Init()
     {
@@ -109,6 +109,7 @@ public class PoolSystem : Singleton<PoolSystem>
     private void Fill(PoolObject p)
     {
         if (p.Template == null || p.totalCount <= 0) return;
+        if (IsEnemyPool(p.Name) && (p.Template.GetComponent<Enemy>() == null || p.Template.GetComponent<HealthSystem>() == null)) Report(p.Name, Problem.NotAnEnemy);
         for (int i = 0; i < p.totalCount; i++) p.AddPoolObject(Instantiate(p.Template, transform));
     }
 
@@ -151,6 +152,7 @@ public class PoolSystem : Singleton<PoolSystem>
         copy.transform.position = pos;
     }
 
+    // declared; no caller yet
     public GameObject? GetSpawnAfterTimeToPosition(string name) => Take(name);
 
     /// <summary>The pools whose template is an enemy, in list order.</summary>
@@ -162,6 +164,7 @@ public class PoolSystem : Singleton<PoolSystem>
         return enemies;
     }
 
+    // declared; no caller yet (an editing aid)
     public void ChangeTextOfPool()
     {
         for (int i = 0; i < pool.Count; i++)
@@ -281,10 +284,13 @@ public class PoolSystem : Singleton<PoolSystem>
         {
             Problem.NoPool => $"PoolSystem: no pool is named \"{name}\"; spawn requests for it do nothing",
             Problem.NoCopies => $"PoolSystem: pool \"{name}\" has no copies; spawn requests for it do nothing",
+            Problem.NotAnEnemy => $"PoolSystem: the template of pool \"{name}\" is missing its enemy or health component; its copies stand idle",
             Problem.CopyInUse => $"PoolSystem: pool \"{name}\" handed out a copy still in use; it has too few copies",
             _ => $"PoolSystem: the copies of pool \"{name}\" have no label on their first child; the score shows no number",
         });
     }
+
+    private static bool IsEnemyPool(string name) => name == FlyingEnemyPool || name == CrawlEnemyPool || name == BossPool;
 
     private string PointsText(int points)
     {

@@ -11,7 +11,7 @@ public class GameLoopSceneTests
 {
     private const int MaxLoadFrames = 600;
     // The countdown plus the frames that the card choices hold the battle still.
-    private const int BattleFrames = 60 * 200;
+    private const int BattleFrames = 60 * 240;
 
     private static void Click(TestHost host, string name)
     {

@@ -120,6 +120,22 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void An_enemy_pool_whose_template_lacks_its_components_logs_once_and_its_copies_stand_harmless()
+    {
+        using var f = new BattleFixture(s =>
+        {
+            var idle = new GameObject("Scarecrow");
+            idle.SetActive(false);
+            s.pool.Find(p => p.Name == PoolSystem.BossPool)!.Template = idle;
+        });
+        Assert.Equal(1, Log.Count("is missing its enemy or health component"));
+        f.Spawner.SpawnAfterTimeToSpecificHeight(PoolSystem.BossPool, new Vector3(0.5f, 0f, 0f));
+        f.Host.StepSeconds(0.5f);
+        Assert.Equal(1, f.ActiveIn(PoolSystem.BossPool));
+        Assert.Equal(100f, f.RobotHealth.currentHealth);
+    }
+
+    [Fact]
     public void Two_pools_of_one_name_spawn_from_the_later()
     {
         using var f = new BattleFixture(s =>
