@@ -41,8 +41,8 @@ public static class PowerUpsSceneContent
 
         built.Bar = PowerUpScreens.Bar(flow.screens.inGamePanel, flow.pauseButton.gameObject);
         built.Screen = PowerUpScreens.CardScreen(scene.Interface, out built.WeaponCard, out built.PlayerCard, out built.SpecialCard);
-        // Over the battle screen and its pause panel, under the tutorial's hands.
-        built.Screen.transform.SetSiblingIndex(flow.tutorial.transform.GetSiblingIndex());
+        // Over the battle screen and its pause panel; the tutorial's hands have their own canvas above all of it.
+        built.Screen.transform.SetAsLastSibling();
         // The tutorial's card step leaves only the special card usable.
         flow.tutorial.allGameButtons.Add(built.WeaponCard.GetComponent<Button>()!);
         flow.tutorial.allGameButtons.Add(built.PlayerCard.GetComponent<Button>()!);
