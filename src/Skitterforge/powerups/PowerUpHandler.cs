@@ -29,6 +29,7 @@ public class PowerUpHandler : Behaviour
         var template = card.basePowerUpsProperties.template;
         if (template != null && template.GetComponent<WeaponUpgrader>() != null) AddCreateWeaponPowerUpObject(card);
         else AddCreatePowerUpObject(card);
+        Log.Info($"Power-up chosen: {card.basePowerUpsProperties.name}, level {card.basePowerUpsProperties.upgradeLevel}");
         ShowResumeButton();
         UIManager.Instance?.onBoarding.SelectPowerUpButtonCheck();
         DisablePowerUpHandler();

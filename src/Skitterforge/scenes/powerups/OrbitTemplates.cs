@@ -10,7 +10,7 @@ internal static class OrbitTemplates
     public const float BladeOrbit = 3.2f, BladeDamage = 3f, BladeSecondsPerTurn = 1.5f;
     public const float IceOrbit = 2.4f, IceDamage = 2f, IceSecondsPerTurn = 4f;
     public const float BoomerangCycle = 2.6f, BoomerangReach = 7.5f, BoomerangDamage = 4f, BoomerangFlight = 1.6f;
-    public const float StarCycle = 2.2f, StarReach = 14f, StarDamage = 4f, StarFlight = 0.9f;
+    public const float StarCycle = 2.6f, StarReach = 11f, StarDamage = 4f, StarFlight = 1.2f;
 
     public static GameObject RotatingBlades(Transform shelf)
     {
