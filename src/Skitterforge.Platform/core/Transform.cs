@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Skitterforge.Platform;
 
 /// <summary>
@@ -15,11 +17,21 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _world = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private bool _dirty = true;
+    [NonSerialized] private bool _inverseFresh;
+    [NonSerialized] private Matrix4x4 _inverse;
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
     internal static int s_changes;
     // Bumped whenever an object is moved under another parent, so lookups up the chain (a volume's body) are made again.
     internal static int s_reparents;
+    // Bumped whenever a local scale is written or an object is parented while a copy is built.
+    private static int s_scaleWrites;
+
+    /// <summary>
+    /// Changes whenever any node's local scale is written or any node changes parent, so a caller that relies on
+    /// a chain of nodes being unscaled can check that once and trust it until this moves.
+    /// </summary>
+    public static int scaleOrParentStamp => s_scaleWrites + s_reparents;
 
     public Transform? parent
     {
@@ -97,6 +109,7 @@ public sealed class Transform : Component
             _localRotation = Quaternion.Normalize(Quaternion.Inverse(parentRot) * rot);
             var ps = _parent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(scale.X, ps.X), SafeDiv(scale.Y, ps.Y), SafeDiv(scale.Z, ps.Z));
+            s_scaleWrites++;
             _localPosition = _parent is null ? pos : _parent.InverseTransformPoint(pos);
         }
         MarkDirty();
@@ -109,6 +122,7 @@ public sealed class Transform : Component
         Engine.World.UnregisterRoot(gameObject);
         _parent = newParent;
         newParent._children.Add(this);
+        s_scaleWrites++;
         MarkDirty();
     }
 
@@ -136,7 +150,7 @@ public sealed class Transform : Component
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set { _localScale = value; s_scaleWrites++; MarkDirty(); }
     }
 
     public Vector3 localEulerAngles
@@ -154,7 +168,17 @@ public sealed class Transform : Component
 
     public Matrix4x4 worldToLocalMatrix
     {
-        get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; }
+        get
+        {
+            Refresh();
+            // kept until the placement changes: several points are often brought into one node's space per frame
+            if (!_inverseFresh)
+            {
+                Matrix4x4.Invert(_world, out _inverse);
+                _inverseFresh = true;
+            }
+            return _inverse;
+        }
     }
 
     public Vector3 position
@@ -276,18 +300,28 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (_dirty) return;
+        if (!_dirty) MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         _dirty = true;
         _version++;
         s_changes++;
-        var children = _children;
-        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+        // children already dirty are skipped here rather than entered
+        foreach (var child in CollectionsMarshal.AsSpan(_children))
+            if (!child._dirty) child.MarkSubtreeDirty();
     }
 
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        // scale, then turn, then move, built in place: the same values as multiplying the three matrices out
+        var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        local.Translation = _localPosition;
         if (_parent is null)
         {
             _world = local;
@@ -299,6 +333,7 @@ public sealed class Transform : Component
             _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
         }
         _dirty = false;
+        _inverseFresh = false;
     }
 }
 

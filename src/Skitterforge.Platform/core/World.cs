@@ -13,9 +13,11 @@ internal sealed class World
     private readonly OrderedSlotList<Behaviour> _fixed = new(256, static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
     private readonly OrderedSlotList<Behaviour> _late = new(256, static b => b._lateSlot, static (b, s) => b._lateSlot = s);
 
-    private static readonly Action<Behaviour> RunUpdate = static b => b.RunUpdate();
-    private static readonly Action<Behaviour> RunFixed = static b => b.RunFixedUpdate();
-    private static readonly Action<Behaviour> RunLate = static b => b.RunLateUpdate();
+    // One struct per hook kind, so each walk is compiled with its hook called directly instead of through a delegate.
+    private interface IHook { void Run(Behaviour b); }
+    private struct UpdateHook : IHook { public readonly void Run(Behaviour b) => b.RunUpdate(); }
+    private struct FixedHook : IHook { public readonly void Run(Behaviour b) => b.RunFixedUpdate(); }
+    private struct LateHook : IHook { public readonly void Run(Behaviour b) => b.RunLateUpdate(); }
 
     public IReadOnlyList<GameObject> Roots => _roots;
     public int UpdateCount => _update.Count;
@@ -71,19 +73,20 @@ internal sealed class World
         _pendingStart.Clear();
     }
 
-    public void RunUpdates() => RunHooks(_update, RunUpdate);
-    public void RunFixedUpdates() => RunHooks(_fixed, RunFixed);
-    public void RunLateUpdates() => RunHooks(_late, RunLate);
+    public void RunUpdates() => RunHooks<UpdateHook>(_update);
+    public void RunFixedUpdates() => RunHooks<FixedHook>(_fixed);
+    public void RunLateUpdates() => RunHooks<LateHook>(_late);
 
     /// <summary>Behaviours that become live during the walk are not visited this time.</summary>
-    private static void RunHooks(OrderedSlotList<Behaviour> list, Action<Behaviour> hook)
+    private static void RunHooks<THook>(OrderedSlotList<Behaviour> list) where THook : struct, IHook
     {
+        var hook = default(THook);
         int n = list.Length;
         for (int i = 0; i < n; i++)
         {
             var b = list[i];
             if (b is null || !b._started) continue;
-            try { hook(b); }
+            try { hook.Run(b); }
             catch (Exception e) { Log.Error($"{b.GetType().Name} on {b.name} failed: {e}"); }
         }
         list.Compact();

@@ -30,11 +30,9 @@ public static class ChainReach
     {
         for (int pass = 0; pass < iterations; pass++)
         {
-            for (int i = last; i > 0; i--)
-            {
-                if (i == last) positions[i] = target;
-                else positions[i] = positions[i + 1] + LegMath.Direction(positions[i] - positions[i + 1]) * lengths[i];
-            }
+            positions[last] = target;
+            for (int i = last - 1; i > 0; i--)
+                positions[i] = positions[i + 1] + LegMath.Direction(positions[i] - positions[i + 1]) * lengths[i];
             for (int i = 1; i <= last; i++)
                 positions[i] = positions[i - 1] + LegMath.Direction(positions[i] - positions[i - 1]) * lengths[i - 1];
             if ((positions[last] - target).LengthSquared() < delta * delta) break;

@@ -39,6 +39,7 @@ public class IK : Behaviour
         _chainTurns = new Quaternion[count];
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
+        _unscaledChecked = false;
 
         Transform? current = transform;
         for (int i = 0; i <= ChainLength; i++)
@@ -70,6 +71,7 @@ public class IK : Behaviour
             BonesLength[i] = StartDirectionSucc[i].Length();
             CompleteLength += BonesLength[i];
         }
+        _tipRestTurn = StartRotationTarget * _restTurnsUndone[count - 1];
     }
 
     public void ResolveIK()
@@ -83,9 +85,10 @@ public class IK : Behaviour
         bool local = ChainIsUnscaled();
         if (local) ReadChainFromLocals(last);
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
-        var target = local && ReferenceEquals(Target.parent, Root) ? Target.localPosition : GetPositionRootSpace(Target);
+        bool targetUnderRoot = local && ReferenceEquals(Target.parent, Root);
+        var target = targetUnderRoot ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
-        var targetRotation = local && ReferenceEquals(Target.parent, Root) ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
+        var targetRotation = targetUnderRoot ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
 
         if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
@@ -100,7 +103,7 @@ public class IK : Behaviour
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
-                ? Quaternion.Conjugate(targetRotation) * StartRotationTarget * _restTurnsUndone[i]
+                ? Quaternion.Conjugate(targetRotation) * _tipRestTurn
                 : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation);
             else
@@ -111,8 +114,14 @@ public class IK : Behaviour
         }
     }
 
-    // The inverse of each rest rotation, fixed with the rest pose, and each bone's root-relative turn during a solve.
+    // The inverse of each rest rotation and the tip's rest turn relative to the target's, fixed with the rest pose,
+    // and each bone's root-relative turn during a solve.
     [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
+    [NonSerialized] private Quaternion _tipRestTurn = Quaternion.Identity;
+    // Whether root and chain carry no scale, as last checked, and the engine's scale-or-parent stamp at that check.
+    [NonSerialized] private bool _unscaledChecked;
+    [NonSerialized] private bool _unscaled;
+    [NonSerialized] private int _unscaledStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>
@@ -120,6 +129,15 @@ public class IK : Behaviour
     /// read and written through local values alone, without refreshing or inverting world matrices per bone.
     /// </summary>
     private bool ChainIsUnscaled()
+    {
+        int stamp = Transform.scaleOrParentStamp;
+        if (_unscaledChecked && stamp == _unscaledStamp) return _unscaled;
+        _unscaledChecked = true;
+        _unscaledStamp = stamp;
+        return _unscaled = ChainHasNoScale();
+    }
+
+    private bool ChainHasNoScale()
     {
         if (Root is null) return false;
         for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
@@ -138,20 +156,21 @@ public class IK : Behaviour
         }
     }
 
-    /// <summary>Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local values.</summary>
+    /// <summary>
+    /// Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local
+    /// values in one write. The turn is a product of unit turns, so it is used as it is; the write normalises it.
+    /// </summary>
     private void WriteLocal(int i, Quaternion rootTurn)
     {
-        _chainTurns[i] = rootTurn = Quaternion.Normalize(rootTurn);
+        _chainTurns[i] = rootTurn;
         var bone = Bones[i];
         if (i == 0)
         {
-            bone.localRotation = rootTurn;
-            bone.localPosition = Positions[0];
+            bone.SetLocalPositionAndRotation(Positions[0], rootTurn);
             return;
         }
         var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
-        bone.localRotation = parentTurn * rootTurn;
-        bone.localPosition = Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn);
+        bone.SetLocalPositionAndRotation(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn);
     }
 
     public Vector3 GetPositionRootSpace(Transform node)

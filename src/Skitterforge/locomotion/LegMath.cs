@@ -17,10 +17,20 @@ public static class LegMath
     public static bool SamePoint(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SamePointSquared;
 
     /// <summary>The shortest turn of one direction onto another; none when either has no direction.</summary>
+    /// <remarks>Built from the unnormalised vectors: one root for both lengths instead of normalising each.</remarks>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
-        => from.LengthSquared() <= TinyLength * TinyLength || to.LengthSquared() <= TinyLength * TinyLength
-            ? Quaternion.Identity
-            : Mathx.FromToRotation(from, to);
+    {
+        float fromSquared = from.LengthSquared(), toSquared = to.LengthSquared();
+        if (fromSquared <= TinyLength * TinyLength || toSquared <= TinyLength * TinyLength) return Quaternion.Identity;
+        float lengths = MathF.Sqrt(fromSquared * toSquared);
+        float dot = Vector3.Dot(from, to);
+        float cosine = dot / lengths;
+        if (cosine > 0.999999f) return Quaternion.Identity;
+        // a half turn has no single shortest axis: the engine picks one
+        if (cosine < -0.999999f) return Mathx.FromToRotation(from, to);
+        var axis = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(axis.X, axis.Y, axis.Z, lengths + dot));
+    }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive when <paramref name="axis"/> · (from × to) ≥ 0.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)

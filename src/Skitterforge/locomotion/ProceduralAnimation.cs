@@ -80,9 +80,10 @@ public class ProceduralAnimation : Behaviour
         var up = body.up;
         int legToMove = -1;
         float largestDrift = stepSize;
+        var toWorld = body.localToWorldMatrix;
         for (int i = 0; i < nbLegs; i++)
         {
-            _desired[i] = body.TransformPoint(defaultLegPositions[i]);
+            _desired[i] = Vector3.Transform(defaultLegPositions[i], toWorld);
             float drift = Mathx.ProjectOnPlane(_desired[i] + lead - lastLegPositions[i], up).Length();
             if (drift > largestDrift)
             {
