@@ -3,7 +3,8 @@
 #   bash bench/draw-bench.sh          the bench scene: 200 enemies, the robot, the ground and the battle interface;
 #                                     the frame rate over 600 frames after a 60-frame warm-up
 #   bash bench/draw-bench.sh battle   a real battle: play pressed, the robot circling under a scripted stick, the
-#                                     battle's limit and pools raised to 150 enemies (in a copy of the build only);
+#                                     battle's limit and pools raised to 150 enemies (in a copy of the build only),
+#                                     the special card taken whenever the gem bar fills;
 #                                     the frame rate over 600 frames after a 1500-frame warm-up, and a screenshot
 # Prints the time to the first drawn frame and the frame rate.
 set -euo pipefail
@@ -27,14 +28,16 @@ t["Flyer"]["PoolSize"] = 80; t["Crawler"]["PoolSize"] = 80; t["Boss"]["PoolSize"
 t["Pickups"].update(GemPoolSize=120, ScoreTextPoolSize=40)
 json.dump(t, open(path, "w"))
 PY
-  # Play, then a slow circle of the stick, a quarter turn every 60 frames.
+  # Play, then a slow circle of the stick, a quarter turn every 60 frames; whenever the gem bar fills, the special card
+  # is taken as a player would, so the battle goes on.
   python3 - > "$data/circle.json" <<'PY'
 import json, math
 events = [{"frame": 90, "click": "Play"}]
 for k in range(40):
     a = k * math.pi / 2
     events.append({"frame": 100 + 60 * k, "joystick": [round(0.6 * math.cos(a), 3), round(0.6 * math.sin(a), 3)]})
-print(json.dumps(events))
+    events.append({"frame": 130 + 60 * k, "click": "Special Card"})
+print(json.dumps(sorted(events, key=lambda e: e["frame"])))
 PY
   env=(SKITTERFORGE_BENCH=battle SKITTERFORGE_FRAMES=2100 SKITTERFORGE_INPUT="$data/circle.json" SKITTERFORGE_SCREENSHOT="${BENCH_SCREENSHOT:-$data/battle.png}")
 fi

@@ -15,7 +15,7 @@ internal static class BalanceTable
     /// <param name="only">when given, just the rows of this level (0: the standing robot)</param>
     public static void Run(int seeds, int? only = null)
     {
-        Console.WriteLine($"{"level",5} {"weapon",-18} {"steering",-10} {"median s",9} {"won",6} {"kills",6}");
+        Console.WriteLine($"{"level",5} {"weapon",-18} {"steering",-10} {"median s",9} {"won",6} {"kills",6} {"cards",6}");
         if (only is null or 0) Row(1, null, autopilot: false, seeds);
         foreach (int level in new[] { 1, 3, 5, 10 })
         {
@@ -29,7 +29,7 @@ internal static class BalanceTable
     {
         var survived = new List<float>();
         int won = 0;
-        float kills = 0f;
+        float kills = 0f, cards = 0f;
         var clock = Stopwatch.StartNew();
         for (int seed = 1; seed <= seeds; seed++)
         {
@@ -41,10 +41,11 @@ internal static class BalanceTable
             survived.Add(Time.time - start);
             if (run.Won) won++;
             kills += run.Screens.totalEnemyKillInLevel;
+            cards += PowerUpController.Instance.powerUpBar.counter;
         }
         survived.Sort();
         float median = (survived[(seeds - 1) / 2] + survived[seeds / 2]) * 0.5f;
         string weaponName = weapon is WeaponType w ? $"{w} level 3" : "default";
-        Console.WriteLine($"{level,5} {weaponName,-18} {(autopilot ? "autopilot" : "none"),-10} {median,9:0.0} {won * 100 / seeds,5}% {kills / seeds,6:0} ({clock.Elapsed.TotalSeconds:0} s)");
+        Console.WriteLine($"{level,5} {weaponName,-18} {(autopilot ? "autopilot" : "none"),-10} {median,9:0.0} {won * 100 / seeds,5}% {kills / seeds,6:0} {cards / seeds,6:0.0} ({clock.Elapsed.TotalSeconds:0} s)");
     }
 }

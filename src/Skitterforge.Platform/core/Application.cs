@@ -9,6 +9,9 @@ public static class Application
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
     public static event Action<bool>? focusChanged;
 
+    /// <summary>Raised once as the process shuts down, before the world is torn down: the last chance to save what is still in the scene.</summary>
+    public static event Action? quitting;
+
     /// <summary>Asks the host to stop after this frame; stored files are flushed on the way out.</summary>
     public static void Quit() => isQuitRequested = true;
 
@@ -21,10 +24,18 @@ public static class Application
         Callbacks.Run(focusChanged, focused, "A focus listener");
     }
 
+    internal static void RaiseQuitting()
+    {
+        var listeners = quitting;
+        quitting = null;
+        Callbacks.Run(listeners, "A quit listener");
+    }
+
     internal static void Reset()
     {
         isQuitRequested = false;
         isFocused = true;
         focusChanged = null;
+        quitting = null;
     }
 }

@@ -114,6 +114,7 @@ public static class Engine
     /// <summary>Host shutdown: scene torn down, then every stored file written, so what its OnDisable and OnDestroy hooks store is kept.</summary>
     public static void Shutdown()
     {
+        Application.RaiseQuitting();
         World.DestroyAll();
         StoredFiles.Flush();
     }

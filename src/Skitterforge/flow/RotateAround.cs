@@ -1,4 +1,5 @@
-/// <summary>Spins its object about the up axis at a steady rate (the tutorial's marker rings).</summary>
+// declared; no caller yet (the tutorial's markers are flat interface rings, which pulse instead)
+/// <summary>Spins its object about the up axis at a steady rate.</summary>
 public class RotateAround : Behaviour
 {
     /// <summary>Degrees per second.</summary>

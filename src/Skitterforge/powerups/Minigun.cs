@@ -11,7 +11,6 @@ public class Minigun : Behaviour, IPowerUpActions
     public PowerObjects powerObjects = new();
     public Vector3 Offset;
     public Transform MachineGun;
-    public Vector3 Rotation;
     public ParticleSystem Shells;
     public ParticleSystem Firingburst;
     public ParticleSystem BulletSmoke;

@@ -8,6 +8,8 @@ public class PowerUpBar : Behaviour
 {
     public const string FullTrigger = "PowerUpBar";
     public const string CompletionSound = "PowerUp";
+    private const float GemPunchSeconds = 0.2f;
+    private static readonly Vector3 GemPunch = new(0.25f, 0.25f, 0f);
 
     public Image addingBar;
     public Image completionBar;
@@ -27,6 +29,9 @@ public class PowerUpBar : Behaviour
         addingBar.fillAmount = PowerUpBarRules.Fill(collected, UpperLimit);
         text.gameObject.SetActive(true);
         text.text = counter.ToString(CultureInfo.InvariantCulture);
+        // Each gem gives the count a small kick.
+        Tweens.Kill(text.transform, complete: true);
+        text.transform.DOPunchScale(GemPunch, GemPunchSeconds, 6, 0.5f);
         if (!PowerUpBarRules.IsFull(collected, UpperLimit) || animationIsPlaying) return;
         animationIsPlaying = true;
         counter++;

@@ -19,6 +19,8 @@ public class PowerUpController : Singleton<PowerUpController>
     public PlayerMovement player;
     public AddPart addPart;
     public IBarCompletion BarCompletion;
+    /// <summary>The picture of each weapon kind for the weapon card, by kind; where it has none, the item's own sprite is used.</summary>
+    public List<Sprite> weaponPictures = new();
 
     [NonSerialized] private readonly List<int> _candidates = new();
 
@@ -88,9 +90,11 @@ public class PowerUpController : Singleton<PowerUpController>
         card.UpdateCard(rung.powers, WeaponPicture(weapon));
     }
 
-    /// <summary>The picture of the weapon's current level look.</summary>
-    private static Sprite? WeaponPicture(Weapon weapon)
+    /// <summary>The picture of the weapon: the scene's one for its kind, else the first sprite of its current level look.</summary>
+    private Sprite? WeaponPicture(Weapon weapon)
     {
+        int kind = (int)weapon.weaponType;
+        if (kind < weaponPictures.Count && weaponPictures[kind] != null) return weaponPictures[kind];
         var look = weapon.currentWingProperties.Part;
         return look != null ? look.GetComponentInChildren<SpriteRenderer>(true)?.sprite : null;
     }

@@ -29,8 +29,9 @@ public class PowerUpHandler : Behaviour
         var template = card.basePowerUpsProperties.template;
         if (template != null && template.GetComponent<WeaponUpgrader>() != null) AddCreateWeaponPowerUpObject(card);
         else AddCreatePowerUpObject(card);
+        Log.Info($"Power-up chosen: {card.basePowerUpsProperties.name}, level {card.basePowerUpsProperties.upgradeLevel}");
         ShowResumeButton();
-        UIManager.Instance?.onBoarding.SelectPowerUpButtonCheck();
+        TutorialCardStep();
         DisablePowerUpHandler();
         ResetTime();
     }
@@ -82,8 +83,18 @@ public class PowerUpHandler : Behaviour
 
     public void ResetTime() => GameManager.Instance?.TimeScaleReset();
 
-    /// <summary>Event of the opening animation: the tutorial's card step.</summary>
-    public void ShowPowerUpHand() => UIManager.Instance?.onBoarding.SelectPowerUpButtonCheck();
+    /// <summary>Event of the opening animation: the tutorial's card step, which leaves only the special card usable.</summary>
+    public void ShowPowerUpHand() => TutorialCardStep();
+
+    /// <summary>
+    /// The tutorial's card step (shown when the cards open, hidden when one is chosen). Without a special card on offer
+    /// it would lock every card, so it waits for a screen that has one.
+    /// </summary>
+    private void TutorialCardStep()
+    {
+        if (!powerUpCards[PowerUpController.SpecialCardIndex].gameObject.activeSelf) return;
+        UIManager.Instance?.onBoarding.SelectPowerUpButtonCheck();
+    }
 
     public void DisablePowerUpHandler()
     {

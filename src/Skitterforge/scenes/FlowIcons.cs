@@ -43,6 +43,7 @@ public static class FlowIcons
 
     /// <summary>The game's pointing hand: index finger up, the fingertip at the top centre of the picture.</summary>
     public static Sprite Hand() => Cached("hand", () => GameArt.Sprite(InterfaceArt.Hand));
+    public static Sprite HandDown() => Cached("hand down", () => GameArt.Sprite(InterfaceArt.HandDown));
 
     private static Sprite Cached(string key, Func<Sprite> make)
     {

@@ -41,8 +41,8 @@ public static class PowerUpsSceneContent
 
         built.Bar = PowerUpScreens.Bar(flow.screens.inGamePanel, flow.pauseButton.gameObject);
         built.Screen = PowerUpScreens.CardScreen(scene.Interface, out built.WeaponCard, out built.PlayerCard, out built.SpecialCard);
-        // Over the battle screen and its pause panel, under the tutorial's hands.
-        built.Screen.transform.SetSiblingIndex(flow.tutorial.transform.GetSiblingIndex());
+        // Over the battle screen and its pause panel; the tutorial's hands have a canvas of their own above.
+        built.Screen.transform.SetAsLastSibling();
         // The tutorial's card step leaves only the special card usable.
         flow.tutorial.allGameButtons.Add(built.WeaponCard.GetComponent<Button>()!);
         flow.tutorial.allGameButtons.Add(built.PlayerCard.GetComponent<Button>()!);
@@ -53,6 +53,9 @@ public static class PowerUpsSceneContent
         controller.powerUpHandler = built.Screen;
         controller.powerUpBar = built.Bar;
         controller.addPart = scene.Workshop?.Shop ?? flow.addPart;
+        // The workshop's item looks are models with a halo sprite; the card shows the weapon's own icon instead.
+        foreach (kolmar.merge_controller.WeaponType kind in Enum.GetValues<kolmar.merge_controller.WeaponType>())
+            controller.weaponPictures.Add(GameArt.ItemIcon(kind.ToString()));
         // The upgraders ask the drag controller for the shop; until there is one they know it themselves.
         foreach (var template in built.Templates.Values)
             if (template.GetComponent<WeaponUpgrader>() is { } upgrader) upgrader.addPart = controller.addPart;

@@ -25,6 +25,8 @@ public static class TutorialSceneContent
     private const float DragHintSeconds = 3.5f;
     private const float DragSweep = 240f;
     private static readonly Vector2 TapTip = new(36f, -30f);
+    /// <summary>Right of the caption of a wide button, so the words stay readable under the hand.</summary>
+    private static readonly Vector2 TapTipFromAbove = new(170f, 20f);
 
     public static OnBoarding Build(FlowScreens built)
     {
@@ -32,7 +34,8 @@ public static class TutorialSceneContent
         var tutorial = root.AddComponent<OnBoarding>();
         tutorial.PlayButton.button = TapHand(root, "PlayButton Hand", built.play.gameObject);
         tutorial.UpgradeButton.button = TapHand(root, "UpgradeButton Hand", built.shop.gameObject);
-        tutorial.AddPartButton.button = TapHand(root, "AddPartButton Hand", built.addPart.gameObject);
+        // The buy button sits on the bottom edge in every window shape: that hand reaches down onto it.
+        tutorial.AddPartButton.button = TapHand(root, "AddPartButton Hand", built.addPart.gameObject, fromAbove: true);
         tutorial.MergeTwoBodyParts.button = MovingHand(root, "MergeTwoBodyParts");
         tutorial.MoveMergeBodyPartsToDestination.button = MovingHand(root, "MoveMergeBodyPartsToDestination");
         tutorial.MergeTwoWeapons.button = MovingHand(root, "MergeTwoWeapons");
@@ -72,9 +75,9 @@ public static class TutorialSceneContent
 
     /// <summary>A hand that taps on one control, its fingertip just below and right of the control's centre (the caption stays
     /// readable) wherever the layout puts it.</summary>
-    private static GameObject TapHand(GameObject parent, string name, GameObject? target)
+    private static GameObject TapHand(GameObject parent, string name, GameObject? target, bool fromAbove = false)
     {
-        var hand = Hand(parent, name, TapTip);
+        var hand = fromAbove ? HandFromAbove(parent, name) : Hand(parent, name, TapTip);
         hand.AddComponent<OnBoardingHandPath>().from = target!;
         return hand;
     }
@@ -123,10 +126,21 @@ public static class TutorialSceneContent
         return hand;
     }
 
-    /// <summary>The hand picture, placed so that its fingertip is at <paramref name="tip"/> of its parent.</summary>
-    private static GameObject FingerPicture(GameObject parent, Vector2 tip)
+    /// <summary>A hand reaching down onto a control from above, its fingertip on the upper part of the control, tapping downwards.</summary>
+    private static GameObject HandFromAbove(GameObject parent, string name)
     {
-        var finger = Icon(parent, "Finger", FlowIcons.Hand(), new Place(Place.Middle, tip - new Vector2(0f, FingertipHeight), new Vector2(HandSize, HandSize)));
+        var hand = InterfaceBuilder.Element(parent, name, new Place(Place.Middle, Vector2.Zero, new Vector2(HandSize, HandSize)));
+        var finger = FingerPicture(hand, TapTipFromAbove, down: true);
+        finger.AddComponent<TapLoop>().travel = new Vector2(0f, 28f);
+        hand.SetActive(false);
+        return hand;
+    }
+
+    /// <summary>The hand picture, placed so that its fingertip is at <paramref name="tip"/> of its parent.</summary>
+    private static GameObject FingerPicture(GameObject parent, Vector2 tip, bool down = false)
+    {
+        var centre = tip + new Vector2(0f, down ? FingertipHeight : -FingertipHeight);
+        var finger = Icon(parent, "Finger", down ? FlowIcons.HandDown() : FlowIcons.Hand(), new Place(Place.Middle, centre, new Vector2(HandSize, HandSize)));
         finger.GetComponent<Image>()!.raycastTarget = false;
         return finger;
     }

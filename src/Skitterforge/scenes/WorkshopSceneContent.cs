@@ -80,6 +80,8 @@ public static class WorkshopSceneContent
         var workshopSwitch = flow.screens.container.AddComponent<WorkshopSwitch>();
         workshopSwitch.turntable = built.RobotParts.Turntable;
         workshopSwitch.controller = built.Controller;
+        // The workshop is its own room: the arena's rocks and visitors would stand in the robot's picture.
+        workshopSwitch.arena = scene.Ground;
         return built;
     }
 

@@ -22,11 +22,23 @@ namespace kolmar.merge_controller
 
         // What the file holds (or is about to), so an unchanged inventory costs no disk write.
         private string _written = "";
+        // Whether the file holds any entry: deleting the last item must empty it, or the item comes back next start.
+        private bool _fileHoldsItems;
 
         public override void Init()
         {
             base.Init();
             CreateOrOveride();
+        }
+
+        // A change made in the last quarter second before the game closes is written on the way out.
+        protected override void OnEnable() => Application.quitting += WriteBeforeQuit;
+
+        protected override void OnDisable() => Application.quitting -= WriteBeforeQuit;
+
+        private void WriteBeforeQuit()
+        {
+            if (runOnce) writeFile();
         }
 
         /// <summary>Fixes the path and makes sure the file exists.</summary>
@@ -73,6 +85,7 @@ namespace kolmar.merge_controller
             }
             dataSet = parsed;
             var entries = dataSet.gameDataSave;
+            _fileHoldsItems = entries is { Count: > 0 };
             var taken = new int[Positions.Count];
             for (int i = 0; entries != null && i < entries.Count; i++)
             {
@@ -111,11 +124,15 @@ namespace kolmar.merge_controller
 
         /// <summary>
         /// Hands the entries to the background writer, which replaces the file in one atomic step: a crash leaves the
-        /// old or the new inventory, never none. An empty inventory leaves the file alone, and so does an unchanged one.
+        /// old or the new inventory, never none. An unchanged inventory is not written again; one emptied by deleting its last item empties the file.
         /// </summary>
         public void writeFile()
         {
-            if (wingsStore.Count == 0) return;
+            if (wingsStore.Count == 0)
+            {
+                if (_fileHoldsItems) RemoveAllFileData();
+                return;
+            }
             dataSet.gameDataSave ??= new List<GameDataSave>();
             for (int i = 0; i < wingsStore.Count; i++)
                 if (PositionIndex(wingsStore[i].position) >= 0) dataSet.gameDataSave.Add(wingsStore[i]);
@@ -124,6 +141,7 @@ namespace kolmar.merge_controller
             if (text == _written) return;
             StoredFiles.Save(saveFile, text);
             _written = text;
+            _fileHoldsItems = true;
         }
 
         /// <summary>For the scene's bindings: write now and start the quarter second again (declared; no caller yet).</summary>
@@ -138,6 +156,7 @@ namespace kolmar.merge_controller
         {
             StoredFiles.Save(saveFile, "");
             _written = "";
+            _fileHoldsItems = false;
         }
 
         public void AddBodyPart(BodyPart item) => Record(GameDataSave.BodyPartParent, item.bodyPartType.ToString(), item.GetCurrentWingPropertiesCount(), item);

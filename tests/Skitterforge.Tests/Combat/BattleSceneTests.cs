@@ -52,6 +52,7 @@ public class BattleSceneTests
         Click(host, FlowSceneContent.PlayName);
         var robot = PoolSystem.Instance.player;
         var health = robot.GetComponent<HealthSystem>()!;
+        health.UpgradeHealth(40f); // a frail robot, so the test does not wait on the seed's luck
         var bar = health.HealthSliderParent.gameObject;
         Assert.True(bar.activeInHierarchy);
         Assert.False(Joystick.DontLetJoystickShow);

@@ -1,5 +1,6 @@
 using kolmar.merge_controller;
 using Skitterforge.Content;
+using static Skitterforge.Tests.Flow.TutorialHarness;
 
 namespace Skitterforge.Tests.Flow;
 
@@ -13,24 +14,6 @@ public class TutorialSceneTests
     private const int BattleFrames = 60 * 200;
     /// <summary>How long a card screen may take to open and show its hand (real frames; the battle is paused).</summary>
     private const int CardFrames = 240;
-
-    private static void Click(TestHost host, string name)
-    {
-        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{name}}"} ]"""));
-        host.Step(3);
-        Assert.False(Log.Contains($"no visible button named '{name}'"), $"{name} was not on screen");
-    }
-
-    /// <summary>A drag between two named places, released 100 pixels low so the item shown above the finger lands on the target.</summary>
-    private static void Drag(TestHost host, string from, string to)
-    {
-        host.Host.PlayInput(InputScript.Parse($$$"""
-            [ {"frame": {{{Time.frameCount + 1}}}, "drag": {"from": "{{{from}}}", "to": "{{{to}}}", "frames": 10, "offset": [0, 100]} } ]
-            """));
-        host.Step(14);
-        Assert.False(Log.Contains("drag on frame"), $"the drag from {from} to {to} found both ends");
-        host.StepSeconds(0.4f); // the merged-away item goes, the hint queries run
-    }
 
     private static UIManager WaitForGameScene(TestHost host, int fromIndex)
     {

@@ -1,17 +1,12 @@
 using kolmar.merge_controller;
 using Skitterforge.Content;
+using static Skitterforge.Tests.Flow.TutorialHarness;
 
 namespace Skitterforge.Tests.Flow;
 
 /// <summary>Paths through the real game scene on which a player could be left with a hand that leads nowhere or every control locked.</summary>
 public class TutorialTrapsSceneTests
 {
-    private static void Click(TestHost host, string name)
-    {
-        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{name}}"} ]"""));
-        host.Step(3);
-        Assert.False(Log.Contains($"no visible button named '{name}'"), $"{name} was not on screen");
-    }
 
     /// <summary>Quits and starts the game again on the same data folder.</summary>
     private static TestHost Start(TestHost? previous = null)

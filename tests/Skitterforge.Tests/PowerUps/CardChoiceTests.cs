@@ -1,4 +1,3 @@
-using kolmar.playerController;
 using Skitterforge.Content;
 
 namespace Skitterforge.Tests.PowerUps;
@@ -133,6 +132,20 @@ public class CardChoiceTests
             names.Add(f.PlayerCard.basePowerUpsProperties.name);
         }
         Assert.Contains(PlayerPowerUpsProperties.HealthIncreaseName, names);
+    }
+
+    [Fact]
+    public void A_card_with_nothing_left_to_offer_is_hidden_and_the_others_still_are_offered()
+    {
+        using var f = new PowerUpFixture(battle: true);
+        foreach (var entry in f.Controller.PowerUpsdata._SpecialPowerUpsProperties) entry.powers.upgradeLevel = 5;
+        f.Controller.PowerUpsdata._WeaponPowerUpsProperties.RemoveAll(w => w.weaponType == kolmar.merge_controller.WeaponType.Weapon1);
+        f.FillBarAndWaitForCards();
+        Assert.False(f.SpecialCard.gameObject.activeSelf);
+        Assert.False(f.WeaponCard.gameObject.activeSelf); // the default weapon has no ladder now
+        Assert.True(f.PlayerCard.gameObject.activeSelf);
+        f.Click(PowerUpScreens.PlayerCardName);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using kolmar.playerController;
 namespace Skitterforge.Tests.PowerUps;
 
 /// <summary>The arithmetic of the gem bar, the card choice and the levelled effects.</summary>

@@ -1,4 +1,3 @@
-using kolmar.playerController;
 using kolmar.merge_controller;
 using Skitterforge.Content;
 

@@ -1,4 +1,3 @@
-using kolmar.playerController;
 using Skitterforge.Content;
 
 namespace Skitterforge.Tests.PowerUps;

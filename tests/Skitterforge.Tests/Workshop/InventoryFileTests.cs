@@ -80,17 +80,32 @@ public class InventoryFileTests
     }
 
     [Fact]
-    public void Deleting_the_last_item_leaves_the_file_as_it_was_so_the_item_comes_back()
+    public void Deleting_the_last_item_empties_the_file_so_the_item_stays_deleted_after_a_restart()
     {
         using var game = new WorkshopFixture(WorkshopFixture.Rich);
         game.OpenWorkshop();
         game.Buy();
         game.Host.StepSeconds(0.3f);
-        string before = game.InventoryText();
+        Assert.NotEqual("", game.InventoryText());
         game.Drag("Slot1", "Delete");
         Assert.Equal(0, game.ItemCount());
-        Assert.Equal(before, game.InventoryText());
         game.Restart();
-        Assert.Equal(1, game.ItemCount());
+        Assert.Equal("", game.InventoryText());
+        Assert.Equal(0, game.ItemCount());
+    }
+
+    [Fact]
+    public void A_purchase_in_the_last_quarter_second_before_the_game_closes_is_in_the_file_at_the_next_start()
+    {
+        using var game = new WorkshopFixture(WorkshopFixture.Rich);
+        game.OpenWorkshop();
+        game.Buy();
+        game.Host.StepSeconds(0.3f);
+        game.Buy();
+        game.Host.Step(); // far less than the quarter second of the mirror
+        string dir = game.DataDir;
+        game.Host.Host.Dispose();
+        string text = System.IO.File.ReadAllText(Path.Combine(dir, FileHandler.FileName));
+        Assert.Contains("\"position\":\"Slot2\"", text);
     }
 }

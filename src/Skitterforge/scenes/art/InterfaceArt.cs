@@ -11,6 +11,8 @@ public static class InterfaceArt
     public const string Coin = "Coin";
     public const string Gem = "Gem";
     public const string Hand = "Hand";
+    /// <summary>The same hand pointing straight down, for a control at the bottom edge of the screen.</summary>
+    public const string HandDown = "Hand Down";
     public const string Panel = "Panel";
     public const string PanelDark = "Panel Dark";
     public const string Card = "Card";
@@ -37,7 +39,8 @@ public static class InterfaceArt
     {
         recipes.Add((Coin, PaintCoin, 0));
         recipes.Add((Gem, PaintGem, 0));
-        recipes.Add((Hand, PaintHand, 0));
+        recipes.Add((Hand, () => PaintHand(down: false), 0));
+        recipes.Add((HandDown, () => PaintHand(down: true), 0));
         recipes.Add((Panel, () => Rounded(Palette.Panel, Palette.PanelEdge, 0.3f), SliceBorder));
         recipes.Add((PanelDark, () => Rounded(Palette.Ink, Palette.Panel, 0.3f), SliceBorder));
         recipes.Add((Card, () => Rounded(Palette.PanelLight, Palette.Text, 0.3f), SliceBorder));
@@ -83,18 +86,19 @@ public static class InterfaceArt
         return r;
     }
 
-    /// <summary>A hand pointing straight up with its index finger; the fingertip touches the top centre.</summary>
-    private static Raster PaintHand()
+    /// <summary>A hand pointing straight up (or down) with its index finger; the fingertip touches the top (bottom) centre.</summary>
+    private static Raster PaintHand(bool down)
     {
+        Vector2 P(float x, float y) => V(x, down ? 1f - y : y);
         var r = NewIcon();
-        var finger = Sdf.Capsule(V(0.5f, 0.5f), V(0.5f, 0.88f), 0.08f);
-        var palm = Sdf.Box(V(0.58f, 0.38f), V(0.2f, 0.17f), 0.11f);
-        var thumb = Sdf.Capsule(V(0.46f, 0.3f), V(0.3f, 0.48f), 0.065f);
-        var knuckles = Sdf.Union(Sdf.Circle(V(0.64f, 0.53f), 0.075f), Sdf.Circle(V(0.76f, 0.49f), 0.07f));
-        var cuff = Sdf.Box(V(0.6f, 0.13f), V(0.17f, 0.07f), 0.03f);
+        var finger = Sdf.Capsule(P(0.5f, 0.5f), P(0.5f, 0.88f), 0.08f);
+        var palm = Sdf.Box(P(0.58f, 0.38f), V(0.2f, 0.17f), 0.11f);
+        var thumb = Sdf.Capsule(P(0.46f, 0.3f), P(0.3f, 0.48f), 0.065f);
+        var knuckles = Sdf.Union(Sdf.Circle(P(0.64f, 0.53f), 0.075f), Sdf.Circle(P(0.76f, 0.49f), 0.07f));
+        var cuff = Sdf.Box(P(0.6f, 0.13f), V(0.17f, 0.07f), 0.03f);
         r.Sticker(cuff, Palette.ButtonBlue);
         r.Sticker(Sdf.Union(finger, palm, thumb, knuckles), Palette.Hand);
-        r.Fill(Sdf.Capsule(V(0.47f, 0.8f), V(0.47f, 0.84f), 0.03f), Paint.Shade(Palette.Hand, 1.15f));
+        r.Fill(Sdf.Capsule(P(0.47f, 0.8f), P(0.47f, 0.84f), 0.03f), Paint.Shade(Palette.Hand, 1.15f));
         return r;
     }
 

@@ -10,13 +10,14 @@ internal static class OrbitTemplates
     public const float BladeOrbit = 3.2f, BladeDamage = 3f, BladeSecondsPerTurn = 1.5f;
     public const float IceOrbit = 2.4f, IceDamage = 2f, IceSecondsPerTurn = 4f;
     public const float BoomerangCycle = 2.6f, BoomerangReach = 7.5f, BoomerangDamage = 4f, BoomerangFlight = 1.6f;
-    public const float StarCycle = 2.2f, StarReach = 14f, StarDamage = 4f, StarFlight = 0.9f;
+    public const float StarCycle = 2.6f, StarReach = 11f, StarDamage = 4f, StarFlight = 1.2f;
 
     public static GameObject RotatingBlades(Transform shelf)
     {
         var root = Child(shelf, "Rotating Blade");
         var ring = root.AddComponent<RotatingBlade>();
         Spin(root, new Vector3(0f, 360f, 0f), BladeSecondsPerTurn);
+        LoopingSound(root, PowerUpSounds.BladeWhirr, 0.25f);
         for (int i = 0; i < Slots; i++)
         {
             var item = Child(root.transform, $"Item {i}");
@@ -27,6 +28,7 @@ internal static class OrbitTemplates
                 Part(disc.transform, $"Tooth {t}", PrimitiveType.Cube, Palette.RobotGlow, Vector3.Zero, new Vector3(1.7f, 0.04f, 0.22f), new Vector3(0f, t * 45f, 0f), glow: 0.7f);
             Part(disc.transform, "Hub", PrimitiveType.Cylinder, Palette.RobotAccent, Vector3.Zero, new Vector3(0.4f, 0.08f, 0.4f));
             Spin(disc, new Vector3(0f, 720f, 0f), 0.5f);
+            Spray(blade.transform, "Sparks", Palette.RobotGlow, rate: 8f, lifetime: 0.3f, speed: 2.5f, size: 0.15f, radius: 0.6f, world: true);
             Hurts(blade, 0.9f, BladeDamage);
             item.SetActive(false);
             ring.powerObjects.items.Add(item);
@@ -43,6 +45,7 @@ internal static class OrbitTemplates
         for (int i = 0; i < IcePopsicles.Cap; i++)
         {
             var item = Child(root.transform, $"Item {i}");
+            AddSound(item, PowerUpSounds.FrostChime, 0.4f, onShow: true);
             var frost = Spray(item.transform, "Frost", Palette.Hex(0xE6F7FF), rate: 14f, lifetime: 1.1f, speed: 0.6f, size: 0.35f,
                 radius: 0.9f, world: true);
             frost.transform.localPosition = new Vector3(0f, 0.6f, IceOrbit);
@@ -75,6 +78,7 @@ internal static class OrbitTemplates
             Part(wing.transform, "Arm A", PrimitiveType.Cube, wood, new Vector3(0.35f, 0f, 0.2f), new Vector3(1.1f, 0.12f, 0.3f), new Vector3(0f, 30f, 0f), 0.25f);
             Part(wing.transform, "Arm B", PrimitiveType.Cube, wood, new Vector3(-0.35f, 0f, 0.2f), new Vector3(1.1f, 0.12f, 0.3f), new Vector3(0f, -30f, 0f), 0.25f);
             Part(wing.transform, "Tip", PrimitiveType.Sphere, Palette.RobotAccent, new Vector3(0f, 0f, 0.45f), new Vector3(0.28f, 0.14f, 0.28f));
+            Spray(wing.transform, "Trail", Palette.Hex(0xE0B37A, 0.8f), rate: 18f, lifetime: 0.35f, speed: 0.2f, size: 0.25f, radius: 0.2f, world: true);
             Hurts(wing, 1f, BoomerangDamage);
             item.SetActive(false);
             boomerang.powerObjects.items.Add(item);
@@ -105,6 +109,7 @@ internal static class OrbitTemplates
             for (int p = 0; p < 4; p++)
                 Part(star.transform, $"Point {p}", PrimitiveType.Cube, Palette.Steel, Vector3.Zero, new Vector3(1.1f, 0.05f, 0.22f), new Vector3(0f, p * 45f, 0f), glow: 0.4f);
             Part(star.transform, "Centre", PrimitiveType.Cylinder, Palette.Ink, Vector3.Zero, new Vector3(0.22f, 0.07f, 0.22f));
+            Spray(star.transform, "Trail", Palette.Steel.WithAlpha(0.8f), rate: 18f, lifetime: 0.3f, speed: 0.2f, size: 0.2f, radius: 0.15f, world: true);
             Hurts(star, 0.8f, StarDamage);
             star.SetActive(false);
             throwClip.SetCurve($"Item {i}/Projectile", "localPosition.z", Line(0f, 0f, StarFlight, StarReach));

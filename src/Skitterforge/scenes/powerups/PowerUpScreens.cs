@@ -10,6 +10,7 @@ namespace Skitterforge.Content;
 internal static class PowerUpScreens
 {
     public const string ScreenName = "Power Up Screen";
+    private const string ContentName = "Content";
     public const string WeaponCardName = "WeaponCard", PlayerCardName = "PlayerCard", SpecialCardName = "Special Card";
     public const int StartingUpperLimit = 10;
     public const int LevelMarks = PowerUpChoiceRules.MaxLevel;
@@ -70,11 +71,13 @@ internal static class PowerUpScreens
     /// <summary>The card screen with its three cards, hidden.</summary>
     public static PowerUpHandler CardScreen(GameObject canvas, out PowerUpCard weapon, out PowerUpCard player, out PowerUpCard special)
     {
-        var screen = Stretch(canvas, ScreenName, Palette.Ink.WithAlpha(0.82f));
-        InterfaceBuilder.Label(screen, "Title", "CHOOSE A POWER-UP", new Place(Top, new Vector2(0f, -210f), new Vector2(1000f, 120f)), 80f, Palette.RobotGlow, bold: true);
-        weapon = Card(screen, WeaponCardName, "WEAPON", Palette.RobotAccent, 470f, weaponPicture: true);
-        player = Card(screen, PlayerCardName, "ROBOT", Palette.ButtonGo, 0f, weaponPicture: false);
-        special = Card(screen, SpecialCardName, "SPECIAL", Palette.ButtonBlue, -470f, weaponPicture: false);
+        var screen = Stretch(canvas, ScreenName, Palette.Ink.WithAlpha(0.86f));
+        // The dimming stays put while the title and the cards pop in.
+        var content = Stretch(screen, ContentName, Color.clear);
+        InterfaceBuilder.Label(content, "Title", "CHOOSE A POWER-UP", new Place(Top, new Vector2(0f, -250f), new Vector2(1000f, 120f)), 80f, Palette.RobotGlow, bold: true);
+        weapon = Card(content, WeaponCardName, "WEAPON", Palette.RobotAccent, 440f, weaponPicture: true);
+        player = Card(content, PlayerCardName, "ROBOT", Palette.ButtonGo, -30f, weaponPicture: false);
+        special = Card(content, SpecialCardName, "SPECIAL", Palette.ButtonBlue, -500f, weaponPicture: false);
 
         var handler = screen.AddComponent<PowerUpHandler>();
         handler.powerUpCards.Add(weapon);
@@ -94,7 +97,9 @@ internal static class PowerUpScreens
         var closed = controller.AddState("Closed");
         var clip = new AnimationClip("Screen Open") { length = 0.35f };
         var pop = new AnimationCurve(new Keyframe(0f, 0.6f), new Keyframe(0.22f, 1.04f), new Keyframe(0.35f, 1f));
-        PowerUpKit.SetScale(clip, "", pop);
+        // The screen itself back to full size (closing sets it to zero), its content popping.
+        PowerUpKit.SetScale(clip, "", AnimationCurve.Constant(0f, 0.35f, 1f));
+        PowerUpKit.SetScale(clip, ContentName, pop);
         clip.AddEvent(new AnimationEvent(1f, nameof(PowerUpHandler.StopTimer)));
         clip.AddEvent(new AnimationEvent(1f, nameof(PowerUpHandler.ShowPowerUpHand)));
         var open = controller.AddState(PowerUpHandler.OpenTrigger, clip);

@@ -13,6 +13,8 @@ internal static class PowerUpSounds
     public const string Whoosh = "Whoosh";
     public const string ShieldUp = "Shield Up";
     public const string HealChime = "Heal Chime";
+    public const string BladeWhirr = "Blade Whirr";
+    public const string FrostChime = "Frost Chime";
 
     public static void AddTo(List<(string name, Func<AudioClip> make)> recipes)
     {
@@ -60,6 +62,17 @@ internal static class PowerUpSounds
         {
             b.Tone(0f, 0.45f, 330f, 0.6f, Wave.Triangle, 0.02f, 4f, glideTo: 990f);
             b.Tone(0.05f, 0.4f, 660f, 0.3f, Wave.Sine, 0.02f, 5f, glideTo: 1320f, vibrato: 0.01f);
+        });
+        Add(BladeWhirr, 0.5f, 0.3f, b =>
+        {
+            b.Noise(0f, 0.5f, 0.7f, 0.35f);
+            b.Tone(0f, 0.5f, 180f, 0.4f, Wave.Saw, 0.01f, vibrato: 0.08f);
+        }, loop: true);
+        Add(FrostChime, 0.6f, 0.5f, b =>
+        {
+            b.Tone(0f, 0.5f, Note(31), 0.5f, Wave.Sine, 0.002f, 7f);
+            b.Tone(0.04f, 0.5f, Note(38), 0.35f, Wave.Sine, 0.002f, 8f);
+            b.Noise(0f, 0.3f, 0.25f, 1f, decay: 12f);
         });
         Add(HealChime, 0.8f, 0.55f, b =>
         {
