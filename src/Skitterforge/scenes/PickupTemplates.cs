@@ -18,7 +18,8 @@ public static class PickupTemplates
         var root = Crystal(parent, GemName);
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
-        volume.radius = 0.55f;
+        // Wider than the crystal: a gem is picked up as the robot passes by, not only when it is stepped on.
+        volume.radius = 1.6f;
         volume.center = new Vector3(0f, 0.5f, 0f);
         var gem = root.AddComponent<Gems>();
         gem.landingPoint = GemLanding;
