@@ -127,10 +127,10 @@ public static class Physics
     /// <summary>One fixed step: bodies move, solid volumes push dynamic bodies out, then trigger contacts are reported.</summary>
     internal static void Step(float dt)
     {
-        {var __s=ZzProbe.Begin(); BodySimulation.Integrate(dt); ZzProbe.End("P integrate",__s);}
-        {var __s=ZzProbe.Begin(); PhysicsScene.Sync(); ZzProbe.End("P sync",__s);}
-        {var __s=ZzProbe.Begin(); if (BodySimulation.ResolvePushes()) PhysicsScene.Sync(); ZzProbe.End("P push",__s);}
-        {var __s=ZzProbe.Begin(); TriggerContacts.Update(); ZzProbe.End("P triggers",__s);}
+        BodySimulation.Integrate(dt);
+        PhysicsScene.Sync();
+        if (BodySimulation.ResolvePushes()) PhysicsScene.Sync();
+        TriggerContacts.Update();
     }
 
     internal static void Reset()
