@@ -7,12 +7,7 @@ public class IcePopsicles : Behaviour, IPowerUpActions
 
     protected override void Start() => transform.SetParent(PowerUpRobot.Node?.parent, true);
 
-    // The ring stays centred on the robot: its parent does not walk with it.
-    protected override void Update()
-    {
-        var robot = PowerUpRobot.Node;
-        if (robot != null) transform.position = robot.position;
-    }
+    protected override void Update() => PowerUpRobot.KeepOnRobot(transform);
 
     public void WhenPowerUpStart(int number)
     {

@@ -7,11 +7,7 @@ public class RotatingBlade : Behaviour, IPowerUpActions
 
     protected override void Start() => transform.SetParent(PowerUpRobot.Node?.parent, true);
 
-    protected override void Update()
-    {
-        var robot = PowerUpRobot.Node;
-        if (robot != null) transform.position = robot.position;
-    }
+    protected override void Update() => PowerUpRobot.KeepOnRobot(transform);
 
     public void WhenPowerUpStart(int number)
     {
