@@ -40,4 +40,33 @@ internal static class AnimatedProperties
             default: t.localScale = Mathx.WithComponent(t.localScale, axis, value); break;
         }
     }
+
+    /// <summary>
+    /// Applies binding <paramref name="first"/> at <paramref name="time"/> and the bindings right after it that drive
+    /// the same position or scale of the same transform, in one write, skipped when nothing changes; returns the
+    /// index after them. Rotations go one component at a time, as each reads the angles back from the rotation.
+    /// </summary>
+    internal static int ApplyRun(Transform t, List<AnimationClip.Binding> bindings, Transform?[] targets, int first, float time)
+    {
+        var property = bindings[first].property;
+        int group = (int)property / 3;
+        if (group == 1)
+        {
+            Apply(t, property, bindings[first].curve.Evaluate(time));
+            return first + 1;
+        }
+        var current = group == 0 ? t.localPosition : t.localScale;
+        var value = current;
+        int i = first;
+        do
+        {
+            var b = bindings[i];
+            value = Mathx.WithComponent(value, (int)b.property % 3, b.curve.Evaluate(time));
+            i++;
+        } while (i < bindings.Count && ReferenceEquals(targets[i], t) && (int)bindings[i].property / 3 == group);
+        if (value == current) return i;
+        if (group == 0) t.localPosition = value;
+        else t.localScale = value;
+        return i;
+    }
 }

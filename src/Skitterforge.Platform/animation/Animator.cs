@@ -20,6 +20,9 @@ public sealed class Animator : Behaviour, IListed
     // Goes up on every state change, so an event that changes state stops the rest of the frame's work.
     [NonSerialized] private int _stateVersion;
     [NonSerialized] private Dictionary<AnimationClip, (int version, Transform?[] targets)>? _targets;
+    [NonSerialized] private AnimationClip? _lastClip;
+    [NonSerialized] private int _lastClipVersion;
+    [NonSerialized] private Transform?[]? _lastTargets;
     [NonSerialized] private HashSet<string>? _warned;
 
     public AnimatorController? controller;
@@ -263,27 +266,36 @@ public sealed class Animator : Behaviour, IListed
         float time = (float)((clip.loop ? n - Math.Floor(n) : Math.Min(n, 1.0)) * len);
         var bindings = clip.bindings;
         var targets = Targets(clip);
-        for (int i = 0; i < bindings.Count; i++)
+        for (int i = 0; i < bindings.Count;)
         {
             var t = targets[i];
-            if (t is not null && !t._destroyed) AnimatedProperties.Apply(t, bindings[i].property, bindings[i].curve.Evaluate(time));
+            if (t is null || t._destroyed) { i++; continue; }
+            i = AnimatedProperties.ApplyRun(t, bindings, targets, i, time);
         }
     }
 
     private Transform?[] Targets(AnimationClip clip)
     {
+        // Most frames pose the clip of the frame before: no look-up then.
+        if (ReferenceEquals(clip, _lastClip) && _lastClipVersion == clip.version) return _lastTargets!;
         _targets ??= new Dictionary<AnimationClip, (int, Transform?[])>();
-        if (_targets.TryGetValue(clip, out var entry) && entry.version == clip.version) return entry.targets;
-        var bindings = clip.bindings;
-        var found = new Transform?[bindings.Count];
-        for (int i = 0; i < found.Length; i++)
+        if (!_targets.TryGetValue(clip, out var entry) || entry.version != clip.version)
         {
-            var path = bindings[i].path;
-            found[i] = path.Length == 0 ? transform : transform.Find(path);
-            if (found[i] is null) WarnOnce("path:" + path, $"Animator on {name}: clip '{clip.name}' animates '{path}', which is not below it");
+            var bindings = clip.bindings;
+            var found = new Transform?[bindings.Count];
+            for (int i = 0; i < found.Length; i++)
+            {
+                var path = bindings[i].path;
+                found[i] = path.Length == 0 ? transform : transform.Find(path);
+                if (found[i] is null) WarnOnce("path:" + path, $"Animator on {name}: clip '{clip.name}' animates '{path}', which is not below it");
+            }
+            entry = (clip.version, found);
+            _targets[clip] = entry;
         }
-        _targets[clip] = (clip.version, found);
-        return found;
+        _lastClip = clip;
+        _lastClipVersion = entry.version;
+        _lastTargets = entry.targets;
+        return entry.targets;
     }
 
     protected override void OnEnable()

@@ -79,5 +79,12 @@ public sealed class AnimatorController
     }
 
     /// <summary>Index of a parameter, or -1.</summary>
-    internal int ParameterIndex(string paramName) => _parameterIndex.TryGetValue(paramName, out int i) ? i : -1;
+    internal int ParameterIndex(string paramName)
+    {
+        // Conditions and callers mostly pass the very string the parameter was made with: a few reference
+        // comparisons beat hashing it on every transition check of every frame.
+        for (int k = 0; k < _parameters.Count; k++)
+            if (ReferenceEquals(_parameters[k].name, paramName)) return k;
+        return _parameterIndex.TryGetValue(paramName, out int i) ? i : -1;
+    }
 }

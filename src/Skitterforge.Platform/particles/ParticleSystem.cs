@@ -181,7 +181,8 @@ public sealed class ParticleSystem : Behaviour, IListed
     private void Advance(float dt)
     {
         if (dt <= 0f) return;
-        AgeParticles(dt);
+        // An idle system (most pooled effects, most frames) skips the gravity it would only apply to nothing.
+        if (_count > 0) AgeParticles(dt);
         if (_emitting) EmitOver(dt);
     }
 

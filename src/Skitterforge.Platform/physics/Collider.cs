@@ -12,6 +12,8 @@ public abstract class Collider : Behaviour, IListed
     [NonSerialized] internal int _slot = -1;
     [NonSerialized] internal WorldShape _shape;
     [NonSerialized] internal int _transformVersion;
+    // Set whenever the cached world shape may no longer match the volume's own settings.
+    [NonSerialized] internal bool _shapeStale = true;
     [NonSerialized] private Rigidbody? _body;
     [NonSerialized] private int _bodyStamp = -1;
 
@@ -57,12 +59,17 @@ public abstract class Collider : Behaviour, IListed
         return true;
     }
 
-    protected override void OnEnable() => PhysicsScene.Register(this);
+    protected override void OnEnable()
+    {
+        _shapeStale = true;
+        PhysicsScene.Register(this);
+    }
     protected override void OnDisable() => PhysicsScene.Unregister(this);
 
     /// <summary>Call from shape setters: cached world shapes must be rebuilt.</summary>
     protected void ShapeChanged()
     {
+        _shapeStale = true;
         if (_slot >= 0) PhysicsScene.ShapesChanged();
     }
 
@@ -80,6 +87,7 @@ public abstract class Collider : Behaviour, IListed
     {
         _shape = BuildShape();
         _transformVersion = transform._version;
+        _shapeStale = false;
     }
 
     internal abstract WorldShape BuildShape();

@@ -57,7 +57,8 @@ internal static class PhysicsScene
             for (int i = 0; i < count; i++)
             {
                 var c = _live[i];
-                c.RefreshShape();
+                // Only volumes that moved or changed are rebuilt; the rest keep their shapes.
+                if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
                 _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
             }
             Grid.Build(_rects, count);

@@ -65,18 +65,21 @@ internal static class TriggerContacts
 
     private static void Consider(int i, int j, int cell)
     {
+        if (cell >= 0)
+        {
+            // The grid's ground rectangles are the shapes' own bounds: most pairs of a cell part here, before
+            // either volume is read.
+            var grid = PhysicsScene.Grid;
+            var ra = grid.Rect(i);
+            var rb = grid.Rect(j);
+            if (ra.X > rb.Z || rb.X > ra.Z || ra.Y > rb.W || rb.Y > ra.W) return;
+            // Items spanning several shared cells meet in each; only the first shared cell reports them.
+            if (grid.CellZ(MathF.Max(ra.Y, rb.Y)) * grid.Nx + grid.CellX(MathF.Max(ra.X, rb.X)) != cell) return;
+        }
         var a = PhysicsScene.At(i);
         var b = PhysicsScene.At(j);
         if (!a.isTrigger && !b.isTrigger) return;
         if (!a._shape.AabbOverlaps(b._shape)) return;
-        if (cell >= 0)
-        {
-            // Items spanning several shared cells meet in each; only the first shared cell reports them.
-            var ra = PhysicsScene.Grid.Rect(i);
-            var rb = PhysicsScene.Grid.Rect(j);
-            var grid = PhysicsScene.Grid;
-            if (grid.CellZ(MathF.Max(ra.Y, rb.Y)) * grid.Nx + grid.CellX(MathF.Max(ra.X, rb.X)) != cell) return;
-        }
         if (ReferenceEquals(a.gameObject, b.gameObject)) return;
         var ba = a.attachedRigidbody;
         if (ba is not null && ReferenceEquals(ba, b.attachedRigidbody)) return;

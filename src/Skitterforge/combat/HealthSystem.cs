@@ -33,19 +33,28 @@ public class HealthSystem : Behaviour
     protected override void Awake()
     {
         _enemy = GetComponent<Enemy>()!;
+        // Subscribed for the whole life, not per enable: a pooled enemy is disabled at every death, and taking one
+        // listener out of a list of 150 copies the list each time. The handlers skip while disabled instead.
+        GameManager.OnClickGameStart += ResetHealthWhileLive;
+        GameManager.OnPlayButtonPress += ShowHealthBarWhileLive;
     }
 
-    protected override void OnEnable()
+    protected override void OnDestroy()
     {
-        GameManager.OnClickGameStart += ResetHealth;
-        GameManager.OnPlayButtonPress += ShowHealthBar;
+        GameManager.OnClickGameStart -= ResetHealthWhileLive;
+        GameManager.OnPlayButtonPress -= ShowHealthBarWhileLive;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => _healStep = -1f;
+
+    private void ResetHealthWhileLive()
     {
-        GameManager.OnClickGameStart -= ResetHealth;
-        GameManager.OnPlayButtonPress -= ShowHealthBar;
-        _healStep = -1f;
+        if (isActiveAndEnabled) ResetHealth();
+    }
+
+    private void ShowHealthBarWhileLive()
+    {
+        if (isActiveAndEnabled) ShowHealthBar();
     }
 
     protected override void Start()

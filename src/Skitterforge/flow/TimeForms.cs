@@ -25,7 +25,7 @@ public static class TimeForms
     }
 
     private static string Format(int minutes, int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
 
     /// <summary>Best time in the main menu, as in 3m 5s.</summary>
     public static string Menu(float seconds)
