@@ -10,6 +10,7 @@ internal sealed class CellGrid
     private const int BigSpan = 8;
 
     private Vector4[] _rects = Array.Empty<Vector4>(); // minX, minZ, maxX, maxZ
+    private CellSpan[] _spans = new CellSpan[64];
     private int[] _start = new int[1];
     private int[] _items = new int[64];
     private int[] _big = new int[8];
@@ -26,6 +27,18 @@ internal sealed class CellGrid
     public int BigItem(int i) => _big[i];
     public bool IsBig(int item) => _isBig[item];
     public Vector4 Rect(int item) => _rects[item];
+    public ref readonly CellSpan Span(int item) => ref _spans[item];
+
+    /// <summary>
+    /// The first cell (in row order) that both items cover; two items whose rectangles touch always share it.
+    /// Cells are monotonic in the coordinates, so this is the cell of the larger of each pair of minimums.
+    /// </summary>
+    public int FirstSharedCell(int i, int j)
+    {
+        ref readonly var a = ref _spans[i];
+        ref readonly var b = ref _spans[j];
+        return Math.Max(a.z0, b.z0) * Nx + Math.Max(a.x0, b.x0);
+    }
 
     /// <summary>Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later).</summary>
     public void Build(Vector4[] rects, int count)
@@ -35,41 +48,46 @@ internal sealed class CellGrid
         _bigCount = 0;
         if (_mark.Length < count) _mark = new int[Math.Max(count, _mark.Length * 2)];
         if (_isBig.Length < count) _isBig = new bool[Math.Max(count, _isBig.Length * 2)];
+        if (_spans.Length < count) _spans = new CellSpan[Math.Max(count, _spans.Length * 2)];
         ChooseLayout(rects, count);
 
         int cells = Nx * Nz;
         if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
-        Array.Clear(_start, 0, cells + 1);
+        var start = _start.AsSpan(0, cells + 1);
+        start.Clear();
 
         int total = 0;
         for (int i = 0; i < count; i++)
         {
-            CellSpan(rects[i], out int x0, out int z0, out int x1, out int z1);
-            _isBig[i] = x1 - x0 >= BigSpan || z1 - z0 >= BigSpan;
-            if (_isBig[i])
+            ref var span = ref _spans[i];
+            span = SpanOf(rects[i]);
+            bool big = span.x1 - span.x0 >= BigSpan || span.z1 - span.z0 >= BigSpan;
+            _isBig[i] = big;
+            if (big)
             {
                 if (_bigCount == _big.Length) Array.Resize(ref _big, _big.Length * 2);
                 _big[_bigCount++] = i;
                 continue;
             }
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) _start[z * Nx + x + 1]++;
-            total += (x1 - x0 + 1) * (z1 - z0 + 1);
+            for (int z = span.z0; z <= span.z1; z++)
+                for (int c = z * Nx + span.x0 + 1, e = z * Nx + span.x1 + 1; c <= e; c++) start[c]++;
+            total += (span.x1 - span.x0 + 1) * (span.z1 - span.z0 + 1);
         }
-        for (int c = 0; c < cells; c++) _start[c + 1] += _start[c];
+        for (int c = 0; c < cells; c++) start[c + 1] += start[c];
         if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
 
         // Second pass fills each cell from its end backwards, using the running sums as cursors.
+        var items = _items;
         for (int i = count - 1; i >= 0; i--)
         {
-            CellSpan(rects[i], out int x0, out int z0, out int x1, out int z1);
             if (_isBig[i]) continue;
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) _items[--_start[z * Nx + x + 1]] = i;
+            ref readonly var span = ref _spans[i];
+            for (int z = span.z0; z <= span.z1; z++)
+                for (int c = z * Nx + span.x0 + 1, e = z * Nx + span.x1 + 1; c <= e; c++) items[--start[c]] = i;
         }
-        // Each _start[c + 1] was pulled down to the first item of cell c: shift into place.
-        for (int c = 0; c < cells; c++) _start[c] = _start[c + 1];
-        _start[cells] = total;
+        // Each start[c + 1] was pulled down to the first item of cell c: shift into place.
+        start.Slice(1, cells).CopyTo(start);
+        start[cells] = total;
     }
 
     private void ChooseLayout(Vector4[] rects, int count)
@@ -105,11 +123,7 @@ internal sealed class CellGrid
 
     private static float Size(Vector4 r) => MathF.Max(r.Z - r.X, r.W - r.Y);
 
-    public void CellSpan(Vector4 r, out int x0, out int z0, out int x1, out int z1)
-    {
-        x0 = CellX(r.X); x1 = CellX(r.Z);
-        z0 = CellZ(r.Y); z1 = CellZ(r.W);
-    }
+    public CellSpan SpanOf(Vector4 r) => new(CellX(r.X), CellZ(r.Y), CellX(r.Z), CellZ(r.W));
 
     public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / Cell), 0, Nx - 1);
     public int CellZ(float z) => Math.Clamp((int)MathF.Floor((z - MinZ) / Cell), 0, Nz - 1);
@@ -159,3 +173,6 @@ internal sealed class CellGrid
         buffer[n++] = item;
     }
 }
+
+/// <summary>The cells an item covers: columns x0..x1 and rows z0..z1, inclusive.</summary>
+internal readonly record struct CellSpan(int x0, int z0, int x1, int z1);

@@ -122,6 +122,9 @@ public static class Physics
 
     internal static bool LayersInteract(int layer1, int layer2) => (_ignoredLayerPairs[layer1 & 31] & (1 << (layer2 & 31))) == 0;
 
+    /// <summary>The layers whose volumes meet volumes on <paramref name="layer"/>, one bit each.</summary>
+    internal static int LayerPartners(int layer) => ~_ignoredLayerPairs[layer & 31];
+
     // Frame loop
 
     /// <summary>One fixed step: bodies move, solid volumes push dynamic bodies out, then trigger contacts are reported.</summary>

@@ -40,50 +40,121 @@ internal static class TriggerContacts
         _currentCount = 0;
     }
 
+    /// <summary>What the pair test reads of each live volume, gathered once a step into one flat array.</summary>
+    private struct Volume
+    {
+        public GameObject go;
+        public Vector4 rect; // minX, minZ, maxX, maxZ
+        public float minY, maxY;
+        public int layer;
+        public bool trigger;
+    }
+
+    private static Volume[] _volumes = new Volume[64];
+    private static readonly int[] _layerCounts = new int[LayerMask.LayerCount];
+    // Per layer, the layers whose pairs with it that layer's volumes look for (see ChooseSeekers).
+    private static readonly int[] _seeks = new int[LayerMask.LayerCount];
+
     private static void FindPairs()
     {
         var grid = PhysicsScene.Grid;
-        int cells = grid.Nx * grid.Nz;
-        for (int c = 0; c < cells; c++)
-        {
-            int s0 = grid.CellStart(c), e = grid.CellEnd(c);
-            for (int s = s0; s < e; s++)
-                for (int u = s + 1; u < e; u++)
-                    Consider(grid.ItemAt(s), grid.ItemAt(u), c);
-        }
         int n = PhysicsScene.Count;
+        ReadVolumes(n);
+        ChooseSeekers();
+        int nx = grid.Nx;
+        for (int i = 0; i < n; i++)
+        {
+            int layer = _volumes[i].layer;
+            int seeks = _seeks[layer];
+            if (seeks == 0 || grid.IsBig(i)) continue;
+            var span = grid.Span(i);
+            for (int z = span.z0; z <= span.z1; z++)
+                for (int x = span.x0; x <= span.x1; x++)
+                {
+                    int c = z * nx + x;
+                    for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
+                    {
+                        int j = grid.ItemAt(s);
+                        int other = _volumes[j].layer;
+                        if ((seeks & (1 << other)) == 0 || (other == layer && j <= i)) continue;
+                        // Items covering several shared cells meet in each; only the first shared cell counts them.
+                        if (grid.FirstSharedCell(i, j) != c) continue;
+                        Consider(i, j);
+                    }
+                }
+        }
         for (int i = 0; i < grid.BigCount; i++)
         {
             int big = grid.BigItem(i);
             for (int j = 0; j < n; j++)
             {
                 if (j == big || (grid.IsBig(j) && j < big)) continue;
-                Consider(big, j, -1);
+                Consider(big, j);
             }
+        }
+        // Objects are not held on to past the step.
+        Array.Clear(_volumes, 0, n);
+    }
+
+    private static void ReadVolumes(int n)
+    {
+        if (_volumes.Length < n) _volumes = new Volume[Math.Max(n, _volumes.Length * 2)];
+        var grid = PhysicsScene.Grid;
+        for (int i = 0; i < n; i++)
+        {
+            var c = PhysicsScene.At(i);
+            var go = c.gameObject;
+            ref var v = ref _volumes[i];
+            v.go = go;
+            v.rect = grid.Rect(i);
+            v.minY = c._shape.min.Y;
+            v.maxY = c._shape.max.Y;
+            v.layer = go.layer & 31;
+            v.trigger = c.isTrigger;
         }
     }
 
-    private static void Consider(int i, int j, int cell)
+    /// <summary>
+    /// Of two layers that interact, only the one with fewer live volumes walks the grid looking for the other
+    /// (a layer looks for its own kind too), so a crowd on layers that ignore each other costs nothing.
+    /// </summary>
+    private static void ChooseSeekers()
     {
-        if (cell >= 0)
+        Array.Clear(_layerCounts);
+        int n = PhysicsScene.Count;
+        for (int i = 0; i < n; i++) _layerCounts[_volumes[i].layer]++;
+        for (int l = 0; l < LayerMask.LayerCount; l++)
         {
-            // The grid's ground rectangles are the shapes' own bounds: most pairs of a cell part here, before
-            // either volume is read.
-            var grid = PhysicsScene.Grid;
-            var ra = grid.Rect(i);
-            var rb = grid.Rect(j);
-            if (ra.X > rb.Z || rb.X > ra.Z || ra.Y > rb.W || rb.Y > ra.W) return;
-            // Items spanning several shared cells meet in each; only the first shared cell reports them.
-            if (grid.CellZ(MathF.Max(ra.Y, rb.Y)) * grid.Nx + grid.CellX(MathF.Max(ra.X, rb.X)) != cell) return;
+            int seeks = 0, count = _layerCounts[l];
+            if (count > 0)
+            {
+                int partners = Physics.LayerPartners(l);
+                for (int m = 0; m < LayerMask.LayerCount; m++)
+                {
+                    int other = _layerCounts[m];
+                    if (other == 0 || (partners & (1 << m)) == 0) continue;
+                    if (m == l || count < other || (count == other && l < m)) seeks |= 1 << m;
+                }
+            }
+            _seeks[l] = seeks;
         }
+    }
+
+    private static void Consider(int i, int j)
+    {
+        ref readonly var va = ref _volumes[i];
+        ref readonly var vb = ref _volumes[j];
+        if (!va.trigger && !vb.trigger) return;
+        var ra = va.rect;
+        var rb = vb.rect;
+        // The shapes' own bounds, in the order the full box test reads them.
+        if (!(ra.X <= rb.Z && ra.Z >= rb.X && va.minY <= vb.maxY && va.maxY >= vb.minY && ra.Y <= rb.W && ra.W >= rb.Y)) return;
+        if (ReferenceEquals(va.go, vb.go)) return;
+        if ((Physics.LayerPartners(va.layer) & (1 << vb.layer)) == 0) return;
         var a = PhysicsScene.At(i);
         var b = PhysicsScene.At(j);
-        if (!a.isTrigger && !b.isTrigger) return;
-        if (!a._shape.AabbOverlaps(b._shape)) return;
-        if (ReferenceEquals(a.gameObject, b.gameObject)) return;
         var ba = a.attachedRigidbody;
         if (ba is not null && ReferenceEquals(ba, b.attachedRigidbody)) return;
-        if (!Physics.LayersInteract(a.gameObject.layer, b.gameObject.layer)) return;
         if (!ShapeGeometry.Overlap(a._shape, b._shape)) return;
 
         if (a._id > b._id) (a, b) = (b, a);
@@ -161,6 +232,7 @@ internal static class TriggerContacts
 
     public static void Reset()
     {
+        Array.Clear(_volumes);
         Array.Clear(_previous, 0, _previousCount);
         Array.Clear(_current, 0, _currentCount);
         _previousCount = _currentCount = 0;
