@@ -8,8 +8,8 @@ public static class Navigation
 {
     private static readonly EnabledList<NavAgent> _agents = new();
     private static Vector2[] _positions = new Vector2[64];
+    private static float[] _radii = new float[64];
     private static Vector4[] _rects = new Vector4[64];
-    private static int[] _near = new int[64];
     private static readonly CellGrid _grid = new();
 
     /// <summary>Whether an arena rectangle bounds the agents.</summary>
@@ -59,6 +59,7 @@ public static class Navigation
         {
             _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
             _rects = new Vector4[_positions.Length];
+            _radii = new float[_positions.Length];
         }
         for (int i = 0; i < _agents.Count; i++) Steer(_agents[i], i, dt);
         Separate();
@@ -105,34 +106,52 @@ public static class Navigation
 
     private static void Separate()
     {
-        for (int i = 0; i < _agents.Count; i++)
+        int count = _agents.Count;
+        for (int i = 0; i < count; i++)
         {
             var p = _positions[i];
             float r = MathF.Max(_agents[i].radius, 0f);
+            _radii[i] = r;
             _rects[i] = new Vector4(p.X - r, p.Y - r, p.X + r, p.Y + r);
         }
-        _grid.Build(_rects, _agents.Count);
-        for (int i = 0; i < _agents.Count; i++)
+        _grid.Build(_rects, count);
+        var grid = _grid;
+        float gridMaxX = grid.MinX + grid.Nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
+        // Each agent meets its neighbours in the order a gathering over its own cells lists them: huge agents
+        // first, then cell by cell, each neighbour in the first cell both cover.
+        for (int i = 0; i < count; i++)
         {
+            for (int b = 0; b < grid.BigCount; b++) Part(i, grid.BigItem(b));
             var rect = _rects[i];
-            float ri = MathF.Max(_agents[i].radius, 0f);
-            int found = _grid.Gather(rect.X, rect.Y, rect.Z, rect.W, ref _near);
-            for (int k = 0; k < found; k++)
-            {
-                int j = _near[k];
-                if (j <= i) continue;
-                float min = ri + MathF.Max(_agents[j].radius, 0f);
-                var d = _positions[i] - _positions[j];
-                float len2 = d.LengthSquared();
-                if (len2 >= min * min) continue;
-                float len = MathF.Sqrt(len2);
-                // Agents on the same spot part along a direction that differs per pair.
-                var n = len > 1e-5f ? d / len : new Vector2(MathF.Cos(i * 2.3999632f + j), MathF.Sin(i * 2.3999632f + j));
-                var half = n * ((min - len) * 0.5f);
-                _positions[i] += half;
-                _positions[j] -= half;
-            }
+            if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
+            var span = grid.Span(i);
+            for (int z = span.z0; z <= span.z1; z++)
+                for (int x = span.x0; x <= span.x1; x++)
+                {
+                    int c = z * grid.Nx + x;
+                    for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
+                    {
+                        int j = grid.ItemAt(s);
+                        if (j > i && grid.FirstSharedCell(i, j) == c) Part(i, j);
+                    }
+                }
         }
+    }
+
+    /// <summary>Pushes agent <paramref name="j"/> (a later one than <paramref name="i"/>) and i apart when they overlap.</summary>
+    private static void Part(int i, int j)
+    {
+        if (j <= i) return;
+        float min = _radii[i] + _radii[j];
+        var d = _positions[i] - _positions[j];
+        float len2 = d.LengthSquared();
+        if (len2 >= min * min) return;
+        float len = MathF.Sqrt(len2);
+        // Agents on the same spot part along a direction that differs per pair.
+        var n = len > 1e-5f ? d / len : new Vector2(MathF.Cos(i * 2.3999632f + j), MathF.Sin(i * 2.3999632f + j));
+        var half = n * ((min - len) * 0.5f);
+        _positions[i] += half;
+        _positions[j] -= half;
     }
 
     /// <summary>Writes the new ground position; turning keeps the agent upright, so it sets a pure heading.</summary>

@@ -11,6 +11,7 @@ internal sealed class CellGrid
 
     private Vector4[] _rects = Array.Empty<Vector4>(); // minX, minZ, maxX, maxZ
     private CellSpan[] _spans = new CellSpan[64];
+    private float[] _sizes = new float[64];
     private int[] _start = new int[1];
     private int[] _items = new int[64];
     private int[] _big = new int[8];
@@ -94,16 +95,26 @@ internal sealed class CellGrid
     {
         if (count == 0) { MinX = MinZ = 0f; Cell = 1f; Nx = Nz = 1; return; }
         // A typical size ignoring outliers: mean, then mean of those not far above it.
+        if (_sizes.Length < count) _sizes = new float[Math.Max(count, _sizes.Length * 2)];
+        var sizes = _sizes;
         double sum = 0;
-        for (int i = 0; i < count; i++) sum += Size(rects[i]);
+        for (int i = 0; i < count; i++)
+        {
+            var r = rects[i];
+            float size = MathF.Max(r.Z - r.X, r.W - r.Y);
+            sizes[i] = size;
+            sum += size;
+        }
         float mean = (float)(sum / count);
+        float outlier = 4f * mean;
         double sum2 = 0; int n2 = 0;
         float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
         for (int i = 0; i < count; i++)
         {
+            float size = sizes[i];
+            if (size > outlier) continue;
             var r = rects[i];
-            if (Size(r) > 4f * mean) continue;
-            sum2 += Size(r); n2++;
+            sum2 += size; n2++;
             if (r.X < minX) minX = r.X;
             if (r.Y < minZ) minZ = r.Y;
             if (r.Z > maxX) maxX = r.Z;
@@ -120,8 +131,6 @@ internal sealed class CellGrid
         Nx = Math.Clamp((int)MathF.Ceiling(w / cell), 1, 1024);
         Nz = Math.Clamp((int)MathF.Ceiling(d / cell), 1, 1024);
     }
-
-    private static float Size(Vector4 r) => MathF.Max(r.Z - r.X, r.W - r.Y);
 
     public CellSpan SpanOf(Vector4 r) => new(CellX(r.X), CellZ(r.Y), CellX(r.Z), CellZ(r.W));
 

@@ -2,12 +2,17 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// The live hit volumes, their cached world shapes and the grid over them. Shapes are refreshed lazily:
-/// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync.
+/// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync;
+/// the volumes' transforms and versions are kept in flat arrays so the check for movement reads one object per volume.
 /// </summary>
 internal static class PhysicsScene
 {
     private static readonly EnabledList<Collider> _live = new();
+    // Per slot of the live list: the grid's rectangle, and the transform with the version its shape was built from.
     private static Vector4[] _rects = new Vector4[64];
+    private static Transform[] _transforms = new Transform[64];
+    private static int[] _versions = new int[64];
+    private static int _storedCount;
     private static int _nextId = 1;
     private static int _setStamp;
     private static int _syncedSet = -1;
@@ -46,30 +51,68 @@ internal static class PhysicsScene
     public static void Sync()
     {
         int moved = Transform.s_changes;
-        if (_syncedSet == _setStamp && _syncedTransforms == moved) return;
-        bool rebuild = _syncedSet != _setStamp;
+        bool setChanged = _syncedSet != _setStamp;
+        if (!setChanged && _syncedTransforms == moved) return;
         int count = _live.Count;
-        for (int i = 0; i < count && !rebuild; i++)
-            if (_live[i].transform._version != _live[i]._transformVersion) rebuild = true;
-        if (rebuild)
+        if (setChanged) RefreshAll(count);
+        else if (!RefreshMoved(count))
         {
-            if (_rects.Length < count) _rects = new Vector4[Math.Max(count, _rects.Length * 2)];
-            for (int i = 0; i < count; i++)
-            {
-                var c = _live[i];
-                // Only volumes that moved or changed are rebuilt; the rest keep their shapes.
-                if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
-                _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
-            }
-            Grid.Build(_rects, count);
+            _syncedTransforms = moved;
+            return;
         }
+        Grid.Build(_rects, count);
         _syncedSet = _setStamp;
         _syncedTransforms = Transform.s_changes;
+    }
+
+    /// <summary>After volumes came, went or changed: every slot is read anew; only stale shapes are rebuilt.</summary>
+    private static void RefreshAll(int count)
+    {
+        if (_rects.Length < count)
+        {
+            int size = Math.Max(count, _rects.Length * 2);
+            _rects = new Vector4[size];
+            Array.Resize(ref _transforms, size);
+            Array.Resize(ref _versions, size);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = _live[i];
+            if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
+            Store(i, c);
+        }
+        // Slots past the end drop their transforms so destroyed objects are not held on to.
+        if (_storedCount > count) Array.Clear(_transforms, count, _storedCount - count);
+        _storedCount = count;
+    }
+
+    /// <summary>With the same volumes in the same slots, rebuilds the shapes whose transforms moved; false when none did.</summary>
+    private static bool RefreshMoved(int count)
+    {
+        bool any = false;
+        for (int i = 0; i < count; i++)
+        {
+            if (_transforms[i]._version == _versions[i]) continue;
+            var c = _live[i];
+            c.RefreshShape();
+            Store(i, c);
+            any = true;
+        }
+        return any;
+    }
+
+    private static void Store(int i, Collider c)
+    {
+        _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
+        _transforms[i] = c.transform;
+        _versions[i] = c._transformVersion;
     }
 
     public static void Reset()
     {
         _live.Clear();
+        Array.Clear(_transforms);
+        _storedCount = 0;
         _setStamp++;
         _bodyChanges++;
     }
