@@ -22,6 +22,9 @@ public sealed class Transform : Component
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
     internal static int s_changes;
+    // Live hit volumes on this node; moves of such nodes are counted apart, so physics can tell none of its volumes moved.
+    [NonSerialized] internal int _volumes;
+    internal static int s_volumeMoves;
     // Bumped whenever an object is moved under another parent, so lookups up the chain (a volume's body) are made again.
     internal static int s_reparents;
     // Bumped whenever a local scale is written or an object is parented while a copy is built.
@@ -314,6 +317,7 @@ public sealed class Transform : Component
         _dirty = true;
         _version++;
         s_changes++;
+        if (_volumes != 0) s_volumeMoves++;
         // children already dirty are skipped here rather than entered
         foreach (var child in CollectionsMarshal.AsSpan(_children))
             if (!child._dirty) child.MarkSubtreeDirty();

@@ -2,8 +2,9 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// The live hit volumes, their cached world shapes and the grid over them. Shapes are refreshed lazily:
-/// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync;
-/// the volumes' transforms and versions are kept in flat arrays so the check for movement reads one object per volume.
+/// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync
+/// (transforms count the moves of nodes that carry volumes). The volumes' transforms and versions are kept in
+/// flat arrays, so finding the ones that moved reads one object per volume.
 /// </summary>
 internal static class PhysicsScene
 {
@@ -16,7 +17,7 @@ internal static class PhysicsScene
     private static int _nextId = 1;
     private static int _setStamp;
     private static int _syncedSet = -1;
-    private static int _syncedTransforms = -1;
+    private static int _syncedMoves = -1;
 
     public static readonly CellGrid Grid = new();
 
@@ -34,6 +35,7 @@ internal static class PhysicsScene
     public static void Register(Collider c)
     {
         if (!_live.Add(c)) return;
+        c.transform._volumes++;
         // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
         c._id = _nextId++;
         _setStamp++;
@@ -41,7 +43,9 @@ internal static class PhysicsScene
 
     public static void Unregister(Collider c)
     {
-        if (_live.Remove(c)) _setStamp++;
+        if (!_live.Remove(c)) return;
+        c.transform._volumes--;
+        _setStamp++;
     }
 
     public static void ShapesChanged() => _setStamp++;
@@ -50,19 +54,19 @@ internal static class PhysicsScene
     /// <summary>Brings the cached shapes and the grid in line with the scene.</summary>
     public static void Sync()
     {
-        int moved = Transform.s_changes;
+        int moved = Transform.s_volumeMoves;
         bool setChanged = _syncedSet != _setStamp;
-        if (!setChanged && _syncedTransforms == moved) return;
+        if (!setChanged && _syncedMoves == moved) return;
         int count = _live.Count;
         if (setChanged) RefreshAll(count);
         else if (!RefreshMoved(count))
         {
-            _syncedTransforms = moved;
+            _syncedMoves = moved;
             return;
         }
         Grid.Build(_rects, count);
         _syncedSet = _setStamp;
-        _syncedTransforms = Transform.s_changes;
+        _syncedMoves = moved;
     }
 
     /// <summary>After volumes came, went or changed: every slot is read anew; only stale shapes are rebuilt.</summary>
@@ -110,6 +114,7 @@ internal static class PhysicsScene
 
     public static void Reset()
     {
+        for (int i = 0; i < _live.Count; i++) _live[i].transform._volumes--;
         _live.Clear();
         Array.Clear(_transforms);
         _storedCount = 0;

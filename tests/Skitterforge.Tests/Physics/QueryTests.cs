@@ -58,6 +58,39 @@ public class QueryTests
         Assert.Equal(1.5f, hit.distance, 4);
     }
 
+    [Fact]
+    public void Volumes_moved_through_a_parent_or_sharing_an_object_are_seen_where_they_are_now()
+    {
+        using var host = new TestHost();
+        var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
+        var rig = new GameObject("Rig");
+        var child = Volumes.Box("Child", new Vector3(0f, 0f, 6f), Vector3.One);
+        child.transform.SetParent(rig.transform, true);
+        Assert.True(Physics.Raycast(ray, out var hit));
+        Assert.Equal(5.5f, hit.distance, 4);
+
+        // Only the parent moves; the second move comes while the child is still waiting to be recomputed.
+        rig.transform.position = new Vector3(0f, 0f, -2f);
+        Assert.True(Physics.Raycast(ray, out hit));
+        Assert.Equal(3.5f, hit.distance, 4);
+        rig.transform.position = new Vector3(0f, 0f, -3f);
+        rig.transform.position = new Vector3(0f, 0f, -4f);
+        Assert.True(Physics.Raycast(ray, out hit));
+        Assert.Equal(1.5f, hit.distance, 4);
+
+        // Two volumes on one object: switching one off must not hide the other's moves.
+        var sphere = child.gameObject.AddComponent<SphereCollider>();
+        sphere.radius = 0.25f;
+        Assert.True(Physics.Raycast(ray, out hit));
+        child.enabled = false;
+        Assert.True(Physics.Raycast(ray, out hit));
+        Assert.Equal(1.75f, hit.distance, 4);
+        rig.transform.position = Vector3.Zero;
+        Assert.True(Physics.Raycast(ray, out hit));
+        Assert.Same(sphere, hit.collider);
+        Assert.Equal(5.75f, hit.distance, 4);
+    }
+
     public static TheoryData<string, Vector3, Vector3, float, Vector3> ShapeCases => new()
     {
         // shape, ray origin, direction, expected distance, expected normal
