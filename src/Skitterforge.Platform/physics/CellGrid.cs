@@ -52,39 +52,47 @@ internal sealed class CellGrid
         if (_spans.Length < count) _spans = new CellSpan[Math.Max(count, _spans.Length * 2)];
         ChooseLayout(rects, count);
 
-        int cells = Nx * Nz;
+        int nx = Nx, cells = nx * Nz;
         if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
         var start = _start.AsSpan(0, cells + 1);
         start.Clear();
 
+        var spans = _spans.AsSpan(0, count);
+        var isBig = _isBig.AsSpan(0, count);
+        float minX = MinX, minZ = MinZ, cell = Cell;
+        int lastX = nx - 1, lastZ = Nz - 1;
         int total = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = 0; i < spans.Length; i++)
         {
-            ref var span = ref _spans[i];
-            span = SpanOf(rects[i]);
+            var r = rects[i];
+            // The same sums as CellX and CellZ, with the layout held in locals.
+            var span = new CellSpan(
+                Math.Clamp((int)MathF.Floor((r.X - minX) / cell), 0, lastX), Math.Clamp((int)MathF.Floor((r.Y - minZ) / cell), 0, lastZ),
+                Math.Clamp((int)MathF.Floor((r.Z - minX) / cell), 0, lastX), Math.Clamp((int)MathF.Floor((r.W - minZ) / cell), 0, lastZ));
+            spans[i] = span;
             bool big = span.x1 - span.x0 >= BigSpan || span.z1 - span.z0 >= BigSpan;
-            _isBig[i] = big;
+            isBig[i] = big;
             if (big)
             {
                 if (_bigCount == _big.Length) Array.Resize(ref _big, _big.Length * 2);
                 _big[_bigCount++] = i;
                 continue;
             }
-            for (int z = span.z0; z <= span.z1; z++)
-                for (int c = z * Nx + span.x0 + 1, e = z * Nx + span.x1 + 1; c <= e; c++) start[c]++;
+            for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
+                for (int c = row + span.x0, e = row + span.x1; c <= e; c++) start[c]++;
             total += (span.x1 - span.x0 + 1) * (span.z1 - span.z0 + 1);
         }
         for (int c = 0; c < cells; c++) start[c + 1] += start[c];
         if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
 
         // Second pass fills each cell from its end backwards, using the running sums as cursors.
-        var items = _items;
-        for (int i = count - 1; i >= 0; i--)
+        var items = _items.AsSpan(0, total);
+        for (int i = spans.Length - 1; i >= 0; i--)
         {
-            if (_isBig[i]) continue;
-            ref readonly var span = ref _spans[i];
-            for (int z = span.z0; z <= span.z1; z++)
-                for (int c = z * Nx + span.x0 + 1, e = z * Nx + span.x1 + 1; c <= e; c++) items[--start[c]] = i;
+            if (isBig[i]) continue;
+            var span = spans[i];
+            for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
+                for (int c = row + span.x0, e = row + span.x1; c <= e; c++) items[--start[c]] = i;
         }
         // Each start[c + 1] was pulled down to the first item of cell c: shift into place.
         start.Slice(1, cells).CopyTo(start);

@@ -70,7 +70,7 @@ public abstract class Collider : Behaviour, IListed
     protected void ShapeChanged()
     {
         _shapeStale = true;
-        if (_slot >= 0) PhysicsScene.ShapesChanged();
+        if (_slot >= 0) PhysicsScene.ShapeChanged(this);
     }
 
     internal WorldShape CurrentShape()

@@ -4,7 +4,8 @@ namespace Skitterforge.Platform;
 /// The live hit volumes, their cached world shapes and the grid over them. Shapes are refreshed lazily:
 /// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync
 /// (transforms count the moves of nodes that carry volumes). The volumes' transforms and versions are kept in
-/// flat arrays, so finding the ones that moved reads one object per volume.
+/// flat arrays per slot, so finding the ones that moved reads one object per volume, and only the slots whose
+/// volume came, went or changed are read anew.
 /// </summary>
 internal static class PhysicsScene
 {
@@ -14,6 +15,10 @@ internal static class PhysicsScene
     private static Transform[] _transforms = new Transform[64];
     private static int[] _versions = new int[64];
     private static int _storedCount;
+    // Slots whose volume came, went (the last one moved in) or was reshaped since the last sync.
+    private static int[] _touched = new int[64];
+    private static int _touchedCount;
+    private static bool _everyTouched;
     private static int _nextId = 1;
     private static int _setStamp;
     private static int _syncedSet = -1;
@@ -36,6 +41,7 @@ internal static class PhysicsScene
     {
         if (!_live.Add(c)) return;
         c.transform._volumes++;
+        Touch(c._slot);
         // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
         c._id = _nextId++;
         _setStamp++;
@@ -43,12 +49,31 @@ internal static class PhysicsScene
 
     public static void Unregister(Collider c)
     {
+        int slot = c._slot;
         if (!_live.Remove(c)) return;
         c.transform._volumes--;
+        if (slot < _live.Count) Touch(slot);
         _setStamp++;
     }
 
-    public static void ShapesChanged() => _setStamp++;
+    public static void ShapeChanged(Collider c)
+    {
+        Touch(c._slot);
+        _setStamp++;
+    }
+
+    private static void Touch(int slot)
+    {
+        if (_everyTouched) return;
+        // Past one touch per slot the list says no more than "all of them", and it stops growing.
+        if (_touchedCount == _touched.Length)
+        {
+            if (_touchedCount > _live.Count) { _everyTouched = true; return; }
+            Array.Resize(ref _touched, _touched.Length * 2);
+        }
+        _touched[_touchedCount++] = slot;
+    }
+
     public static void BodiesChanged() => _bodyChanges++;
 
     /// <summary>Brings the cached shapes and the grid in line with the scene.</summary>
@@ -58,7 +83,11 @@ internal static class PhysicsScene
         bool setChanged = _syncedSet != _setStamp;
         if (!setChanged && _syncedMoves == moved) return;
         int count = _live.Count;
-        if (setChanged) RefreshAll(count);
+        if (setChanged)
+        {
+            RefreshTouched(count);
+            RefreshMoved(count);
+        }
         else if (!RefreshMoved(count))
         {
             _syncedMoves = moved;
@@ -69,28 +98,29 @@ internal static class PhysicsScene
         _syncedMoves = moved;
     }
 
-    /// <summary>After volumes came, went or changed: every slot is read anew; only stale shapes are rebuilt.</summary>
-    private static void RefreshAll(int count)
+    /// <summary>Reads the volumes of the touched slots anew; every other slot keeps its volume and what was stored of it.</summary>
+    private static void RefreshTouched(int count)
     {
         if (_rects.Length < count)
         {
             int size = Math.Max(count, _rects.Length * 2);
-            _rects = new Vector4[size];
+            Array.Resize(ref _rects, size);
             Array.Resize(ref _transforms, size);
             Array.Resize(ref _versions, size);
         }
-        for (int i = 0; i < count; i++)
-        {
-            var c = _live[i];
-            if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
-            Store(i, c);
-        }
+        if (_everyTouched)
+            for (int i = 0; i < count; i++) Restore(i);
+        else
+            for (int k = 0; k < _touchedCount; k++)
+                if (_touched[k] < count) Restore(_touched[k]);
+        _touchedCount = 0;
+        _everyTouched = false;
         // Slots past the end drop their transforms so destroyed objects are not held on to.
         if (_storedCount > count) Array.Clear(_transforms, count, _storedCount - count);
         _storedCount = count;
     }
 
-    /// <summary>With the same volumes in the same slots, rebuilds the shapes whose transforms moved; false when none did.</summary>
+    /// <summary>Rebuilds the shapes whose transforms moved since they were stored; false when none did.</summary>
     private static bool RefreshMoved(int count)
     {
         bool any = false;
@@ -103,6 +133,13 @@ internal static class PhysicsScene
             any = true;
         }
         return any;
+    }
+
+    private static void Restore(int i)
+    {
+        var c = _live[i];
+        if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
+        Store(i, c);
     }
 
     private static void Store(int i, Collider c)
@@ -118,6 +155,8 @@ internal static class PhysicsScene
         _live.Clear();
         Array.Clear(_transforms);
         _storedCount = 0;
+        _touchedCount = 0;
+        _everyTouched = false;
         _setStamp++;
         _bodyChanges++;
     }

@@ -45,8 +45,51 @@ public class GridConsistencyTests
         using var host = new TestHost();
         var rng = new Random(7);
         var all = Scene(rng);
+        Assert.InRange(CompareCasts(rng, all, 400), 100, 399); // the sample must exercise both outcomes
+    }
+
+    [Fact]
+    public void Casts_and_overlaps_still_match_after_volumes_go_come_back_move_and_reshape_between_queries()
+    {
+        using var host = new TestHost();
+        var rng = new Random(5);
+        var all = Scene(rng);
+        CompareCasts(rng, all, 50);
+        for (int round = 0; round < 4; round++)
+        {
+            // Switching volumes off moves the last live ones into their slots; others move or change shape.
+            for (int i = 1; i < all.Count; i++)
+            {
+                var c = all[i];
+                switch (rng.Next(6))
+                {
+                    case 0: c.enabled = !c.enabled; break;
+                    case 1: c.transform.position += new Vector3(R(rng, 4f), 0f, R(rng, 4f)); break;
+                    case 2 when c is SphereCollider sphere: sphere.radius = 0.2f + (float)rng.NextDouble() * 2f; break;
+                    case 2 when c is BoxCollider box: box.size = new Vector3(0.5f + (float)rng.NextDouble() * 3f, 1f, 1f); break;
+                }
+            }
+            var live = all.Where(c => c.enabled).ToList();
+            Assert.InRange(CompareCasts(rng, live, 100), 10, 99);
+            for (int i = 0; i < 50; i++)
+            {
+                var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
+                float r = (float)rng.NextDouble() * 4f;
+                var probe = WorldShape.Sphere(p, r);
+                var expected = live.Where(c => ShapeGeometry.Overlap(probe, c.BuildShape())).Select(c => c.name).OrderBy(n => n);
+                Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Casts random rays and spheres through the scene and checks each against testing every volume's shape built
+    /// afresh (not the cached one); gives the hits.
+    /// </summary>
+    private static int CompareCasts(Random rng, List<Collider> all, int casts)
+    {
         int hits = 0;
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < casts; i++)
         {
             var o = new Vector3(R(rng, 80f), R(rng, 6f), R(rng, 80f));
             var d = Direction(rng, i % 5);
@@ -55,7 +98,7 @@ public class GridConsistencyTests
 
             float best = float.PositiveInfinity;
             foreach (var c in all)
-                if (ShapeCasts.Cast(c.CurrentShape(), o, d, radius, max, out float t, out _, out _) && t < best) best = t;
+                if (ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out float t, out _, out _) && t < best) best = t;
 
             bool hit = radius == 0f
                 ? Physics.Raycast(o, d, out var info, max, Physics.AllLayers)
@@ -65,9 +108,9 @@ public class GridConsistencyTests
             hits++;
             Assert.Equal(best, info.distance, 3);
             var all2 = radius == 0f ? Physics.RaycastAll(o, d, max, Physics.AllLayers) : Physics.SphereCastAll(o, radius, d, max, Physics.AllLayers);
-            Assert.Equal(all.Count(c => ShapeCasts.Cast(c.CurrentShape(), o, d, radius, max, out _, out _, out _)), all2.Length);
+            Assert.Equal(all.Count(c => ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out _, out _, out _)), all2.Length);
         }
-        Assert.InRange(hits, 100, 399); // the sample must exercise both outcomes
+        return hits;
     }
 
     [Fact]
