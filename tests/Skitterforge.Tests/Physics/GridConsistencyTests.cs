@@ -137,4 +137,45 @@ public class GridConsistencyTests
         Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
         Assert.Equal(pairs, TriggerContacts.ContactCount);
     }
+
+    private const string Crowd = "a crowd that ignores itself and the few it meets";
+    private const string EvenLayers = "two layers of the same size that meet only each other";
+    private const string MixedKinds = "triggers and solids on one layer";
+
+    [Theory]
+    [InlineData(Crowd)]
+    [InlineData(EvenLayers)]
+    [InlineData(MixedKinds)]
+    public void Trigger_pairs_across_layers_match_testing_every_pair(string setup)
+    {
+        using var host = new TestHost(frameTime: 0.02f);
+        var rng = new Random(13);
+        var all = Scene(rng);
+        for (int i = 0; i < all.Count; i++)
+        {
+            (int layer, bool trigger) = setup switch
+            {
+                Crowd => (i % 10 == 0 ? 0 : i % 10 == 1 ? 10 : 9, true),
+                EvenLayers => (i == 0 ? 0 : i % 2 == 0 ? 8 : 9, true),
+                _ => (0, i % 3 != 0),
+            };
+            all[i].gameObject.layer = layer;
+            all[i].isTrigger = trigger;
+        }
+        Physics.IgnoreLayerCollision(9, 9);
+        Physics.IgnoreLayerCollision(8, 8);
+        Physics.IgnoreLayerCollision(9, 10);
+
+        host.Step();
+        int pairs = 0;
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                Collider a = all[i], b = all[j];
+                if ((a.isTrigger || b.isTrigger) && !Physics.GetIgnoreLayerCollision(a.gameObject.layer, b.gameObject.layer)
+                    && ShapeGeometry.Overlap(a.CurrentShape(), b.CurrentShape())) pairs++;
+            }
+        Assert.True(pairs > 20, $"only {pairs} overlapping pairs");
+        Assert.Equal(pairs, TriggerContacts.ContactCount);
+    }
 }
