@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
 namespace Skitterforge.Platform;
 
 /// <summary>
@@ -59,16 +62,15 @@ internal sealed class CellGrid
 
         var spans = _spans.AsSpan(0, count);
         var isBig = _isBig.AsSpan(0, count);
-        float minX = MinX, minZ = MinZ, cell = Cell;
-        int lastX = nx - 1, lastZ = Nz - 1;
+        // CellX and CellZ of the four sides at once: the same operations lane by lane, so the same cells.
+        var origin = Vector128.Create(MinX, MinZ, MinX, MinZ);
+        var cell = Vector128.Create(Cell);
+        var last = Vector128.Create(nx - 1, Nz - 1, nx - 1, Nz - 1);
         int total = 0;
         for (int i = 0; i < spans.Length; i++)
         {
-            var r = rects[i];
-            // The same sums as CellX and CellZ, with the layout held in locals.
-            var span = new CellSpan(
-                Math.Clamp((int)MathF.Floor((r.X - minX) / cell), 0, lastX), Math.Clamp((int)MathF.Floor((r.Y - minZ) / cell), 0, lastZ),
-                Math.Clamp((int)MathF.Floor((r.Z - minX) / cell), 0, lastX), Math.Clamp((int)MathF.Floor((r.W - minZ) / cell), 0, lastZ));
+            var cells4 = Vector128.ConvertToInt32(Vector128.Floor((rects[i].AsVector128() - origin) / cell));
+            var span = Unsafe.BitCast<Vector128<int>, CellSpan>(Vector128.Min(Vector128.Max(cells4, Vector128<int>.Zero), last));
             spans[i] = span;
             bool big = span.x1 - span.x0 >= BigSpan || span.z1 - span.z0 >= BigSpan;
             isBig[i] = big;
@@ -86,7 +88,7 @@ internal sealed class CellGrid
         if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
 
         // Second pass fills each cell from its end backwards, using the running sums as cursors.
-        var items = _items.AsSpan(0, total);
+        var items = _items;
         for (int i = spans.Length - 1; i >= 0; i--)
         {
             if (isBig[i]) continue;
