@@ -116,19 +116,20 @@ public static class Navigation
         }
         _grid.Build(_rects, count);
         var grid = _grid;
-        float gridMaxX = grid.MinX + grid.Nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
+        int nx = grid.Nx, bigs = grid.BigCount;
+        float gridMaxX = grid.MinX + nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
         // Each agent meets its neighbours in the order a gathering over its own cells lists them: huge agents
         // first, then cell by cell, each neighbour in the first cell both cover.
         for (int i = 0; i < count; i++)
         {
-            for (int b = 0; b < grid.BigCount; b++) Part(i, grid.BigItem(b));
+            for (int b = 0; b < bigs; b++) Part(i, grid.BigItem(b));
             var rect = _rects[i];
             if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
             var span = grid.Span(i);
             for (int z = span.z0; z <= span.z1; z++)
                 for (int x = span.x0; x <= span.x1; x++)
                 {
-                    int c = z * grid.Nx + x;
+                    int c = z * nx + x;
                     for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
                     {
                         int j = grid.ItemAt(s);
