@@ -160,6 +160,8 @@ public static class Navigation
     {
         p = ClampToArena(p, MathF.Max(a.radius, 0f));
         var t = a.transform;
+        // Read before turning: a turn leaves the position as it is, and the placement is not computed twice.
+        var old = t.position;
         if (a.updateRotation && a._velocity.LengthSquared() >= 1e-6f)
         {
             var f = t.forward;
@@ -172,7 +174,6 @@ public static class Navigation
                 t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * Mathx.Deg2Rad);
             }
         }
-        var old = t.position;
         if (p.X != old.X || p.Y != old.Z) t.position = new Vector3(p.X, old.Y, p.Y);
     }
 
