@@ -100,6 +100,10 @@ public abstract class Collider : Behaviour, IListed
         az = Unit(new Vector3(m.M31, m.M32, m.M33), Vector3.UnitZ, out scale.Z);
     }
 
+    /// <summary>The scale factors of <see cref="WorldAxes"/> alone.</summary>
+    internal static Vector3 WorldScale(in Matrix4x4 m) =>
+        new(new Vector3(m.M11, m.M12, m.M13).Length(), new Vector3(m.M21, m.M22, m.M23).Length(), new Vector3(m.M31, m.M32, m.M33).Length());
+
     private static Vector3 Unit(Vector3 v, Vector3 fallback, out float length)
     {
         length = v.Length();
