@@ -116,8 +116,8 @@ public static class Navigation
         }
         _grid.Build(_rects, count);
         var grid = _grid;
-        int nx = grid.Nx, bigs = grid.BigCount;
-        float gridMaxX = grid.MinX + nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
+        int bigs = grid.BigCount;
+        float gridMaxX = grid.MinX + grid.Nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
         // Each agent meets its neighbours in the order a gathering over its own cells lists them: huge agents
         // first, then cell by cell, each neighbour in the first cell both cover.
         for (int i = 0; i < count; i++)
@@ -125,18 +125,16 @@ public static class Navigation
             for (int b = 0; b < bigs; b++) Part(i, grid.BigItem(b));
             var rect = _rects[i];
             if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
-            var span = grid.Span(i);
-            for (int z = span.z0; z <= span.z1; z++)
-                for (int x = span.x0; x <= span.x1; x++)
-                {
-                    int c = z * nx + x;
-                    for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
-                    {
-                        int j = grid.ItemAt(s);
-                        if (j > i && grid.FirstSharedCell(i, j) == c) Part(i, j);
-                    }
-                }
+            var later = new LaterNeighbours(i);
+            grid.ForEachNeighbour(i, ref later);
         }
+    }
+
+    /// <summary>Each pair once: an agent parts only from the agents after it.</summary>
+    private readonly struct LaterNeighbours(int agent) : INeighbourMeeting
+    {
+        public bool Wants(int other) => other > agent;
+        public void Meet(int other) => Part(agent, other);
     }
 
     /// <summary>Pushes agent <paramref name="j"/> (a later one than <paramref name="i"/>) and i apart when they overlap.</summary>

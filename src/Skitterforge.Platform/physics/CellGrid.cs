@@ -31,13 +31,12 @@ internal sealed class CellGrid
     public int BigItem(int i) => _big[i];
     public bool IsBig(int item) => _isBig[item];
     public Vector4 Rect(int item) => _rects[item];
-    public ref readonly CellSpan Span(int item) => ref _spans[item];
 
     /// <summary>
     /// The first cell (in row order) that both items cover; two items whose rectangles touch always share it.
     /// Cells are monotonic in the coordinates, so this is the cell of the larger of each pair of minimums.
     /// </summary>
-    public int FirstSharedCell(int i, int j)
+    private int FirstSharedCell(int i, int j)
     {
         ref readonly var a = ref _spans[i];
         ref readonly var b = ref _spans[j];
@@ -142,14 +141,31 @@ internal sealed class CellGrid
         Nz = Math.Clamp((int)MathF.Ceiling(d / cell), 1, 1024);
     }
 
-    public CellSpan SpanOf(Vector4 r) => new(CellX(r.X), CellZ(r.Y), CellX(r.Z), CellZ(r.W));
-
     public int CellX(float x) => Math.Clamp((int)MathF.Floor((x - MinX) / Cell), 0, Nx - 1);
     public int CellZ(float z) => Math.Clamp((int)MathF.Floor((z - MinZ) / Cell), 0, Nz - 1);
 
     public int CellStart(int cell) => _start[cell];
     public int CellEnd(int cell) => _start[cell + 1];
     public int ItemAt(int slot) => _items[slot];
+
+    /// <summary>
+    /// Offers <paramref name="meeting"/> every other item sharing a cell with <paramref name="item"/>, cell by cell
+    /// in row order, each once: in the first cell both cover. Big items are left out (they are in no cell).
+    /// </summary>
+    public void ForEachNeighbour<T>(int item, ref T meeting) where T : struct, INeighbourMeeting
+    {
+        var span = _spans[item];
+        for (int z = span.z0; z <= span.z1; z++)
+            for (int x = span.x0; x <= span.x1; x++)
+            {
+                int c = z * Nx + x;
+                for (int s = _start[c], e = _start[c + 1]; s < e; s++)
+                {
+                    int other = _items[s];
+                    if (other != item && meeting.Wants(other) && FirstSharedCell(item, other) == c) meeting.Meet(other);
+                }
+            }
+    }
 
     /// <summary>Starts a de-duplicated gathering; <see cref="Mark"/> then admits each item once.</summary>
     public void BeginGather()
@@ -195,3 +211,11 @@ internal sealed class CellGrid
 
 /// <summary>The cells an item covers: columns x0..x1 and rows z0..z1, inclusive.</summary>
 internal readonly record struct CellSpan(int x0, int z0, int x1, int z1);
+
+/// <summary>What to do with the neighbours <see cref="CellGrid.ForEachNeighbour{T}"/> offers; a struct, so the calls inline.</summary>
+internal interface INeighbourMeeting
+{
+    /// <summary>A cheap first test, before the neighbour's cells are compared.</summary>
+    bool Wants(int other);
+    void Meet(int other);
+}

@@ -61,27 +61,12 @@ internal static class TriggerContacts
         int n = PhysicsScene.Count;
         ReadVolumes(n);
         ChooseSeekers();
-        int nx = grid.Nx;
         for (int i = 0; i < n; i++)
         {
             int layer = _volumes[i].layer;
-            int seeks = _seeks[layer];
-            if (seeks == 0 || grid.IsBig(i)) continue;
-            var span = grid.Span(i);
-            for (int z = span.z0; z <= span.z1; z++)
-                for (int x = span.x0; x <= span.x1; x++)
-                {
-                    int c = z * nx + x;
-                    for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
-                    {
-                        int j = grid.ItemAt(s);
-                        int other = _volumes[j].layer;
-                        if ((seeks & (1 << other)) == 0 || (other == layer && j <= i)) continue;
-                        // Items covering several shared cells meet in each; only the first shared cell counts them.
-                        if (grid.FirstSharedCell(i, j) != c) continue;
-                        Consider(i, j);
-                    }
-                }
+            if (_seeks[layer] == 0 || grid.IsBig(i)) continue;
+            var sought = new SoughtNeighbours(i, layer, _seeks[layer]);
+            grid.ForEachNeighbour(i, ref sought);
         }
         for (int i = 0; i < grid.BigCount; i++)
         {
@@ -94,6 +79,18 @@ internal static class TriggerContacts
         }
         // Objects are not held on to past the step.
         Array.Clear(_volumes, 0, n);
+    }
+
+    /// <summary>The neighbours on the layers a volume looks for; on its own layer only the later ones, so each pair comes once.</summary>
+    private readonly struct SoughtNeighbours(int volume, int layer, int seeks) : INeighbourMeeting
+    {
+        public bool Wants(int other)
+        {
+            int otherLayer = _volumes[other].layer;
+            return (seeks & (1 << otherLayer)) != 0 && (otherLayer != layer || other > volume);
+        }
+
+        public void Meet(int other) => Consider(volume, other);
     }
 
     private static void ReadVolumes(int n)

@@ -71,14 +71,20 @@ public class GridConsistencyTests
             }
             var live = all.Where(c => c.enabled).ToList();
             Assert.InRange(CompareCasts(rng, live, 100), 10, 99);
-            for (int i = 0; i < 50; i++)
-            {
-                var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
-                float r = (float)rng.NextDouble() * 4f;
-                var probe = WorldShape.Sphere(p, r);
-                var expected = live.Where(c => ShapeGeometry.Overlap(probe, c.BuildShape())).Select(c => c.name).OrderBy(n => n);
-                Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
-            }
+            CompareOverlaps(rng, live, 50);
+        }
+    }
+
+    /// <summary>Random overlap spheres against testing every volume's shape built afresh.</summary>
+    private static void CompareOverlaps(Random rng, List<Collider> all, int probes)
+    {
+        for (int i = 0; i < probes; i++)
+        {
+            var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
+            float r = (float)rng.NextDouble() * 4f;
+            var probe = WorldShape.Sphere(p, r);
+            var expected = all.Where(c => ShapeGeometry.Overlap(probe, c.BuildShape())).Select(c => c.name).OrderBy(n => n);
+            Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
         }
     }
 
@@ -120,14 +126,7 @@ public class GridConsistencyTests
         var rng = new Random(11);
         var all = Scene(rng);
         foreach (var c in all) c.isTrigger = true;
-        for (int i = 0; i < 200; i++)
-        {
-            var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
-            float r = (float)rng.NextDouble() * 4f;
-            var probe = WorldShape.Sphere(p, r);
-            var expected = all.Where(c => ShapeGeometry.Overlap(probe, c.CurrentShape())).Select(c => c.name).OrderBy(n => n);
-            Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
-        }
+        CompareOverlaps(rng, all, 200);
 
         host.Step();
         int pairs = 0;
