@@ -79,8 +79,7 @@ internal sealed class CellGrid
                 _big[_bigCount++] = i;
                 continue;
             }
-            for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
-                for (int c = row + span.x0, e = row + span.x1; c <= e; c++) start[c]++;
+            CountCovered(span, start, nx);
             total += (span.x1 - span.x0 + 1) * (span.z1 - span.z0 + 1);
         }
         for (int c = 0; c < cells; c++) start[c + 1] += start[c];
@@ -91,13 +90,48 @@ internal sealed class CellGrid
         for (int i = spans.Length - 1; i >= 0; i--)
         {
             if (isBig[i]) continue;
-            var span = spans[i];
-            for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
-                for (int c = row + span.x0, e = row + span.x1; c <= e; c++) items[--start[c]] = i;
+            FillCovered(spans[i], start, items, nx, i);
         }
         // Each start[c + 1] was pulled down to the first item of cell c: shift into place.
         start.Slice(1, cells).CopyTo(start);
         start[cells] = total;
+    }
+
+    // Most items cover one to four cells. Those are counted and filled without loops: a cell they do not cover is
+    // the one next to it that they do, counted by zero and written again with the same item.
+
+    /// <summary>Adds the item to the count of each cell it covers (counts sit one slot up).</summary>
+    private static void CountCovered(CellSpan span, Span<int> start, int nx)
+    {
+        int w = span.x1 - span.x0, h = span.z1 - span.z0;
+        if ((uint)w <= 1 && (uint)h <= 1)
+        {
+            int c = span.z0 * nx + span.x0 + 1, down = h * nx;
+            start[c]++;
+            start[c + w] += w;
+            start[c + down] += h;
+            start[c + w + down] += w & h;
+            return;
+        }
+        for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
+            for (int c = row + span.x0, e = row + span.x1; c <= e; c++) start[c]++;
+    }
+
+    /// <summary>Puts the item in each cell it covers, taking the slot below each cell's cursor.</summary>
+    private static void FillCovered(CellSpan span, Span<int> start, int[] items, int nx, int item)
+    {
+        int w = span.x1 - span.x0, h = span.z1 - span.z0;
+        if ((uint)w <= 1 && (uint)h <= 1)
+        {
+            int c = span.z0 * nx + span.x0 + 1, down = h * nx;
+            items[--start[c]] = item;
+            items[start[c + w] -= w] = item;
+            items[start[c + down] -= h] = item;
+            items[start[c + w + down] -= w & h] = item;
+            return;
+        }
+        for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
+            for (int c = row + span.x0, e = row + span.x1; c <= e; c++) items[--start[c]] = item;
     }
 
     private void ChooseLayout(Vector4[] rects, int count)
