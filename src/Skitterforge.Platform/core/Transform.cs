@@ -306,17 +306,19 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (!_dirty) MarkSubtreeDirty();
+        if (!_dirty) s_changes += MarkClean(this);
     }
 
-    private void MarkSubtreeDirty()
+    /// <summary>Marks a clean node and its clean descendants dirty; returns how many it marked.</summary>
+    private static int MarkClean(Transform t)
     {
-        _dirty = true;
-        _version++;
-        s_changes++;
+        t._dirty = true;
+        t._version++;
+        int marked = 1;
         // children already dirty are skipped here rather than entered
-        foreach (var child in CollectionsMarshal.AsSpan(_children))
-            if (!child._dirty) child.MarkSubtreeDirty();
+        foreach (var child in CollectionsMarshal.AsSpan(t._children))
+            if (!child._dirty) marked += MarkClean(child);
+        return marked;
     }
 
     private void Refresh()
@@ -335,8 +337,11 @@ public sealed class Transform : Component
         }
         else
         {
-            _world = local * _parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+            // one refresh of the parent, then its cached values: the getters would check it twice more
+            var p = _parent;
+            p.Refresh();
+            _world = local * p._world;
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
         }
         _dirty = false;
         _inverseFresh = false;
