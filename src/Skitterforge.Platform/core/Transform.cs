@@ -26,6 +26,8 @@ public sealed class Transform : Component
     internal static int s_reparents;
     // Bumped whenever a local scale is written or an object is parented while a copy is built.
     private static int s_scaleWrites;
+    // The interface rectangle on this object, if any: moving it means the canvas above lays out again.
+    [NonSerialized] internal RectTransform? rect;
 
     /// <summary>
     /// Changes whenever any node's local scale is written or any node changes parent, so a caller that relies on
@@ -59,6 +61,7 @@ public sealed class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UILayout.ChangedAt(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -96,6 +99,8 @@ public sealed class Transform : Component
         Quaternion rot = default;
         if (worldPositionStays) { pos = position; rot = rotation; scale = lossyScale; }
 
+        // leaving a canvas and joining one both change what it lays out
+        UILayout.ChangedAt(this);
         if (_parent is not null) _parent._children.Remove(this);
         else Engine.World.UnregisterRoot(gameObject);
         _parent = newParent;
@@ -113,6 +118,7 @@ public sealed class Transform : Component
             _localPosition = _parent is null ? pos : _parent.InverseTransformPoint(pos);
         }
         MarkDirty();
+        UILayout.ChangedAt(this);
         Lifecycle.RefreshActive(gameObject);
     }
 
@@ -138,7 +144,7 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); MovedRect(); }
     }
 
     public Quaternion localRotation
@@ -184,7 +190,7 @@ public sealed class Transform : Component
     public Vector3 position
     {
         get { Refresh(); return _world.Translation; }
-        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); MarkDirty(); }
+        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); MarkDirty(); MovedRect(); }
     }
 
     public Quaternion rotation
@@ -250,6 +256,7 @@ public sealed class Transform : Component
         _localPosition = pos;
         _localRotation = MathF.Abs(rot.LengthSquared() - 1f) <= UnitLengthTolerance ? rot : Quaternion.Normalize(rot);
         MarkDirty();
+        MovedRect();
     }
 
     private const float UnitLengthTolerance = 1e-6f;
@@ -302,6 +309,12 @@ public sealed class Transform : Component
     }
 
     // Cache
+
+    /// <summary>An interface rectangle whose position is written by hand is laid out again (the layout reads it back).</summary>
+    private void MovedRect()
+    {
+        if (rect is not null) UILayout.ChangedAt(this);
+    }
 
     private void MarkDirty()
     {

@@ -165,6 +165,8 @@ internal sealed class World
             case Component c:
                 c._destroyed = true;
                 c.gameObject.RemoveComponentEntry(c);
+                // without its rectangle an element lays out differently
+                if (c is RectTransform) UILayout.ChangedAt(c.gameObject.transform);
                 break;
         }
     }
