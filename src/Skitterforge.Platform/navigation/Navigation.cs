@@ -126,14 +126,14 @@ public static class Navigation
             var rect = _rects[i];
             if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
             var later = new LaterNeighbours(i);
-            grid.ForEachNeighbour(i, ref later);
+            grid.ForEachNeighbour(i, after: i, ref later);
         }
     }
 
-    /// <summary>Each pair once: an agent parts only from the agents after it.</summary>
+    /// <summary>Each pair once: an agent parts only from the agents after it (the grid offers no others).</summary>
     private readonly struct LaterNeighbours(int agent) : INeighbourMeeting
     {
-        public bool Wants(int other) => other > agent;
+        public bool Wants(int other) => true;
         public void Meet(int other) => Part(agent, other);
     }
 

@@ -183,17 +183,21 @@ internal sealed class CellGrid
     public int ItemAt(int slot) => _items[slot];
 
     /// <summary>
-    /// Offers <paramref name="meeting"/> every other item sharing a cell with <paramref name="item"/>, cell by cell
-    /// in row order, each once: in the first cell both cover. Big items are left out (they are in no cell).
+    /// Offers <paramref name="meeting"/> every other item after <paramref name="after"/> sharing a cell with
+    /// <paramref name="item"/>, cell by cell in row order, each once: in the first cell both cover. Big items are
+    /// left out (they are in no cell).
     /// </summary>
-    public void ForEachNeighbour<T>(int item, ref T meeting) where T : struct, INeighbourMeeting
+    public void ForEachNeighbour<T>(int item, int after, ref T meeting) where T : struct, INeighbourMeeting
     {
         var span = _spans[item];
         for (int z = span.z0; z <= span.z1; z++)
             for (int x = span.x0; x <= span.x1; x++)
             {
                 int c = z * Nx + x;
-                for (int s = _start[c], e = _start[c + 1]; s < e; s++)
+                int s = _start[c], e = _start[c + 1];
+                // A cell lists its items in rising order.
+                while (s < e && _items[s] <= after) s++;
+                for (; s < e; s++)
                 {
                     int other = _items[s];
                     if (other != item && meeting.Wants(other) && FirstSharedCell(item, other) == c) meeting.Meet(other);

@@ -64,9 +64,11 @@ internal static class TriggerContacts
         for (int i = 0; i < n; i++)
         {
             int layer = _volumes[i].layer;
-            if (_seeks[layer] == 0 || grid.IsBig(i)) continue;
-            var sought = new SoughtNeighbours(i, layer, _seeks[layer]);
-            grid.ForEachNeighbour(i, ref sought);
+            int seeks = _seeks[layer];
+            if (seeks == 0 || grid.IsBig(i)) continue;
+            // A layer that looks only for its own kind needs only the later volumes.
+            var sought = new SoughtNeighbours(i, layer, seeks);
+            grid.ForEachNeighbour(i, after: seeks == 1 << layer ? i : -1, ref sought);
         }
         for (int i = 0; i < grid.BigCount; i++)
         {
