@@ -14,7 +14,9 @@ namespace Skitterforge.Bench;
 internal static class BattleBench
 {
     public const int Enemies = 150;
-    private const int WarmUpFrames = 60 * 25;
+    // A minute and a half of battle first: every pooled copy has lived and died a few times (its animation clips
+    // bound, its tweens pooled) and the runtime has finished optimising the hot code, so the frames measured are the steady battle.
+    private const int WarmUpFrames = 60 * 90;
     private const int MeasuredFrames = 60 * 60;
 
     /// <param name="everySpecial">every special power-up running at level 5 (target: at most 210 µs a frame)</param>

@@ -32,7 +32,7 @@ public static class CoinText
         }
         if (!_thousands.TryGetValue(tenths, out var text))
         {
-            text = rounded.ToString("G15", culture) + "K";
+            text = string.Create(culture, $"{rounded:G15}K");
             _thousands[tenths] = text;
         }
         return text;

@@ -306,9 +306,12 @@ public class PoolSystem : Singleton<PoolSystem>
     {
         if (!_hideText.TryGetValue(copy, out var hide))
         {
-            hide = () => copy.SetActive(false);
+            hide = Hider(copy);
             _hideText[copy] = hide;
         }
         return hide;
     }
+
+    // Apart from the lookup: a lambda there would capture the copy on every call, not only on the first.
+    private static Action Hider(GameObject copy) => () => copy.SetActive(false);
 }
