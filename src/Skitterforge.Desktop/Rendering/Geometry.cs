@@ -11,6 +11,8 @@ internal sealed class Geometry
     public readonly List<Vector2> TexCoords = new();
     public readonly List<int> Indices = new();
 
+    private const float PointRadius = 1e-3f;
+
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         Positions.Add(position);
@@ -59,11 +61,15 @@ internal sealed class Geometry
         }
         int row = segments + 1;
         for (int k = 0; k + 1 < profile.Length; k++)
-        for (int j = 0; j < segments; j++)
         {
-            int v00 = first + k * row + j, v01 = v00 + 1, v10 = v00 + row, v11 = v10 + 1;
-            Triangle(v00, v10, v01);
-            Triangle(v01, v10, v11);
+            // Where a ring shrinks to a point (a pole, a tip), half of its band's triangles have no area.
+            bool lowerIsPoint = profile[k].point.X < PointRadius, upperIsPoint = profile[k + 1].point.X < PointRadius;
+            for (int j = 0; j < segments; j++)
+            {
+                int v00 = first + k * row + j, v01 = v00 + 1, v10 = v00 + row, v11 = v10 + 1;
+                if (!lowerIsPoint) Triangle(v00, v10, v01);
+                if (!upperIsPoint) Triangle(v01, v10, v11);
+            }
         }
     }
 

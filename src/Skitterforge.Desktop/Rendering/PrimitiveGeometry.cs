@@ -4,24 +4,29 @@ namespace Skitterforge.Desktop.Rendering;
 /// The built-in shapes at the sizes the engine promises (see <see cref="PrimitiveType"/>), with few enough
 /// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
 /// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
-/// are too small to see but whose vertices cost a software renderer as much as anyone's.
+/// are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
+/// specks a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel.
 /// </summary>
 internal static class PrimitiveGeometry
 {
+    /// <summary>How finely a round shape is cut, from how big it looks.</summary>
+    public enum Detail { Fine, Coarse, Tiny }
+
     private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
 
     private static readonly Cut Fine = new(14, 8, 4);
     private static readonly Cut Coarse = new(8, 5, 2);
+    private static readonly Cut Tiny = new(6, 3, 1);
 
     /// <summary>The shape with texture v counted from the top of the picture (textures go up top row first).</summary>
-    public static Geometry Build(PrimitiveType type, bool coarse)
+    public static Geometry Build(PrimitiveType type, Detail detail)
     {
-        var g = Shape(type, coarse ? Coarse : Fine);
+        var g = Shape(type, detail switch { Detail.Coarse => Coarse, Detail.Tiny => Tiny, _ => Fine });
         for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
         return g;
     }
 
-    /// <summary>Whether the shape has a coarse cut that differs from its fine one.</summary>
+    /// <summary>Whether the shape has coarser cuts that differ from its fine one.</summary>
     public static bool IsRound(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone;
 
     private static Geometry Shape(PrimitiveType type, Cut cut) => type switch
