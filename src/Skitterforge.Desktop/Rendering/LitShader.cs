@@ -110,18 +110,11 @@ internal sealed unsafe class LitShader : IDisposable
         public Program(bool textured)
         {
             Shader = Raylib.LoadShaderFromMemory(Vertex(textured), textured ? TexturedFragment : PlainFragment);
-            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
-            Texture = Raylib.GetShaderLocation(Shader, "texture0");
-            InstanceData = Raylib.GetShaderLocation(Shader, "instanceData");
-            FirstInstance = Raylib.GetShaderLocation(Shader, "firstInstance");
-            LightDir = Raylib.GetShaderLocation(Shader, "lightDir");
-            LightColor = Raylib.GetShaderLocation(Shader, "lightColor");
-            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
-            Emission = Raylib.GetShaderLocation(Shader, "emission");
-            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-            ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
-            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            var shader = Shader;
+            int At(string name) => Raylib.GetShaderLocation(shader, name);
+            (Mvp, Texture, InstanceData, FirstInstance) = (At("mvp"), At("texture0"), At("instanceData"), At("firstInstance"));
+            (LightDir, LightColor, Ambient, Emission) = (At("lightDir"), At("lightColor"), At("ambient"), At("emission"));
+            (Unlit, ViewPos, FogColor, FogRange) = (At("unlit"), At("viewPos"), At("fogColor"), At("fogRange"));
         }
     }
 
