@@ -44,8 +44,7 @@ public sealed class AnimationCurve
         if (k.Length == 0) return 0f;
         if (time <= k[0].time) return k[0].value;
         if (time >= k[^1].time) return k[^1].value;
-        int i = 0;
-        while (time >= k[i + 1].time) i++;
+        int i = SegmentAt(k, time);
         var a = k[i];
         var b = k[i + 1];
         float span = b.time - a.time;
@@ -56,6 +55,23 @@ public sealed class AnimationCurve
         float m0 = Slope(i) * span, m1 = Slope(i + 1) * span;
         float u2 = u * u, u3 = u2 * u;
         return (2f * u3 - 3f * u2 + 1f) * a.value + (u3 - 2f * u2 + u) * m0 + (-2f * u3 + 3f * u2) * b.value + (u3 - u2) * m1;
+    }
+
+    /// <summary>
+    /// The last key at or before <paramref name="time"/>, which lies strictly inside the curve's span. Halving the
+    /// range, as long waves have dozens of keys and many animators sample them every frame.
+    /// </summary>
+    private static int SegmentAt(Keyframe[] k, float time)
+    {
+        int lo = 0, hi = k.Length - 1;
+        // k[lo].time <= time < k[hi].time holds throughout
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (time >= k[mid].time) lo = mid;
+            else hi = mid;
+        }
+        return lo;
     }
 
     private float Slope(int i)

@@ -12,13 +12,18 @@ public sealed class Animator : Behaviour, IListed
 
     [NonSerialized] private int _listSlot = -1;
     [NonSerialized] private AnimatorController? _bound;
-    [NonSerialized] private float[] _values = Array.Empty<float>();
+    [NonSerialized] private ParameterValues _values;
     [NonSerialized] private AnimatorState? _state;
     [NonSerialized] private double _normalizedTime;
     // Set on entering a state: events exactly at the entry time may still fire.
     [NonSerialized] private bool _fresh;
     // Goes up on every state change, so an event that changes state stops the rest of the frame's work.
     [NonSerialized] private int _stateVersion;
+    // Goes up whenever a parameter value changes or a state is entered: what transitions on conditions alone depend on.
+    [NonSerialized] private int _inputsVersion;
+    // What the last transition check that took nothing saw; until either moves, transitions on conditions alone stay shut.
+    [NonSerialized] private int _shutAtInputs = -1;
+    [NonSerialized] private int _shutAtGraph;
     [NonSerialized] private Dictionary<AnimationClip, (int version, Transform?[] targets)>? _targets;
     [NonSerialized] private AnimationClip? _lastClip;
     [NonSerialized] private int _lastClipVersion;
@@ -61,7 +66,15 @@ public sealed class Animator : Behaviour, IListed
     private void Set(string name, AnimatorControllerParameterType type, float value)
     {
         int i = Lookup(name, type);
-        if (i >= 0) _values[i] = value;
+        if (i >= 0) Write(i, value);
+    }
+
+    private void Write(int index, float value)
+    {
+        ref float slot = ref _values[index];
+        // bits, not ==: a value that is rewritten unchanged (most frames) leaves the transition checks asleep
+        if (BitConverter.SingleToInt32Bits(slot) != BitConverter.SingleToInt32Bits(value)) _inputsVersion++;
+        slot = value;
     }
 
     private float Get(string name, AnimatorControllerParameterType type)
@@ -117,8 +130,9 @@ public sealed class Animator : Behaviour, IListed
         _state = null;
         if (_bound is null) return;
         var ps = _bound.parameters;
-        if (_values.Length != ps.Count) _values = new float[ps.Count];
+        _values.Resize(ps.Count);
         for (int i = 0; i < ps.Count; i++) _values[i] = ps[i].defaultValue;
+        _inputsVersion++;
         if (_bound.defaultState is { } start) Enter(start, 0f);
     }
 
@@ -133,6 +147,7 @@ public sealed class Animator : Behaviour, IListed
         _normalizedTime = normalizedTime;
         _fresh = true;
         _stateVersion++;
+        _inputsVersion++;
     }
 
     // Frame
@@ -210,16 +225,25 @@ public sealed class Animator : Behaviour, IListed
 
     private void TryTransition(AnimatorState state, double prev, double cur)
     {
+        // Transitions without an exit time failed on these very values in this state last time: skip them.
+        bool shut = _shutAtInputs == _inputsVersion && _shutAtGraph == AnimatorController.graphEdits;
         var any = _bound!.anyStateTransitions;
         for (int i = 0; i < any.Count; i++)
         {
             var t = any[i];
             if (ReferenceEquals(t.destinationState, state) && !t.canTransitionToSelf) continue;
+            if (shut && !t.hasExitTime) continue;
             if (Allows(t, state, prev, cur)) { Take(t); return; }
         }
         var own = state.transitions;
         for (int i = 0; i < own.Count; i++)
-            if (Allows(own[i], state, prev, cur)) { Take(own[i]); return; }
+        {
+            var t = own[i];
+            if (shut && !t.hasExitTime) continue;
+            if (Allows(t, state, prev, cur)) { Take(t); return; }
+        }
+        _shutAtInputs = _inputsVersion;
+        _shutAtGraph = AnimatorController.graphEdits;
     }
 
     private bool Allows(AnimatorStateTransition t, AnimatorState from, double prev, double cur)
@@ -251,7 +275,7 @@ public sealed class Animator : Behaviour, IListed
         for (int i = 0; i < conds.Count; i++)
         {
             int p = _bound!.ParameterIndex(conds[i].parameter);
-            if (p >= 0 && _bound.parameters[p].type == AnimatorControllerParameterType.Trigger) _values[p] = 0f;
+            if (p >= 0 && _bound.parameters[p].type == AnimatorControllerParameterType.Trigger) Write(p, 0f);
         }
         Enter(t.destinationState, 0f);
     }

@@ -14,6 +14,12 @@ public sealed class AnimatorController
 
     public string name;
 
+    /// <summary>
+    /// Goes up on every change to any controller's parameters, transitions or conditions, so animators that
+    /// remember which transitions were shut look again.
+    /// </summary>
+    internal static int graphEdits;
+
     public AnimatorController(string name = "Controller") => this.name = name ?? "";
 
     public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
@@ -46,6 +52,7 @@ public sealed class AnimatorController
         var p = new AnimatorControllerParameter(paramName, type);
         _parameterIndex[paramName] = _parameters.Count;
         _parameters.Add(p);
+        graphEdits++;
         return p;
     }
 
@@ -69,6 +76,7 @@ public sealed class AnimatorController
     {
         var t = new AnimatorStateTransition(destination);
         _anyState.Add(t);
+        graphEdits++;
         return t;
     }
 

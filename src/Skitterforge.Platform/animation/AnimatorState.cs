@@ -29,6 +29,7 @@ public sealed class AnimatorState
     {
         var t = new AnimatorStateTransition(destination);
         _transitions.Add(t);
+        AnimatorController.graphEdits++;
         return t;
     }
 

@@ -9,12 +9,26 @@ public sealed class AnimatorStateTransition
 {
     private readonly List<AnimatorCondition> _conditions = new();
 
+    private bool _hasExitTime;
+    private bool _canTransitionToSelf;
+
     public AnimatorState destinationState { get; }
-    public bool hasExitTime;
+
+    public bool hasExitTime
+    {
+        get => _hasExitTime;
+        set { _hasExitTime = value; AnimatorController.graphEdits++; }
+    }
+
     /// <summary>Normalised time of the source state. Below 1 on a looping state it is met once per loop.</summary>
     public float exitTime = 1f;
+
     /// <summary>Only for transitions from any state: whether it may restart the state already playing.</summary>
-    public bool canTransitionToSelf;
+    public bool canTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set { _canTransitionToSelf = value; AnimatorController.graphEdits++; }
+    }
 
     internal AnimatorStateTransition(AnimatorState destination) => destinationState = destination;
 
@@ -23,6 +37,7 @@ public sealed class AnimatorStateTransition
     public AnimatorStateTransition AddCondition(AnimatorConditionMode mode, float threshold, string parameter)
     {
         _conditions.Add(new AnimatorCondition(mode, parameter, threshold));
+        AnimatorController.graphEdits++;
         return this;
     }
 

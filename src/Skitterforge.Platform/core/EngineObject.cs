@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skitterforge.Platform;
 
 /// <summary>
@@ -14,6 +16,9 @@ public abstract class EngineObject
     /// <summary>True once the object has been destroyed (at the end of the frame that asked for it).</summary>
     public bool IsDestroyed => _destroyed;
 
+    // Inlined: game code tests references this way many times a frame, and against a null literal the test
+    // folds down to a null check and a flag.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a._destroyed;
@@ -22,8 +27,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static implicit operator bool(EngineObject? o) => o is not null && !o._destroyed;
 
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);

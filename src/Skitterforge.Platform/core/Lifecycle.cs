@@ -24,6 +24,8 @@ internal static class Lifecycle
         bool nowActive = go.activeSelf && (parent is null || parent.gameObject._activeInHierarchy);
         if (nowActive == go._activeInHierarchy) return;
         go.SetActiveInHierarchyFlag(nowActive);
+        // an interface element shown or hidden changes what its canvas lays out
+        if (go.transform.rect is not null) UILayout.ChangedAt(go.transform);
 
         var comps = go._components;
         if (nowActive)

@@ -26,6 +26,8 @@ public sealed class Transform : Component
     internal static int s_reparents;
     // Bumped whenever a local scale is written or an object is parented while a copy is built.
     private static int s_scaleWrites;
+    // The interface rectangle on this object, if any: moving it means the canvas above lays out again.
+    [NonSerialized] internal RectTransform? rect;
 
     /// <summary>
     /// Changes whenever any node's local scale is written or any node changes parent, so a caller that relies on
@@ -59,6 +61,7 @@ public sealed class Transform : Component
         var list = _parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        UILayout.ChangedAt(this);
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -96,6 +99,8 @@ public sealed class Transform : Component
         Quaternion rot = default;
         if (worldPositionStays) { pos = position; rot = rotation; scale = lossyScale; }
 
+        // leaving a canvas and joining one both change what it lays out
+        UILayout.ChangedAt(this);
         if (_parent is not null) _parent._children.Remove(this);
         else Engine.World.UnregisterRoot(gameObject);
         _parent = newParent;
@@ -113,6 +118,7 @@ public sealed class Transform : Component
             _localPosition = _parent is null ? pos : _parent.InverseTransformPoint(pos);
         }
         MarkDirty();
+        UILayout.ChangedAt(this);
         Lifecycle.RefreshActive(gameObject);
     }
 
@@ -138,7 +144,7 @@ public sealed class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); MovedRect(); }
     }
 
     public Quaternion localRotation
@@ -184,7 +190,7 @@ public sealed class Transform : Component
     public Vector3 position
     {
         get { Refresh(); return _world.Translation; }
-        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); MarkDirty(); }
+        set { _localPosition = _parent is null ? value : _parent.InverseTransformPoint(value); MarkDirty(); MovedRect(); }
     }
 
     public Quaternion rotation
@@ -250,6 +256,7 @@ public sealed class Transform : Component
         _localPosition = pos;
         _localRotation = MathF.Abs(rot.LengthSquared() - 1f) <= UnitLengthTolerance ? rot : Quaternion.Normalize(rot);
         MarkDirty();
+        MovedRect();
     }
 
     private const float UnitLengthTolerance = 1e-6f;
@@ -303,20 +310,28 @@ public sealed class Transform : Component
 
     // Cache
 
+    /// <summary>An interface rectangle whose position is written by hand is laid out again (the layout reads it back).</summary>
+    private void MovedRect()
+    {
+        if (rect is not null) UILayout.ChangedAt(this);
+    }
+
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (!_dirty) MarkSubtreeDirty();
+        if (!_dirty) s_changes += MarkClean(this);
     }
 
-    private void MarkSubtreeDirty()
+    /// <summary>Marks a clean node and its clean descendants dirty; returns how many it marked.</summary>
+    private static int MarkClean(Transform t)
     {
-        _dirty = true;
-        _version++;
-        s_changes++;
+        t._dirty = true;
+        t._version++;
+        int marked = 1;
         // children already dirty are skipped here rather than entered
-        foreach (var child in CollectionsMarshal.AsSpan(_children))
-            if (!child._dirty) child.MarkSubtreeDirty();
+        foreach (var child in CollectionsMarshal.AsSpan(t._children))
+            if (!child._dirty) marked += MarkClean(child);
+        return marked;
     }
 
     private void Refresh()
@@ -335,8 +350,11 @@ public sealed class Transform : Component
         }
         else
         {
-            _world = local * _parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+            // one refresh of the parent, then its cached values: the getters would check it twice more
+            var p = _parent;
+            p.Refresh();
+            _world = local * p._world;
+            _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
         }
         _dirty = false;
         _inverseFresh = false;

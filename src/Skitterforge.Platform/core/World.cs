@@ -80,16 +80,38 @@ internal sealed class World
     /// <summary>Behaviours that become live during the walk are not visited this time.</summary>
     private static void RunHooks<THook>(OrderedSlotList<Behaviour> list) where THook : struct, IHook
     {
-        var hook = default(THook);
         int n = list.Length;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        Behaviour? running = null;
+        while (i < n)
+        {
+            // One try around the whole walk, not one per hook, so the walk keeps its values in registers;
+            // a failing hook is logged and the walk carries on after it.
+            try
+            {
+                RunFrom<THook>(list, ref i, ref running, n);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{running!.GetType().Name} on {running.name} failed: {e}");
+                i++;
+            }
+        }
+        list.Compact();
+    }
+
+    private static void RunFrom<THook>(OrderedSlotList<Behaviour> list, ref int index, ref Behaviour? running, int n) where THook : struct, IHook
+    {
+        var hook = default(THook);
+        for (int i = index; i < n; i++)
         {
             var b = list[i];
             if (b is null || !b._started) continue;
-            try { hook.Run(b); }
-            catch (Exception e) { Log.Error($"{b.GetType().Name} on {b.name} failed: {e}"); }
+            index = i;
+            running = b;
+            hook.Run(b);
         }
-        list.Compact();
+        index = n;
     }
 
     // Destruction
@@ -143,6 +165,8 @@ internal sealed class World
             case Component c:
                 c._destroyed = true;
                 c.gameObject.RemoveComponentEntry(c);
+                // without its rectangle an element lays out differently
+                if (c is RectTransform) UILayout.ChangedAt(c.gameObject.transform);
                 break;
         }
     }

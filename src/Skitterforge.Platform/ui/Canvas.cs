@@ -19,9 +19,28 @@ public sealed class Canvas : Behaviour
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
 
-    public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
-    public int sortingOrder;
-    public Vector2 referenceResolution = DefaultReferenceResolution;
+    private RenderMode _renderMode = RenderMode.ScreenSpaceOverlay;
+    private int _sortingOrder;
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
+
+    // Each setting decides where and in which order the canvas lays out its elements.
+    public RenderMode renderMode
+    {
+        get => _renderMode;
+        set { _renderMode = value; UILayout.CanvasesChanged(); }
+    }
+
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set { _sortingOrder = value; UILayout.CanvasesChanged(); }
+    }
+
+    public Vector2 referenceResolution
+    {
+        get => _referenceResolution;
+        set { _referenceResolution = value; UILayout.CanvasesChanged(); }
+    }
 
     [NonSerialized] private RectTransform? _rect;
     [NonSerialized] internal int enableStamp;

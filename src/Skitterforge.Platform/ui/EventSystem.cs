@@ -79,7 +79,12 @@ public static class EventSystem
         return best;
     }
 
-    internal static void Register(Button b) => _buttons.Add(b);
+    internal static void Register(Button b)
+    {
+        _buttons.Add(b);
+        // its canvas group's say on whether it is interactable comes from the layout
+        UILayout.ChangedAt(b.transform);
+    }
 
     internal static void Unregister(Button b)
     {

@@ -20,16 +20,45 @@ public sealed class RectTransform : Component
     /// <summary>Set on a canvas's own rectangle, which the canvas places and sizes itself.</summary>
     [NonSerialized] internal bool drivenByCanvas;
 
-    public Vector2 anchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Apply(); } }
-    public Vector2 anchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Apply(); } }
-    public Vector2 pivot { get => _pivot; set { Sync(); _pivot = value; Apply(); } }
-    public Vector2 sizeDelta { get => _sizeDelta; set => _sizeDelta = value; }
+    public Vector2 anchorMin { get => _anchorMin; set { Sync(); Changing(_anchorMin, value); _anchorMin = value; Apply(); } }
+    public Vector2 anchorMax { get => _anchorMax; set { Sync(); Changing(_anchorMax, value); _anchorMax = value; Apply(); } }
+    public Vector2 pivot { get => _pivot; set { Sync(); Changing(_pivot, value); _pivot = value; Apply(); } }
+
+    public Vector2 sizeDelta
+    {
+        get => _sizeDelta;
+        set
+        {
+            Changing(_sizeDelta, value);
+            _sizeDelta = value;
+        }
+    }
 
     /// <summary>Pivot position relative to the anchor reference point, in canvas units.</summary>
     public Vector2 anchoredPosition
     {
         get { Sync(); return _anchoredPosition; }
-        set { _anchoredPosition = value; Apply(); }
+        set
+        {
+            Changing(_anchoredPosition, value);
+            _anchoredPosition = value;
+            Apply();
+        }
+    }
+
+    /// <summary>A value the layout reads is about to change: the canvas above lays out again.</summary>
+    private void Changing(Vector2 from, Vector2 to)
+    {
+        // bits, so a zero turning into minus zero counts too
+        if (BitConverter.SingleToInt32Bits(from.X) != BitConverter.SingleToInt32Bits(to.X)
+            || BitConverter.SingleToInt32Bits(from.Y) != BitConverter.SingleToInt32Bits(to.Y)) UILayout.ChangedAt(transform);
+    }
+
+    internal override void Attach(GameObject go)
+    {
+        base.Attach(go);
+        go.transform.rect = this;
+        UILayout.ChangedAt(go.transform);
     }
 
     /// <summary>Width and height in canvas units: sizeDelta plus the anchored share of the parent's size.</summary>
@@ -49,7 +78,7 @@ public sealed class RectTransform : Component
 
     /// <summary>Makes the element exactly this size (anchors kept).</summary>
     public void SetSizeWithCurrentAnchors(Vector2 newSize)
-        => _sizeDelta = newSize - (_anchorMax - _anchorMin) * ParentSize(out _);
+        => sizeDelta = newSize - (_anchorMax - _anchorMin) * ParentSize(out _);
 
     /// <summary>Corners in world space (window pixels on a screen canvas): bottom-left, top-left, top-right, bottom-right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)

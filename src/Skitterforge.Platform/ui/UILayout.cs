@@ -5,7 +5,9 @@ namespace Skitterforge.Platform;
 /// at the start of each frame (before pointer routing) and a host that draws runs it again before drawing.
 /// Screen canvases draw in increasing sortingOrder; inside a canvas, elements draw in tree order, so a later
 /// sibling lies on top of an earlier one and a child on top of its parent; a canvas inside another canvas is simply part
-/// of it. Nothing is allocated in steady state.
+/// of it. Nothing is allocated in steady state. The canvases are laid out again only after something they lay out
+/// changed (an element enabled or disabled, moved, resized, re-parented, a group or canvas setting, the screen
+/// size); the world labels are gathered on every pass.
 /// </summary>
 public static class UILayout
 {
@@ -15,8 +17,12 @@ public static class UILayout
     private static readonly List<Graphic> _world = new(64);
     private static Graphic[] _liveBuffer = new Graphic[64];
     private static int _enableCounter;
+    private static bool _canvasesChanged = true;
+    private static float _screenWidth, _screenHeight;
+    // _world starts with the elements of world-space canvases; the world labels follow them.
+    private static int _worldCanvasCount;
 
-    /// <summary>Goes up by one on every layout pass; marks which elements the last pass reached.</summary>
+    /// <summary>Goes up by one on every layout of the canvases; marks which elements the last one reached.</summary>
     internal static int stamp { get; private set; }
 
     /// <summary>Elements on screen canvases, back to front (draw in this order; the last one is on top).</summary>
@@ -32,29 +38,83 @@ public static class UILayout
     {
         c.enableStamp = ++_enableCounter;
         if (!_canvases.Contains(c)) _canvases.Add(c);
+        _canvasesChanged = true;
     }
 
-    internal static void Unregister(Canvas c) => _canvases.Remove(c);
-    internal static void Register(Graphic g) => _graphics.Add(g);
-    internal static void Unregister(Graphic g) => _graphics.Remove(g);
+    internal static void Unregister(Canvas c)
+    {
+        _canvases.Remove(c);
+        _canvasesChanged = true;
+    }
 
-    /// <summary>Lays out every live canvas and rebuilds the draw lists.</summary>
+    internal static void Register(Graphic g)
+    {
+        _graphics.Add(g);
+        ChangedAt(g.transform);
+    }
+
+    internal static void Unregister(Graphic g)
+    {
+        _graphics.Remove(g);
+        // one the last layout placed leaves the draw lists; a world label is simply not gathered again
+        if (g.layoutStamp == stamp && g.layoutCanvas is not null) _canvasesChanged = true;
+    }
+
+    /// <summary>A canvas setting changed: the canvases are laid out again.</summary>
+    internal static void CanvasesChanged() => _canvasesChanged = true;
+
+    /// <summary>Something that a canvas lays out may have changed at <paramref name="t"/>: laid out again if a canvas is there or above.</summary>
+    internal static void ChangedAt(Transform t)
+    {
+        if (!_canvasesChanged && HasCanvasAbove(t)) _canvasesChanged = true;
+    }
+
+    /// <summary>Lays out every live canvas (when anything they lay out changed) and rebuilds the draw lists.</summary>
     public static void Rebuild()
+    {
+        SortCanvases();
+        FitCanvases();
+        float w = Screen.width, h = Screen.height;
+        if (w != _screenWidth || h != _screenHeight)
+        {
+            _screenWidth = w;
+            _screenHeight = h;
+            _canvasesChanged = true;
+        }
+        if (_canvasesChanged) LayOutCanvases();
+        else _world.RemoveRange(_worldCanvasCount, _world.Count - _worldCanvasCount);
+        CollectWorldLabels();
+    }
+
+    /// <summary>
+    /// Fits each root canvas to the screen every pass: cheap, and it follows a parent that moved the canvas.
+    /// A fit that changes anything marks the canvases changed through the writes it makes.
+    /// </summary>
+    private static void FitCanvases()
+    {
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (c.isActiveAndEnabled && c.isRootCanvas) c.Fit();
+        }
+    }
+
+    private static void LayOutCanvases()
     {
         stamp++;
         _screen.Clear();
         _world.Clear();
-        SortCanvases();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var c = _canvases[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
-            c.Fit();
             var rt = c.rectTransform;
             var list = c.renderMode == RenderMode.ScreenSpaceOverlay ? _screen : _world;
             Visit(c.gameObject, c, list, 1f, true, true, rt.size, rt.pivot);
         }
-        CollectWorldLabels();
+        _worldCanvasCount = _world.Count;
+        // laying out moves elements, which reports them changed: that is this layout's own doing
+        _canvasesChanged = false;
     }
 
     private static void SortCanvases()
@@ -129,7 +189,8 @@ public static class UILayout
         {
             var g = _liveBuffer[i];
             _liveBuffer[i] = null!;
-            if (g.layoutStamp == stamp || g is not Text || HasCanvasAbove(g.transform)) continue;
+            // placed by the canvases' layout, or not a label
+            if (g.layoutStamp == stamp && g.layoutCanvas is not null || g is not Text || HasCanvasAbove(g.transform)) continue;
             g.layoutCanvas = null;
             g.layoutStamp = stamp;
             g.groupAlpha = 1f;
@@ -153,6 +214,8 @@ public static class UILayout
         _world.Clear();
         Array.Clear(_liveBuffer);
         _enableCounter = 0;
+        _worldCanvasCount = 0;
+        _canvasesChanged = true;
         stamp++;
     }
 }

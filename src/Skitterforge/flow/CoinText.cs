@@ -3,6 +3,10 @@ using System.Globalization;
 /// <summary>Short coin amounts: 250, 2.6K, 2.5M. The decimal separator follows the current culture.</summary>
 public static class CoinText
 {
+    // The balance changes with every kill: whole amounts below 1000 and the tenths of thousands are each written once.
+    private static readonly Dictionary<int, string> _thousands = new();
+    private static CultureInfo? _thousandsCulture;
+
     public static string Format(float value)
     {
         var culture = CultureInfo.CurrentCulture;
@@ -12,8 +16,25 @@ public static class CoinText
         {
             // The quotient is taken in single precision first, so 1050 (1.0499999...) rounds down to 1K.
             double thousands = value / 1000f;
-            return Math.Round(thousands, 1, MidpointRounding.ToEven).ToString("G15", culture) + "K";
+            double rounded = Math.Round(thousands, 1, MidpointRounding.ToEven);
+            return Thousands((int)Math.Round(rounded * 10), rounded, culture);
         }
+        if (value >= 0f && value == MathF.Floor(value)) return NumberStrings.Of((int)value);
         return value.ToString("G7", culture);
+    }
+
+    private static string Thousands(int tenths, double rounded, CultureInfo culture)
+    {
+        if (!ReferenceEquals(culture, _thousandsCulture))
+        {
+            _thousands.Clear();
+            _thousandsCulture = culture;
+        }
+        if (!_thousands.TryGetValue(tenths, out var text))
+        {
+            text = rounded.ToString("G15", culture) + "K";
+            _thousands[tenths] = text;
+        }
+        return text;
     }
 }

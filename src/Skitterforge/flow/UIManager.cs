@@ -174,7 +174,7 @@ public class UIManager : Singleton<UIManager>
     public void AddEnemyKill()
     {
         totalEnemyKillInLevel += 1f;
-        string count = totalEnemyKillInLevel.ToString(CultureInfo.CurrentCulture);
+        string count = NumberStrings.Of((int)totalEnemyKillInLevel);
         for (int i = 0; i < killCountText.Count; i++) killCountText[i].text = count;
     }
 

@@ -28,14 +28,17 @@ public static class ChainReach
     /// </summary>
     public static void Reach(Vector3[] positions, float[] lengths, int last, Vector3 target, int iterations, float delta)
     {
+        // each point hangs from the one placed just before it, kept at hand rather than read back
         for (int pass = 0; pass < iterations; pass++)
         {
             positions[last] = target;
+            var next = target;
             for (int i = last - 1; i > 0; i--)
-                positions[i] = positions[i + 1] + LegMath.Direction(positions[i] - positions[i + 1]) * lengths[i];
+                positions[i] = next += LegMath.Direction(positions[i] - next) * lengths[i];
+            var previous = positions[0];
             for (int i = 1; i <= last; i++)
-                positions[i] = positions[i - 1] + LegMath.Direction(positions[i] - positions[i - 1]) * lengths[i - 1];
-            if ((positions[last] - target).LengthSquared() < delta * delta) break;
+                positions[i] = previous += LegMath.Direction(positions[i] - previous) * lengths[i - 1];
+            if ((previous - target).LengthSquared() < delta * delta) break;
         }
     }
 

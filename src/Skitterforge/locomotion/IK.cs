@@ -37,6 +37,8 @@ public class IK : Behaviour
         StartRotationBone = new Quaternion[count];
         _restTurnsUndone = new Quaternion[count];
         _chainTurns = new Quaternion[count];
+        _written = new BonePlacement[count];
+        _writtenWhole = false;
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
         _unscaledChecked = false;
@@ -85,6 +87,7 @@ public class IK : Behaviour
         bool local = ChainIsUnscaled();
         if (local) ReadChainFromLocals(last);
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
+        _writtenWhole = false;
         bool targetUnderRoot = local && ReferenceEquals(Target.parent, Root);
         var target = targetUnderRoot ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
@@ -147,6 +150,8 @@ public class IK : Behaviour
 
     private void ReadChainFromLocals(int last)
     {
+        // bones left as the last solve wrote them stand where that solve put them: its points and turns still hold
+        if (_writtenWhole && ChainAsWritten(last)) return;
         Positions[0] = Bones[0].localPosition;
         _chainTurns[0] = Bones[0].localRotation;
         for (int i = 1; i <= last; i++)
@@ -164,14 +169,32 @@ public class IK : Behaviour
     {
         _chainTurns[i] = rootTurn;
         var bone = Bones[i];
-        if (i == 0)
+        if (i == 0) bone.SetLocalPositionAndRotation(Positions[0], rootTurn);
+        else
         {
-            bone.SetLocalPositionAndRotation(Positions[0], rootTurn);
-            return;
+            var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
+            bone.SetLocalPositionAndRotation(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn);
         }
-        var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
-        bone.SetLocalPositionAndRotation(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn);
+        _written[i] = new BonePlacement(bone.localPosition, bone.localRotation);
+        if (i == Bones.Length - 1) _writtenWhole = true;
     }
+
+    private bool ChainAsWritten(int last)
+    {
+        for (int i = 0; i <= last; i++)
+        {
+            var bone = Bones[i];
+            if (bone.localPosition != _written[i].Position || bone.localRotation != _written[i].Rotation) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A bone's local values as a solve wrote them.</summary>
+    private readonly record struct BonePlacement(Vector3 Position, Quaternion Rotation);
+
+    // The local values each bone got from the last solve, and whether that solve wrote the whole chain through them.
+    [NonSerialized] private BonePlacement[] _written = Array.Empty<BonePlacement>();
+    [NonSerialized] private bool _writtenWhole;
 
     public Vector3 GetPositionRootSpace(Transform node)
         => Root is null ? node.position : Vector3.Transform(node.position - Root.position, Quaternion.Inverse(Root.rotation));

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// The gem bar of the battle screen: one point per gem; a full bar plays its animation, whose end opens the cards
 /// (<see cref="ShowPowerUps"/>), and starts over one <see cref="PowerUpBarRules.Growth"/> longer.
@@ -28,7 +26,7 @@ public class PowerUpBar : Behaviour
         collected = PowerUpBarRules.AddPoint(collected, UpperLimit);
         addingBar.fillAmount = PowerUpBarRules.Fill(collected, UpperLimit);
         text.gameObject.SetActive(true);
-        text.text = counter.ToString(CultureInfo.InvariantCulture);
+        text.text = NumberStrings.Of(counter);
         // Each gem gives the count a small kick.
         Tweens.Kill(text.transform, complete: true);
         text.transform.DOPunchScale(GemPunch, GemPunchSeconds, 6, 0.5f);

@@ -21,6 +21,29 @@ public class AnimationClipTests
     }
 
     [Fact]
+    public void A_curve_of_many_keys_finds_the_segment_around_every_time()
+    {
+        // uneven steps and two keys at one time (a jump), so a wrong segment shows as a wrong value
+        var keys = new List<Keyframe>();
+        float time = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            keys.Add(new Keyframe(time, i * i % 7, KeyInterpolation.Linear));
+            time += i == 20 ? 0f : 0.05f + 0.01f * (i % 3);
+        }
+        var curve = new AnimationCurve(keys.ToArray());
+        var k = curve.keys.ToArray();
+        for (float t = -0.1f; t < time + 0.1f; t += 0.013f)
+        {
+            float expected = t <= k[0].time ? k[0].value : t >= k[^1].time ? k[^1].value : 0f;
+            for (int i = 0; i + 1 < k.Length && t > k[0].time && t < k[^1].time; i++)
+                if (k[i].time <= t && t < k[i + 1].time)
+                    expected = k[i].value + (k[i + 1].value - k[i].value) * ((t - k[i].time) / (k[i + 1].time - k[i].time));
+            Assert.Equal(expected, curve.Evaluate(t), 5);
+        }
+    }
+
+    [Fact]
     public void An_animator_poses_children_by_path_from_its_current_clip()
     {
         using var host = new TestHost(frameTime: 0.25f);

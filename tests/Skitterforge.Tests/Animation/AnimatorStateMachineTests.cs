@@ -57,6 +57,44 @@ public class AnimatorStateMachineTests
     }
 
     [Fact]
+    public void Transitions_left_shut_for_many_frames_open_on_any_later_change_of_values_or_graph()
+    {
+        using var host = new TestHost(frameTime: 0.1f);
+        var c = EnemyController();
+        var anim = MakeAnimator(c);
+        host.Step(5);
+        Assert.Equal("Idle", State(anim));
+
+        // a condition made true by a value written long after the last change
+        anim.SetFloat("Animation", 0.1f);
+        host.Step(3);
+        anim.SetFloat("Animation", 0.5f);
+        host.Step();
+        Assert.Equal("Run", State(anim));
+
+        // a transition added while the values stand still, its condition already met
+        var run = c.FindState("Run")!;
+        var sprint = c.AddState("Sprint", new AnimationClip("sprint", loop: true) { length = 1f });
+        host.Step(3);
+        Assert.Equal("Run", State(anim));
+        var toSprint = run.AddTransition(sprint).AddCondition(AnimatorConditionMode.Greater, 0.4f, "Animation");
+        toSprint.WithExitTime(5f); // far off: the met condition waits for it
+        host.Step(3);
+        Assert.Equal("Run", State(anim));
+        toSprint.hasExitTime = false; // now the condition alone decides
+        host.Step();
+        Assert.Equal("Sprint", State(anim));
+
+        // a transition to the state playing, its condition met, allowed to restart it only later
+        var again = c.AddAnyStateTransition(sprint).AddCondition(AnimatorConditionMode.IfNot, 0, "Walk");
+        host.Step(3);
+        Assert.Equal(0.3f, anim.GetCurrentAnimatorStateInfo().normalizedTime, 3);
+        again.canTransitionToSelf = true;
+        host.Step();
+        Assert.Equal(0f, anim.GetCurrentAnimatorStateInfo().normalizedTime, 3); // restarted by the transition to itself
+    }
+
+    [Fact]
     public void Bool_and_float_conditions_switch_states_both_ways()
     {
         using var host = new TestHost(frameTime: 0.1f);

@@ -44,6 +44,34 @@ public class LifecycleTests
         Assert.Equal(new[] { "a:OnEnable", "a:Update", "a:OnDisable", "a:OnDestroy" }, Recorder.Calls);
     }
 
+    private sealed class Failing : Behaviour
+    {
+        public bool disableFirst;
+        protected override void Update()
+        {
+            Recorder.Calls.Add(name + ":Update");
+            if (disableFirst) enabled = false;
+            throw new InvalidOperationException("broken " + name);
+        }
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_hooks_after_it_still_run()
+    {
+        using var host = new TestHost();
+        Recorder.Calls.Clear();
+        new GameObject("first").AddComponent<Recorder>().id = "first";
+        new GameObject("plain").AddComponent<Failing>();
+        new GameObject("quitter").AddComponent<Failing>().disableFirst = true;
+        new GameObject("last").AddComponent<Recorder>().id = "last";
+        host.Step();
+        Assert.Equal(new[] { "first:Start", "last:Start", "first:Update", "plain:Update", "quitter:Update", "last:Update" },
+            Recorder.Calls.Where(c => !c.StartsWith(':')));
+        Assert.True(Log.Contains("Failing on plain failed: System.InvalidOperationException: broken plain"));
+        // one that took itself out of the walk before failing is still named
+        Assert.True(Log.Contains("Failing on quitter failed: System.InvalidOperationException: broken quitter"));
+    }
+
     [Fact]
     public void Component_on_inactive_object_wakes_when_activated()
     {

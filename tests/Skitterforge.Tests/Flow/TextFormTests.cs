@@ -47,4 +47,17 @@ public class TextFormTests
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(9999)]
+    [InlineData(10000)]
+    [InlineData(123456)]
+    [InlineData(-3)]
+    public void Counts_read_as_their_digits_and_the_shown_ones_are_made_once(int value)
+    {
+        Assert.Equal(value.ToString(CultureInfo.InvariantCulture), NumberStrings.Of(value));
+        if (value is >= 0 and < 10000) Assert.Same(NumberStrings.Of(value), NumberStrings.Of(value));
+    }
 }

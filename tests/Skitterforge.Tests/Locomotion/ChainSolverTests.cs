@@ -196,6 +196,25 @@ public class ChainSolverTests
     }
 
     [Fact]
+    public void A_bone_turned_between_solves_is_read_again_not_taken_from_the_last_solve()
+    {
+        using var host = new TestHost();
+        var rig = Build(new[] { new Vector3(0.3f, -1, 0), new Vector3(0, -1, 0.3f) }, new Vector3(1, 0, 2), Mathx.Euler(0, 40, 0),
+            ik => { ik.Iterations = 0; ik.SnapBackStrength = 0f; });
+        rig.Target.position = rig.Nodes[0].position + new Vector3(0.2f, -1.4f, 0.2f);
+        rig.Solver.ResolveIK();
+        rig.Solver.ResolveIK();
+
+        // an animation turns the top bone only: no local position changes, yet the knee and foot move
+        rig.Nodes[0].localRotation = Mathx.Euler(0, 0, 25) * rig.Nodes[0].localRotation;
+        var animated = Positions(rig.Nodes);
+        rig.Solver.ResolveIK();
+
+        // with no pull toward the rest pose and no passes, the solve keeps the animated pose
+        for (int i = 0; i < animated.Length; i++) AssertNear(animated[i], rig.Nodes[i].position, 1e-4f, $"node {i}");
+    }
+
+    [Fact]
     public void Pole_turns_the_knee_toward_it_but_leaves_joints_in_its_plane_and_two_node_chains_alone()
     {
         using var host = new TestHost();
