@@ -9,22 +9,24 @@ namespace Skitterforge.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<(PrimitiveType, PrimitiveGeometry.Detail), GpuMesh> _primitives = new();
+    private readonly Dictionary<(PrimitiveType, PrimitiveGeometry.Detail, bool plain), GpuMesh> _primitives = new();
     private readonly Dictionary<Mesh, (int version, GpuMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The uploaded form of <paramref name="mesh"/>, or false when it has nothing drawable. A round built-in shape
-    /// comes in the cut of <paramref name="detail"/>.
+    /// comes in the cut of <paramref name="detail"/>, and <paramref name="plain"/> (drawn without a picture) with
+    /// its seams and poles shared.
     /// </summary>
-    public bool TryGet(Mesh mesh, [NotNullWhen(true)] out GpuMesh? gpu, PrimitiveGeometry.Detail detail = PrimitiveGeometry.Detail.Fine)
+    public bool TryGet(Mesh mesh, [NotNullWhen(true)] out GpuMesh? gpu, PrimitiveGeometry.Detail detail = PrimitiveGeometry.Detail.Fine, bool plain = false)
     {
         if (mesh.primitiveType is PrimitiveType type)
         {
-            var key = (type, PrimitiveGeometry.IsRound(type) ? detail : PrimitiveGeometry.Detail.Fine);
+            bool round = PrimitiveGeometry.IsRound(type);
+            var key = (type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain);
             if (!_primitives.TryGetValue(key, out gpu))
             {
-                var g = PrimitiveGeometry.Build(type, key.Item2);
+                var g = PrimitiveGeometry.Build(type, key.Item2, key.Item3);
                 gpu = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals), CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
                 _primitives[key] = gpu;
             }

@@ -117,13 +117,13 @@ internal sealed class SceneRenderer : IDisposable
         var centre = Vector3.Transform(bounds.center, world);
         float radius = bounds.extents.Length() * LargestScale(world);
         var detail = mesh.primitiveType is null ? PrimitiveGeometry.Detail.Fine : DetailFor(centre, radius);
-        if (!_meshes.TryGet(mesh, out var gpu, detail)) return;
+        var material = r.sharedMaterial;
+        var texture = _textures.Get(material?.mainTexture);
+        if (!_meshes.TryGet(mesh, out var gpu, detail, plain: texture.Id == GpuTextures.White.Id)) return;
         // Out of view, a thing's shadow may still fall in it.
         if (r.castShadows) AddShadow(r.transform, bounds, world);
         if (!_view.Sees(centre, radius)) return;
-        var material = r.sharedMaterial;
         var color = material?.color ?? Color.white;
-        var texture = _textures.Get(material?.mainTexture);
         var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
         var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
         _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
