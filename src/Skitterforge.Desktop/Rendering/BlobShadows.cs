@@ -53,8 +53,8 @@ internal sealed class BlobShadows : IDisposable
         _slotOf[owner] = _count++;
     }
 
-    /// <summary>Queues one shadow per thing; things flat on the ground, huge or high up cast none.</summary>
-    public void Emit(DrawBatches batches, GpuMeshes meshes, Vector3 lightDirection)
+    /// <summary>Queues one shadow per thing in view; things flat on the ground, huge or high up cast none.</summary>
+    public void Emit(DrawBatches batches, GpuMeshes meshes, Vector3 lightDirection, in ViewVolume view)
     {
         if (!meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Plane), out var plane)) return;
         var lean = new Vector2(lightDirection.X, lightDirection.Z);
@@ -69,6 +69,7 @@ internal sealed class BlobShadows : IDisposable
             float size = width * (1.15f + 0.12f * height);
             var centre = (min + max) * 0.5f;
             var at = new Vector3(centre.X + lean.X * MathF.Max(height, 0f) * 0.5f, GroundLift, centre.Z + lean.Y * MathF.Max(height, 0f) * 0.5f);
+            if (!view.Sees(at, 0.71f * size)) continue;
             // The plane primitive is 10 units across.
             var world = Matrix4x4.CreateScale(size * 0.1f, 1f, size * 0.1f) * Matrix4x4.CreateTranslation(at);
             batches.Add(plane, _blob, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));

@@ -11,6 +11,8 @@ internal sealed class Geometry
     public readonly List<Vector2> TexCoords = new();
     public readonly List<int> Indices = new();
 
+    private const float PointRadius = 1e-3f;
+
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
     {
         Positions.Add(position);
@@ -41,29 +43,40 @@ internal sealed class Geometry
 
     /// <summary>
     /// A surface of revolution around +Y from a profile listed bottom to top: (radius, height) with the outward
-    /// normal of each profile point as (radial part, vertical part).
+    /// normal of each profile point as (radial part, vertical part). <paramref name="welded"/> shares the vertices
+    /// that only a picture's coordinates tell apart (a ring's seam, a pole's ring of copies), for shapes drawn
+    /// without one: the same surface, lit the same, from fewer vertices.
     /// </summary>
-    public void Lathe(ReadOnlySpan<(Vector2 point, Vector2 normal)> profile, int segments)
+    public void Lathe(ReadOnlySpan<(Vector2 point, Vector2 normal)> profile, int segments, bool welded = false)
     {
-        int first = Positions.Count;
+        var ringStart = new int[profile.Length];
+        var ringIsOne = new bool[profile.Length];
         for (int k = 0; k < profile.Length; k++)
         {
             var (p, n) = profile[k];
             float v = profile.Length == 1 ? 0f : (float)k / (profile.Length - 1);
-            for (int j = 0; j <= segments; j++)
+            // A pole: every copy has the same place and the same normal straight along the axis.
+            ringIsOne[k] = welded && p.X < PointRadius && MathF.Abs(n.X) < PointRadius;
+            ringStart[k] = Positions.Count;
+            int count = ringIsOne[k] ? 1 : welded ? segments : segments + 1;
+            for (int j = 0; j < count; j++)
             {
                 float a = j * MathF.Tau / segments;
                 float c = MathF.Cos(a), s = MathF.Sin(a);
                 Add(new Vector3(p.X * c, p.Y, p.X * s), Vector3.Normalize(new Vector3(n.X * c, n.Y, n.X * s)), new Vector2((float)j / segments, v));
             }
         }
-        int row = segments + 1;
+        int At(int k, int j) => ringIsOne[k] ? ringStart[k] : ringStart[k] + (welded ? j % segments : j);
         for (int k = 0; k + 1 < profile.Length; k++)
-        for (int j = 0; j < segments; j++)
         {
-            int v00 = first + k * row + j, v01 = v00 + 1, v10 = v00 + row, v11 = v10 + 1;
-            Triangle(v00, v10, v01);
-            Triangle(v01, v10, v11);
+            // Where a ring shrinks to a point (a pole, a tip), half of its band's triangles have no area.
+            bool lowerIsPoint = profile[k].point.X < PointRadius, upperIsPoint = profile[k + 1].point.X < PointRadius;
+            for (int j = 0; j < segments; j++)
+            {
+                int v00 = At(k, j), v01 = At(k, j + 1), v10 = At(k + 1, j), v11 = At(k + 1, j + 1);
+                if (!lowerIsPoint) Triangle(v00, v10, v01);
+                if (!upperIsPoint) Triangle(v01, v10, v11);
+            }
         }
     }
 

@@ -1,32 +1,33 @@
-using RMesh = Raylib_cs.Mesh;
-using Raylib_cs;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.InteropServices;
 
 namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Engine meshes on the graphics card: each built-in shape is made once, each mesh built in code is uploaded
-/// when first drawn and again whenever its version moves. Vertex data stays in engine space; the model matrix
-/// mirrors Z, which turns the engine's clockwise fronts around, so indices go up in reverse order.
+/// when first drawn and again whenever its version moves. Vertex data stays in engine space.
 /// </summary>
-internal sealed unsafe class GpuMeshes : IDisposable
+internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<(PrimitiveType, bool coarse), RMesh> _primitives = new();
-    private readonly Dictionary<Mesh, (int version, RMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(PrimitiveType, PrimitiveGeometry.Detail, bool plain), GpuMesh> _primitives = new();
+    private readonly Dictionary<Mesh, (int version, GpuMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// The uploaded form of <paramref name="mesh"/>, or false when it has nothing drawable. A round built-in shape
-    /// seen <paramref name="small"/> comes in its coarse cut.
+    /// comes in the cut of <paramref name="detail"/>, and <paramref name="plain"/> (drawn without a picture) with
+    /// its seams and poles shared.
     /// </summary>
-    public bool TryGet(Mesh mesh, out RMesh gpu, bool small = false)
+    public bool TryGet(Mesh mesh, [NotNullWhen(true)] out GpuMesh? gpu, PrimitiveGeometry.Detail detail = PrimitiveGeometry.Detail.Fine, bool plain = false)
     {
         if (mesh.primitiveType is PrimitiveType type)
         {
-            var key = (type, small && PrimitiveGeometry.IsRound(type));
+            bool round = PrimitiveGeometry.IsRound(type);
+            var key = (type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain);
             if (!_primitives.TryGetValue(key, out gpu))
             {
-                var g = PrimitiveGeometry.Build(type, key.Item2);
-                gpu = Upload(g.Positions.ToArray(), g.Normals.ToArray(), g.TexCoords.ToArray(), null, g.Indices.ToArray());
+                var g = PrimitiveGeometry.Build(type, key.Item2, key.Item3);
+                gpu = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals), CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
                 _primitives[key] = gpu;
             }
             return true;
@@ -36,55 +37,30 @@ internal sealed unsafe class GpuMeshes : IDisposable
             gpu = entry.gpu;
             return true;
         }
-        if (entry.gpu.VaoId != 0) Raylib.UnloadMesh(entry.gpu);
-        _built.Remove(mesh);
-        gpu = default;
-        if (mesh.triangles.Length == 0 || mesh.vertexCount == 0) return false;
-        if (mesh.vertexCount > ushort.MaxValue)
+        gpu = entry.gpu;
+        if (mesh.triangles.Length == 0 || mesh.vertexCount == 0 || mesh.vertexCount > ushort.MaxValue)
         {
-            if (_refused.Add(mesh)) Log.Warning($"Mesh '{mesh.name}' has {mesh.vertexCount} vertices; more than {ushort.MaxValue} cannot be drawn");
+            if (mesh.vertexCount > ushort.MaxValue && _refused.Add(mesh))
+                Log.Warning($"Mesh '{mesh.name}' has {mesh.vertexCount} vertices; more than {ushort.MaxValue} cannot be drawn");
+            gpu?.Dispose();
+            _built.Remove(mesh);
             return false;
         }
         var normals = mesh.normals.Length == mesh.vertexCount ? mesh.normals : SmoothNormals(mesh);
-        var colors = mesh.colors is { } c && c.Length == mesh.vertexCount ? c : null;
-        gpu = Upload(mesh.vertices, normals, null, colors, mesh.triangles);
+        var colors = mesh.colors is { } c && c.Length == mesh.vertexCount ? PackColors(c) : null;
+        // A changed mesh keeps its card-side object, so the batches keyed on it stay the same few.
+        if (gpu is null) gpu = new GpuMesh(mesh.vertices, normals, default, colors, mesh.triangles);
+        else gpu.Replace(mesh.vertices, normals, default, colors, mesh.triangles);
         _built[mesh] = (mesh.version, gpu);
         return true;
     }
 
-    private static RMesh Upload(Vector3[] positions, Vector3[] normals, Vector2[]? uvs, Color[]? colors, int[] indices)
+    private static uint[] PackColors(Color[] colors)
     {
-        var m = new RMesh(positions.Length, indices.Length / 3);
-        m.AllocVertices();
-        m.AllocNormals();
-        m.AllocTexCoords();
-        m.AllocIndices();
-        positions.AsSpan().CopyTo(m.VerticesAs<Vector3>());
-        normals.AsSpan().CopyTo(m.NormalsAs<Vector3>());
-        var uv = m.TexCoordsAs<Vector2>();
-        if (uvs is not null) uvs.AsSpan().CopyTo(uv);
-        else uv.Clear();
-        if (colors is not null)
-        {
-            m.AllocColors();
-            var dst = m.ColorsAs<byte>();
-            for (int i = 0; i < colors.Length; i++)
-            {
-                dst[i * 4] = Color.ToByte(colors[i].r);
-                dst[i * 4 + 1] = Color.ToByte(colors[i].g);
-                dst[i * 4 + 2] = Color.ToByte(colors[i].b);
-                dst[i * 4 + 3] = Color.ToByte(colors[i].a);
-            }
-        }
-        var idx = m.IndicesAs<ushort>();
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            idx[t] = (ushort)indices[t];
-            idx[t + 1] = (ushort)indices[t + 2];
-            idx[t + 2] = (ushort)indices[t + 1];
-        }
-        Raylib.UploadMesh(ref m, false);
-        return m;
+        var packed = new uint[colors.Length];
+        for (int i = 0; i < colors.Length; i++)
+            packed[i] = Color.ToByte(colors[i].r) | (uint)Color.ToByte(colors[i].g) << 8 | (uint)Color.ToByte(colors[i].b) << 16 | (uint)Color.ToByte(colors[i].a) << 24;
+        return packed;
     }
 
     private static Vector3[] SmoothNormals(Mesh mesh)
@@ -103,8 +79,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives.Values) Raylib.UnloadMesh(m);
-        foreach (var (_, gpu) in _built.Values) Raylib.UnloadMesh(gpu);
+        foreach (var m in _primitives.Values) m.Dispose();
+        foreach (var (_, gpu) in _built.Values) gpu.Dispose();
         _primitives.Clear();
         _built.Clear();
     }

@@ -1,27 +1,31 @@
 using Raylib_cs;
-using RMaterial = Raylib_cs.Material;
-using RMesh = Raylib_cs.Mesh;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Our one surface shader: a directional light with a soft wrap, a sky/bounce ambient, a faint rim so shapes
-/// read against the floor, emission on top and distance fog into the backdrop. Every draw is instanced; each
-/// instance's colour rides in the unused bottom row of its model matrix, so one call draws every copy of a
-/// mesh whatever its colour.
+/// read against the floor, emission on top and distance fog into the backdrop. One call draws many instances of
+/// a mesh (see <see cref="GpuMesh"/>): each vertex knows its copy, and the copy's instance reads its model matrix
+/// from the frame's instance data, its colour riding in the unused bottom row, so one call draws every copy of a
+/// mesh whatever its colour. It comes in two builds: one for pictures, and a plain one for the many untextured
+/// things, whose pixels then cost a single interpolated colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    // Lighting is worked out per vertex: the shapes are low and their faces small, so it looks the same, and a
-    // software renderer shades far fewer vertices than pixels.
-    private const string Vertex = """
+    // Lighting and fog are worked out per vertex: the shapes are low and their faces small, so it looks the same,
+    // and a software renderer shades far fewer vertices than pixels. What reaches a pixel is one factor for the
+    // picture and one term added after it.
+    private static string Vertex(bool textured) => $$"""
         #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
+        {{(textured ? "#define TEXTURED" : "")}}
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec3 vertexNormal;
+        layout(location = 2) in vec2 vertexTexCoord;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in float vertexCopy;
+        uniform sampler2D instanceData;
+        uniform int firstInstance;
         uniform mat4 mvp;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -29,15 +33,22 @@ internal sealed unsafe class LitShader : IDisposable
         uniform float unlit;
         uniform vec3 viewPos;
         uniform vec2 fogRange;
+        uniform vec3 fogColor;
+        uniform vec3 emission;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        out vec4 fragScale;
+        out vec3 fragAdd;
+        #else
         out vec4 fragColor;
-        out vec3 fragLight;
-        out float fragFog;
+        #endif
         void main()
         {
-            mat4 m = mat4(vec4(instanceTransform[0].xyz, 0.0), vec4(instanceTransform[1].xyz, 0.0),
-                          vec4(instanceTransform[2].xyz, 0.0), vec4(instanceTransform[3].xyz, 1.0));
-            vec4 tint = vec4(instanceTransform[0].w, instanceTransform[1].w, instanceTransform[2].w, instanceTransform[3].w);
+            int instance = firstInstance + int(vertexCopy);
+            ivec2 at = ivec2((instance % {{InstanceData.PerRow}}) * 4, instance / {{InstanceData.PerRow}});
+            mat4 m = transpose(mat4(texelFetch(instanceData, at, 0), texelFetch(instanceData, at + ivec2(1, 0), 0),
+                                    texelFetch(instanceData, at + ivec2(2, 0), 0), vec4(0.0, 0.0, 0.0, 1.0)));
+            vec4 tint = texelFetch(instanceData, at + ivec2(3, 0), 0);
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Rotation times scale: the inverse transpose is the same matrix with each axis divided by its squared length.
             mat3 r = mat3(m);
@@ -52,73 +63,150 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 sky = ambient * mix(0.55, 1.15, 0.5 + 0.5 * n.y);
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge * 0.22;
-            vec3 lit = sky + lightColor * (wrap + rim);
-            fragLight = mix(lit, vec3(1.0), unlit);
-            fragFog = smoothstep(fogRange.x, fogRange.y, dist);
+            vec3 lit = mix(sky + lightColor * (wrap + rim), vec3(1.0), unlit);
+            float fog = smoothstep(fogRange.x, fogRange.y, dist);
+            vec4 color = vertexColor * tint;
+            vec3 scale = color.rgb * lit * (1.0 - fog);
+            vec3 add = emission * (1.0 - fog) + fogColor * fog;
+            #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * tint;
+            fragScale = vec4(scale, color.a);
+            fragAdd = add;
+            #else
+            fragColor = vec4(scale + add, color.a);
+            #endif
             gl_Position = mvp * world;
         }
         """;
 
-    private const string Fragment = """
+    private const string TexturedFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
-        in float fragFog;
+        in vec4 fragScale;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 emission;
-        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = base.rgb * fragLight + emission;
-            finalColor = vec4(mix(color, fogColor, fragFog), base.a);
+            vec4 picture = texture(texture0, fragTexCoord);
+            finalColor = vec4(picture.rgb * fragScale.rgb + fragAdd, picture.a * fragScale.a);
         }
         """;
 
-    private readonly Shader _shader;
-    private RMaterial _material;
-    private readonly int _lightDir, _lightColor, _ambient, _emission, _unlit, _viewPos, _fogColor, _fogRange;
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
 
-    public LitShader()
+    /// <summary>One build of the shader and where its inputs are.</summary>
+    private sealed class Program
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _emission = Raylib.GetShaderLocation(_shader, "emission");
-        _unlit = Raylib.GetShaderLocation(_shader, "unlit");
-        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(_shader, "fogRange");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        public readonly Shader Shader;
+        public readonly int Mvp, Texture, InstanceData, FirstInstance;
+        public readonly int LightDir, LightColor, Ambient, Emission, Unlit, ViewPos, FogColor, FogRange;
+
+        public Program(bool textured)
+        {
+            Shader = Raylib.LoadShaderFromMemory(Vertex(textured), textured ? TexturedFragment : PlainFragment);
+            var shader = Shader;
+            int At(string name) => Raylib.GetShaderLocation(shader, name);
+            (Mvp, Texture, InstanceData, FirstInstance) = (At("mvp"), At("texture0"), At("instanceData"), At("firstInstance"));
+            (LightDir, LightColor, Ambient, Emission) = (At("lightDir"), At("lightColor"), At("ambient"), At("emission"));
+            (Unlit, ViewPos, FogColor, FogRange) = (At("unlit"), At("viewPos"), At("fogColor"), At("fogRange"));
+        }
     }
+
+    private readonly Program _textured = new(textured: true), _plain = new(textured: false);
+    private Program? _current;
+    private bool _blending;
+    private Vector3 _lightDirection, _lightColor, _ambient, _eye, _fogColor;
+    private Vector2 _fogRange;
 
     /// <summary>Light, ambient, eye and fog for one camera, all in Raylib's (Z-mirrored) space.</summary>
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, Vector2 fogRange)
     {
-        Set(_lightDir, lightDirection);
-        Set(_lightColor, lightColor);
-        Set(_ambient, ambient);
-        Set(_viewPos, eye);
-        Set(_fogColor, fogColor);
-        Raylib.SetShaderValue(_shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
+        _lightDirection = lightDirection;
+        _lightColor = lightColor;
+        _ambient = ambient;
+        _eye = eye;
+        _fogColor = fogColor;
+        _fogRange = fogRange;
     }
 
-    /// <summary>Draws <paramref name="count"/> copies of a mesh; each matrix is already in Raylib's layout with the colour packed in.</summary>
-    public void Draw(RMesh mesh, RTexture texture, Vector3 emission, bool unlit, Matrix4x4[] instances, int count)
+    /// <summary>
+    /// Readies both builds for a run of draws under the current Raylib camera, reading instances from
+    /// <paramref name="instanceTexture"/>; <see cref="End"/> hands the state back to Raylib.
+    /// </summary>
+    public void Begin(uint instanceTexture)
     {
-        Set(_emission, emission);
-        Raylib.SetShaderValue(_shader, _unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-        Raylib.DrawMeshInstanced(mesh, _material, instances, count);
+        // Pending 2D drawing goes first, in its own order.
+        Rlgl.DrawRenderBatchActive();
+        var view = Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), Rlgl.GetMatrixModelview());
+        var mvp = Raymath.MatrixMultiply(view, Rlgl.GetMatrixProjection());
+        Prepare(_textured, mvp);
+        Prepare(_plain, mvp);
+        _current = null;
+        _blending = true;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(instanceTexture);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    private void Prepare(Program p, Matrix4x4 mvp)
+    {
+        Rlgl.EnableShader(p.Shader.Id);
+        Rlgl.SetUniformMatrix(p.Mvp, mvp);
+        Set(p.LightDir, _lightDirection);
+        Set(p.LightColor, _lightColor);
+        Set(p.Ambient, _ambient);
+        Set(p.ViewPos, _eye);
+        Set(p.FogColor, _fogColor);
+        var fogRange = _fogRange;
+        Rlgl.SetUniform(p.FogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
+        SetInt(p.Texture, 0);
+        SetInt(p.InstanceData, 1);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> instances of a mesh, starting at instance <paramref name="first"/> of the
+    /// frame's data; <paramref name="blend"/> false writes the colour straight over what is there.
+    /// </summary>
+    public void Draw(GpuMesh mesh, RTexture texture, Vector3 emission, bool unlit, int first, int count, bool blend)
+    {
+        var program = texture.Id == Rlgl.GetTextureIdDefault() ? _plain : _textured;
+        if (program != _current)
+        {
+            Rlgl.EnableShader(program.Shader.Id);
+            _current = program;
+        }
+        if (blend != _blending)
+        {
+            if (blend) Rlgl.EnableColorBlend();
+            else Rlgl.DisableColorBlend();
+            _blending = blend;
+        }
+        Set(program.Emission, emission);
+        float u = unlit ? 1f : 0f;
+        Rlgl.SetUniform(program.Unlit, &u, (int)ShaderUniformDataType.Float, 1);
+        if (program == _textured) Rlgl.EnableTexture(texture.Id);
+        for (int done = 0; done < count; done += mesh.Copies)
+        {
+            SetInt(program.FirstInstance, first + done);
+            mesh.Draw(Math.Min(mesh.Copies, count - done));
+        }
+    }
+
+    public void End()
+    {
+        if (!_blending) Rlgl.EnableColorBlend();
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     /// <summary>An engine world matrix as Raylib wants it: Z mirrored, transposed, with the colour in the spare row.</summary>
@@ -132,12 +220,13 @@ internal sealed unsafe class LitShader : IDisposable
         return m;
     }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_shader, location, value, ShaderUniformDataType.Vec3);
+    private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetInt(int location, int value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Int, 1);
 
     public void Dispose()
     {
-        Raylib.UnloadShader(_shader);
-        // The default material's texture is Raylib's own; only free the maps array.
-        Raylib.MemFree(_material.Maps);
+        Raylib.UnloadShader(_textured.Shader);
+        Raylib.UnloadShader(_plain.Shader);
     }
 }

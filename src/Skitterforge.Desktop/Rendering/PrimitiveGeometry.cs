@@ -4,33 +4,41 @@ namespace Skitterforge.Desktop.Rendering;
 /// The built-in shapes at the sizes the engine promises (see <see cref="PrimitiveType"/>), with few enough
 /// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
 /// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
-/// are too small to see but whose vertices cost a software renderer as much as anyone's.
+/// are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
+/// specks a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel.
 /// </summary>
 internal static class PrimitiveGeometry
 {
+    /// <summary>How finely a round shape is cut, from how big it looks.</summary>
+    public enum Detail { Fine, Coarse, Tiny }
+
     private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
 
     private static readonly Cut Fine = new(14, 8, 4);
     private static readonly Cut Coarse = new(8, 5, 2);
+    private static readonly Cut Tiny = new(6, 3, 1);
 
-    /// <summary>The shape with texture v counted from the top of the picture (textures go up top row first).</summary>
-    public static Geometry Build(PrimitiveType type, bool coarse)
+    /// <summary>
+    /// The shape with texture v counted from the top of the picture (textures go up top row first);
+    /// <paramref name="plain"/> for drawing without a picture, which lets a round shape share its seams and poles.
+    /// </summary>
+    public static Geometry Build(PrimitiveType type, Detail detail, bool plain)
     {
-        var g = Shape(type, coarse ? Coarse : Fine);
+        var g = Shape(type, detail switch { Detail.Coarse => Coarse, Detail.Tiny => Tiny, _ => Fine }, plain);
         for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
         return g;
     }
 
-    /// <summary>Whether the shape has a coarse cut that differs from its fine one.</summary>
+    /// <summary>Whether the shape has coarser cuts that differ from its fine one.</summary>
     public static bool IsRound(PrimitiveType type) => type is PrimitiveType.Sphere or PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone;
 
-    private static Geometry Shape(PrimitiveType type, Cut cut) => type switch
+    private static Geometry Shape(PrimitiveType type, Cut cut, bool welded) => type switch
     {
         PrimitiveType.Cube => Cube(),
-        PrimitiveType.Sphere => Sphere(cut),
-        PrimitiveType.Cylinder => Cylinder(cut),
-        PrimitiveType.Capsule => Capsule(cut),
-        PrimitiveType.Cone => Cone(cut),
+        PrimitiveType.Sphere => Sphere(cut, welded),
+        PrimitiveType.Cylinder => Cylinder(cut, welded),
+        PrimitiveType.Capsule => Capsule(cut, welded),
+        PrimitiveType.Cone => Cone(cut, welded),
         PrimitiveType.Plane => Plane(),
         _ => Quad(),
     };
@@ -49,7 +57,7 @@ internal static class PrimitiveGeometry
         return g;
     }
 
-    private static Geometry Sphere(Cut cut)
+    private static Geometry Sphere(Cut cut, bool welded)
     {
         var profile = new (Vector2, Vector2)[cut.SphereRings + 1];
         for (int k = 0; k <= cut.SphereRings; k++)
@@ -59,20 +67,20 @@ internal static class PrimitiveGeometry
             profile[k] = (n * 0.5f, n);
         }
         var g = new Geometry();
-        g.Lathe(profile, cut.Segments);
+        g.Lathe(profile, cut.Segments, welded);
         return g;
     }
 
-    private static Geometry Cylinder(Cut cut)
+    private static Geometry Cylinder(Cut cut, bool welded)
     {
         var g = new Geometry();
-        g.Lathe(stackalloc[] { (new Vector2(0.5f, -1f), Vector2.UnitX), (new Vector2(0.5f, 1f), Vector2.UnitX) }, cut.Segments);
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -1f), Vector2.UnitX), (new Vector2(0.5f, 1f), Vector2.UnitX) }, cut.Segments, welded);
         g.Disc(1f, 0.5f, cut.Segments, facingUp: true);
         g.Disc(-1f, 0.5f, cut.Segments, facingUp: false);
         return g;
     }
 
-    private static Geometry Capsule(Cut cut)
+    private static Geometry Capsule(Cut cut, bool welded)
     {
         int capRings = cut.CapRings;
         var profile = new (Vector2, Vector2)[(capRings + 1) * 2];
@@ -85,16 +93,16 @@ internal static class PrimitiveGeometry
             profile[profile.Length - 1 - k] = (top * 0.5f + new Vector2(0f, 0.5f), top);
         }
         var g = new Geometry();
-        g.Lathe(profile, cut.Segments);
+        g.Lathe(profile, cut.Segments, welded);
         return g;
     }
 
-    private static Geometry Cone(Cut cut)
+    private static Geometry Cone(Cut cut, bool welded)
     {
         // Side normal of a cone with height 1 and radius 0.5: perpendicular to the slant.
         var n = Vector2.Normalize(new Vector2(1f, 0.5f));
         var g = new Geometry();
-        g.Lathe(stackalloc[] { (new Vector2(0.5f, -0.5f), n), (new Vector2(0.0001f, 0.5f), n) }, cut.Segments);
+        g.Lathe(stackalloc[] { (new Vector2(0.5f, -0.5f), n), (new Vector2(0.0001f, 0.5f), n) }, cut.Segments, welded);
         g.Disc(-0.5f, 0.5f, cut.Segments, facingUp: false);
         return g;
     }

@@ -17,19 +17,20 @@ internal sealed class SceneRenderer : IDisposable
     private Camera[] _cameras = new Camera[4];
     private Renderer[] _renderers = new Renderer[256];
 
-    // Round shapes smaller than this radius on screen get their coarse cut.
+    // Round shapes smaller than these radii on screen get their coarse and tiny cuts.
     private const float SmallOnScreenPixels = 40f;
+    private const float TinyOnScreenPixels = 6f;
     private Vector3 _detailEye;
     private float _pixelsPerUnitAtOne;
     private bool _detailOrthographic;
     private Quaternion _detailFacing = Quaternion.Identity;
+    // Things outside it are not drawn (nor their shadows, which are cut by their own extent).
+    private ViewVolume _view = ViewVolume.All;
     // A particle without a material of its own is a soft white dot in its own colour: the art named "Glow".
     private readonly Texture _particleTexture = new("Glow");
 
     /// <summary>Extra offset of every camera this frame (the haptic shake).</summary>
     public Vector3 CameraOffset { get; set; }
-
-    public int DrawCallsLastFrame { get; private set; }
 
     public SceneRenderer(Func<string, Texture?> art) => _textures = new GpuTextures(art);
 
@@ -44,9 +45,10 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
+        _view = cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
         CollectBatches();
+        _batches.Upload();
         for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
-        DrawCallsLastFrame = _batches.DrawCalls;
     }
 
     private int SortedCameras()
@@ -79,7 +81,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Array.Clear(_renderers, 0, count);
         AddParticles();
-        _shadows.Emit(_batches, _meshes, LightDirection());
+        _shadows.Emit(_batches, _meshes, LightDirection(), _view);
     }
 
     /// <summary>How big one world unit looks from the camera that decides the detail of round shapes.</summary>
@@ -94,29 +96,37 @@ internal sealed class SceneRenderer : IDisposable
             : halfHeight / MathF.Tan(camera.fieldOfView * 0.5f * Mathx.Deg2Rad);
     }
 
-    private bool LooksSmall(Mesh mesh, in Matrix4x4 world)
+    private PrimitiveGeometry.Detail DetailFor(Vector3 centre, float radius)
     {
-        var b = mesh.bounds;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = b.extents.Length() * scale;
         float pixels = radius * _pixelsPerUnitAtOne;
-        if (!_detailOrthographic) pixels /= MathF.Max(Vector3.Distance(Vector3.Transform(b.center, world), _detailEye), 1e-3f);
-        return pixels < SmallOnScreenPixels;
+        if (!_detailOrthographic) pixels /= MathF.Max(Vector3.Distance(centre, _detailEye), 1e-3f);
+        return pixels < TinyOnScreenPixels ? PrimitiveGeometry.Detail.Tiny
+            : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse : PrimitiveGeometry.Detail.Fine;
     }
+
+    /// <summary>The largest stretch a world matrix gives any axis.</summary>
+    private static float LargestScale(in Matrix4x4 world)
+        => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
 
     private void AddMesh(MeshRenderer r)
     {
         if (r.mesh is not { } mesh) return;
         var world = r.transform.localToWorldMatrix;
-        if (!_meshes.TryGet(mesh, out var gpu, small: mesh.primitiveType is not null && LooksSmall(mesh, world))) return;
+        var bounds = mesh.bounds;
+        var centre = Vector3.Transform(bounds.center, world);
+        float radius = bounds.extents.Length() * LargestScale(world);
+        var detail = mesh.primitiveType is null ? PrimitiveGeometry.Detail.Fine : DetailFor(centre, radius);
         var material = r.sharedMaterial;
-        var color = material?.color ?? Color.white;
         var texture = _textures.Get(material?.mainTexture);
+        if (!_meshes.TryGet(mesh, out var gpu, detail, plain: texture.Id == GpuTextures.White.Id)) return;
+        // Out of view, a thing's shadow may still fall in it.
+        if (r.castShadows) AddShadow(r.transform, bounds, world);
+        if (!_view.Sees(centre, radius)) return;
+        var color = material?.color ?? Color.white;
         var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
         var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
         _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
-        if (r.castShadows) AddShadow(r.transform, mesh.bounds, world);
     }
 
     private void AddSprite(SpriteRenderer r)
@@ -125,6 +135,8 @@ internal sealed class SceneRenderer : IDisposable
         var tint = r.color;
         if (r.sharedMaterial is { } m) tint = new Color(tint.r * m.color.r, tint.g * m.color.g, tint.b * m.color.b, tint.a * m.color.a);
         var world = Matrix4x4.CreateScale(r.size.X, r.size.Y, 1f) * r.transform.localToWorldMatrix;
+        // The quad's corners are half a unit from its middle.
+        if (!_view.Sees(world.Translation, 0.71f * LargestScale(world))) return;
         _batches.Add(quad, _textures.Get(r.sprite.texture), Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, tint));
     }
 
@@ -147,7 +159,9 @@ internal sealed class SceneRenderer : IDisposable
                 ref readonly var p = ref particles[k];
                 float size = system.GetWorldSize(p);
                 if (size <= 0f || p.color.a <= 0f) continue;
-                var world = Matrix4x4.CreateScale(size) * facing * Matrix4x4.CreateTranslation(system.GetWorldPosition(p));
+                var at = system.GetWorldPosition(p);
+                if (!_view.Sees(at, 0.71f * size)) continue;
+                var world = Matrix4x4.CreateScale(size) * facing * Matrix4x4.CreateTranslation(at);
                 _batches.Add(quad, texture, Vector3.Zero, unlit: true, DrawBatches.Pass.Transparent, LitShader.Pack(world, p.color * tint));
             }
         }
@@ -183,11 +197,11 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(view);
         if (camera.topInset > 0f) FitBelowInset(camera);
         _batches.Draw(_shader, DrawBatches.Pass.Opaque);
-        Rlgl.DrawRenderBatchActive();
+        // The solid things are the bulk of the work: the driver starts on them while the rest goes out.
+        DriverFlush.Now();
         Rlgl.DisableDepthMask();
         _batches.Draw(_shader, DrawBatches.Pass.Shadow);
         _batches.Draw(_shader, DrawBatches.Pass.Transparent);
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
@@ -224,6 +238,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
+        _batches.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
