@@ -3,8 +3,10 @@ using System.Globalization;
 /// <summary>Short coin amounts: 250, 2.6K, 2.5M. The decimal separator follows the current culture.</summary>
 public static class CoinText
 {
-    // The balance changes with every kill: whole amounts below 1000 and the tenths of thousands are each written once.
-    private static readonly Dictionary<int, string> _thousands = new();
+    // The balance changes with every kill: whole amounts below 1000 come from the shared number strings, and every
+    // tenth of a thousand up to 1000K is written once for the culture in use, on the first amount that needs one.
+    private const int MostTenths = 10_000;
+    private static string[]? _thousands;
     private static CultureInfo? _thousandsCulture;
 
     public static string Format(float value)
@@ -25,16 +27,12 @@ public static class CoinText
 
     private static string Thousands(int tenths, double rounded, CultureInfo culture)
     {
-        if (!ReferenceEquals(culture, _thousandsCulture))
+        if (!ReferenceEquals(culture, _thousandsCulture) || _thousands is null)
         {
-            _thousands.Clear();
+            _thousands = new string[MostTenths + 1];
+            for (int i = 0; i <= MostTenths; i++) _thousands[i] = string.Create(culture, $"{i / 10.0:G15}K");
             _thousandsCulture = culture;
         }
-        if (!_thousands.TryGetValue(tenths, out var text))
-        {
-            text = string.Create(culture, $"{rounded:G15}K");
-            _thousands[tenths] = text;
-        }
-        return text;
+        return (uint)tenths <= MostTenths ? _thousands[tenths] : string.Create(culture, $"{rounded:G15}K");
     }
 }
