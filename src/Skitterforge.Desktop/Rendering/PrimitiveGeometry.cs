@@ -5,18 +5,20 @@ namespace Skitterforge.Desktop.Rendering;
 /// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
 /// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
 /// are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
-/// specks a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel.
+/// things a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel,
+/// and a speck cut for things a pixel or two across, where any solid of the right size looks the same.
 /// </summary>
 internal static class PrimitiveGeometry
 {
     /// <summary>How finely a round shape is cut, from how big it looks.</summary>
-    public enum Detail { Fine, Coarse, Tiny }
+    public enum Detail { Fine, Coarse, Tiny, Speck }
 
     private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
 
     private static readonly Cut Fine = new(14, 8, 4);
     private static readonly Cut Coarse = new(8, 5, 2);
     private static readonly Cut Tiny = new(6, 3, 1);
+    private static readonly Cut Speck = new(4, 2, 1);
 
     /// <summary>
     /// The shape with texture v counted from the top of the picture (textures go up top row first);
@@ -24,7 +26,7 @@ internal static class PrimitiveGeometry
     /// </summary>
     public static Geometry Build(PrimitiveType type, Detail detail, bool plain)
     {
-        var g = Shape(type, detail switch { Detail.Coarse => Coarse, Detail.Tiny => Tiny, _ => Fine }, plain);
+        var g = Shape(type, detail switch { Detail.Coarse => Coarse, Detail.Tiny => Tiny, Detail.Speck => Speck, _ => Fine }, plain);
         for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
         return g;
     }

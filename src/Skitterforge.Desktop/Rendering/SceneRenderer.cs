@@ -17,9 +17,12 @@ internal sealed class SceneRenderer : IDisposable
     private Camera[] _cameras = new Camera[4];
     private Renderer[] _renderers = new Renderer[256];
 
-    // Round shapes smaller than these radii on screen get their coarse and tiny cuts.
+    // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
+    // the bounding box's sphere, well above the shape's own (a sphere's by √3): the tiny cut's facets stay under a
+    // pixel of error up to about seven pixels of true radius, and the speck is at most two pixels across.
     private const float SmallOnScreenPixels = 40f;
-    private const float TinyOnScreenPixels = 6f;
+    private const float TinyOnScreenPixels = 12f;
+    private const float SpeckOnScreenPixels = 3f;
     private Vector3 _detailEye;
     private float _pixelsPerUnitAtOne;
     private bool _detailOrthographic;
@@ -100,7 +103,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         float pixels = radius * _pixelsPerUnitAtOne;
         if (!_detailOrthographic) pixels /= MathF.Max(Vector3.Distance(centre, _detailEye), 1e-3f);
-        return pixels < TinyOnScreenPixels ? PrimitiveGeometry.Detail.Tiny
+        return pixels < SpeckOnScreenPixels ? PrimitiveGeometry.Detail.Speck
+            : pixels < TinyOnScreenPixels ? PrimitiveGeometry.Detail.Tiny
             : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse : PrimitiveGeometry.Detail.Fine;
     }
 
