@@ -28,11 +28,12 @@ t["Flyer"]["PoolSize"] = 80; t["Crawler"]["PoolSize"] = 80; t["Boss"]["PoolSize"
 t["Pickups"].update(GemPoolSize=120, ScoreTextPoolSize=40)
 json.dump(t, open(path, "w"))
 PY
-  # Play, then a slow circle of the stick, a quarter turn every 60 frames; whenever the gem bar fills, the special card
+  # Play (again a little later, should the game scene come up late on a loaded machine; a click on no visible
+  # button is skipped), then a slow circle of the stick, a quarter turn every 60 frames; whenever the gem bar fills, the special card
   # is taken as a player would, so the battle goes on.
   python3 - > "$data/circle.json" <<'PY'
 import json, math
-events = [{"frame": 90, "click": "Play"}]
+events = [{"frame": f, "click": "Play"} for f in (90, 160, 230)]
 for k in range(40):
     a = k * math.pi / 2
     events.append({"frame": 100 + 60 * k, "joystick": [round(0.6 * math.cos(a), 3), round(0.6 * math.sin(a), 3)]})

@@ -5,8 +5,8 @@ namespace Skitterforge.Desktop.Rendering;
 /// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
 /// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
 /// are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
-/// things a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel,
-/// and a speck cut for things a pixel or two across, where any solid of the right size looks the same.
+/// specks a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel,
+/// and a four-sided cut for dots a pixel or two across, where any solid of the right size looks the same.
 /// </summary>
 internal static class PrimitiveGeometry
 {

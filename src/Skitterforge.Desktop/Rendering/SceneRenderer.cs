@@ -18,10 +18,9 @@ internal sealed class SceneRenderer : IDisposable
     private Renderer[] _renderers = new Renderer[256];
 
     // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
-    // the bounding box's sphere, well above the shape's own (a sphere's by √3): the tiny cut's facets stay under a
-    // pixel of error up to about seven pixels of true radius, and the speck is at most two pixels across.
+    // the bounding box's sphere, well above the shape's own (a sphere's by √3), so a speck is under two pixels across.
     private const float SmallOnScreenPixels = 40f;
-    private const float TinyOnScreenPixels = 12f;
+    private const float TinyOnScreenPixels = 6f;
     private const float SpeckOnScreenPixels = 3f;
     private Vector3 _detailEye;
     private float _pixelsPerUnitAtOne;
@@ -50,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
         _view = cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
         CollectBatches();
-        _batches.Upload();
+        _batches.Reserve();
         for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
     }
 
@@ -242,7 +241,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
-        _batches.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
