@@ -7,16 +7,12 @@ namespace Skitterforge.Desktop.Rendering;
 /// Our one surface shader: a directional light with a soft wrap, a sky/bounce ambient, a faint rim so shapes
 /// read against the floor, emission on top and distance fog into the backdrop. One call draws many instances of
 /// a mesh (see <see cref="GpuMesh"/>): each vertex knows its copy, and the copy's instance reads its model matrix
-/// from a uniform array set for the call, its colour riding in the unused bottom row, so one call draws up to
-/// <see cref="PerDraw"/> copies of a mesh whatever their colours. A software renderer reads a uniform far more
-/// cheaply per vertex than a texel. It comes in two builds: one for pictures, and a plain one for the many untextured
+/// from the frame's instance data, its colour riding in the unused bottom row, so one call draws every copy of a
+/// mesh whatever its colour. It comes in two builds: one for pictures, and a plain one for the many untextured
 /// things, whose pixels then cost a single interpolated colour.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    /// <summary>Instances one draw call holds: four vectors each, well inside what any driver gives a vertex shader.</summary>
-    public const int PerDraw = 256;
-
     // Lighting and fog are worked out per vertex: the shapes are low and their faces small, so it looks the same,
     // and a software renderer shades far fewer vertices than pixels. What reaches a pixel is one factor for the
     // picture and one term added after it.
@@ -28,7 +24,8 @@ internal sealed unsafe class LitShader : IDisposable
         layout(location = 2) in vec2 vertexTexCoord;
         layout(location = 3) in vec4 vertexColor;
         layout(location = 4) in float vertexCopy;
-        uniform vec4 instances[{{PerDraw * 4}}];
+        uniform sampler2D instanceData;
+        uniform int firstInstance;
         uniform mat4 mvp;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -47,9 +44,11 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         void main()
         {
-            int at = int(vertexCopy) * 4;
-            mat4 m = transpose(mat4(instances[at], instances[at + 1], instances[at + 2], vec4(0.0, 0.0, 0.0, 1.0)));
-            vec4 tint = instances[at + 3];
+            int instance = firstInstance + int(vertexCopy);
+            ivec2 at = ivec2((instance % {{InstanceData.PerRow}}) * 4, instance / {{InstanceData.PerRow}});
+            mat4 m = transpose(mat4(texelFetch(instanceData, at, 0), texelFetch(instanceData, at + ivec2(1, 0), 0),
+                                    texelFetch(instanceData, at + ivec2(2, 0), 0), vec4(0.0, 0.0, 0.0, 1.0)));
+            vec4 tint = texelFetch(instanceData, at + ivec2(3, 0), 0);
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Rotation times scale: the inverse transpose is the same matrix with each axis divided by its squared length.
             mat3 r = mat3(m);
@@ -105,7 +104,7 @@ internal sealed unsafe class LitShader : IDisposable
     private sealed class Program
     {
         public readonly Shader Shader;
-        public readonly int Mvp, Texture, Instances;
+        public readonly int Mvp, Texture, InstanceData, FirstInstance;
         public readonly int LightDir, LightColor, Ambient, Emission, Unlit, ViewPos, FogColor, FogRange;
 
         public Program(bool textured)
@@ -113,7 +112,7 @@ internal sealed unsafe class LitShader : IDisposable
             Shader = Raylib.LoadShaderFromMemory(Vertex(textured), textured ? TexturedFragment : PlainFragment);
             var shader = Shader;
             int At(string name) => Raylib.GetShaderLocation(shader, name);
-            (Mvp, Texture, Instances) = (At("mvp"), At("texture0"), At("instances"));
+            (Mvp, Texture, InstanceData, FirstInstance) = (At("mvp"), At("texture0"), At("instanceData"), At("firstInstance"));
             (LightDir, LightColor, Ambient, Emission) = (At("lightDir"), At("lightColor"), At("ambient"), At("emission"));
             (Unlit, ViewPos, FogColor, FogRange) = (At("unlit"), At("viewPos"), At("fogColor"), At("fogRange"));
         }
@@ -137,10 +136,10 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Readies both builds for a run of draws under the current Raylib camera; <see cref="End"/> hands the state
-    /// back to Raylib.
+    /// Readies both builds for a run of draws under the current Raylib camera, reading instances from
+    /// <paramref name="instanceTexture"/>; <see cref="End"/> hands the state back to Raylib.
     /// </summary>
-    public void Begin()
+    public void Begin(uint instanceTexture)
     {
         // Pending 2D drawing goes first, in its own order.
         Rlgl.DrawRenderBatchActive();
@@ -150,6 +149,9 @@ internal sealed unsafe class LitShader : IDisposable
         Prepare(_plain, mvp);
         _current = null;
         _blending = true;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(instanceTexture);
+        Rlgl.ActiveTextureSlot(0);
     }
 
     private void Prepare(Program p, Matrix4x4 mvp)
@@ -164,13 +166,14 @@ internal sealed unsafe class LitShader : IDisposable
         var fogRange = _fogRange;
         Rlgl.SetUniform(p.FogRange, &fogRange, (int)ShaderUniformDataType.Vec2, 1);
         SetInt(p.Texture, 0);
+        SetInt(p.InstanceData, 1);
     }
 
     /// <summary>
-    /// Draws the first <paramref name="count"/> packed instances of a mesh (see <see cref="Pack"/>);
-    /// <paramref name="blend"/> false writes the colour straight over what is there.
+    /// Draws <paramref name="count"/> instances of a mesh, starting at instance <paramref name="first"/> of the
+    /// frame's data; <paramref name="blend"/> false writes the colour straight over what is there.
     /// </summary>
-    public void Draw(GpuMesh mesh, RTexture texture, Vector3 emission, bool unlit, Matrix4x4[] instances, int count, bool blend)
+    public void Draw(GpuMesh mesh, RTexture texture, Vector3 emission, bool unlit, int first, int count, bool blend)
     {
         var program = texture.Id == Rlgl.GetTextureIdDefault() ? _plain : _textured;
         if (program != _current)
@@ -188,15 +191,10 @@ internal sealed unsafe class LitShader : IDisposable
         float u = unlit ? 1f : 0f;
         Rlgl.SetUniform(program.Unlit, &u, (int)ShaderUniformDataType.Float, 1);
         if (program == _textured) Rlgl.EnableTexture(texture.Id);
-        int perCall = Math.Min(mesh.Copies, PerDraw);
-        fixed (Matrix4x4* packed = instances)
+        for (int done = 0; done < count; done += mesh.Copies)
         {
-            for (int done = 0; done < count; done += perCall)
-            {
-                int n = Math.Min(perCall, count - done);
-                Rlgl.SetUniform(program.Instances, packed + done, (int)ShaderUniformDataType.Vec4, n * 4);
-                mesh.Draw(n);
-            }
+            SetInt(program.FirstInstance, first + done);
+            mesh.Draw(Math.Min(mesh.Copies, count - done));
         }
     }
 
@@ -204,6 +202,9 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (!_blending) Rlgl.EnableColorBlend();
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
     }

@@ -49,7 +49,7 @@ internal sealed class SceneRenderer : IDisposable
         MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
         _view = cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
         CollectBatches();
-        _batches.Reserve();
+        _batches.Upload();
         for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
     }
 
@@ -241,6 +241,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _shadows.Dispose();
+        _batches.Dispose();
         _shader.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
