@@ -112,7 +112,9 @@ public static class TutorialSceneContent
         sweep.travel = new Vector2(DragSweep, 0f);
         sweep.period = 0.8f;
         finger.transform.localPosition -= new Vector3(DragSweep * 0.5f, 0f, 0f);
-        hint.AddComponent<OnBoardingHintTimeout>().seconds = DragHintSeconds;
+        var timeout = hint.AddComponent<OnBoardingHintTimeout>();
+        timeout.seconds = DragHintSeconds;
+        timeout.group = hint.AddComponent<CanvasGroup>();
         hint.SetActive(false);
         return hint;
     }

@@ -25,6 +25,28 @@ public class TutorialBattleTests
     }
 
     [Fact]
+    public void The_drag_hint_steps_out_of_sight_while_paused_and_its_time_runs_only_in_play()
+    {
+        using var f = new FlowFixture();
+        var hint = f.Built.tutorial.FirstDrag.button;
+        var timeout = hint.GetComponent<OnBoardingHintTimeout>()!;
+        var group = timeout.group!;
+        hint.SetActive(true);
+        f.Host.Step(30); // half a second of play shown
+
+        GameManager.Instance.TimeScaleZero();
+        f.Host.Step(600); // ten seconds paused, longer than the hint's whole time
+        Assert.True(hint.activeSelf);
+        Assert.Equal(0f, group.alpha);
+
+        GameManager.Instance.TimeScaleReset();
+        f.Host.Step();
+        Assert.Equal(1f, group.alpha);
+        f.Host.Step((int)(timeout.seconds * 60f));
+        Assert.False(hint.activeSelf);
+    }
+
+    [Fact]
     public void The_first_card_choice_allows_only_the_special_card_and_the_next_hides_the_hand()
     {
         using var f = new FlowFixture();
