@@ -18,14 +18,15 @@ public static class CoinText
         {
             // The quotient is taken in single precision first, so 1050 (1.0499999...) rounds down to 1K.
             double thousands = value / 1000f;
+            // below a million the tenths run from 10 (1K) to 10000 (1000K), all in the table
             double rounded = Math.Round(thousands, 1, MidpointRounding.ToEven);
-            return Thousands((int)Math.Round(rounded * 10), rounded, culture);
+            return Thousands(culture)[(int)Math.Round(rounded * 10)];
         }
         if (value >= 0f && value == MathF.Floor(value)) return NumberStrings.Of((int)value);
         return value.ToString("G7", culture);
     }
 
-    private static string Thousands(int tenths, double rounded, CultureInfo culture)
+    private static string[] Thousands(CultureInfo culture)
     {
         if (!ReferenceEquals(culture, _thousandsCulture) || _thousands is null)
         {
@@ -33,6 +34,6 @@ public static class CoinText
             for (int i = 0; i <= MostTenths; i++) _thousands[i] = string.Create(culture, $"{i / 10.0:G15}K");
             _thousandsCulture = culture;
         }
-        return (uint)tenths <= MostTenths ? _thousands[tenths] : string.Create(culture, $"{rounded:G15}K");
+        return _thousands;
     }
 }
