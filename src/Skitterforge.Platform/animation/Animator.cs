@@ -290,11 +290,11 @@ public sealed class Animator : Behaviour, IListed
         float time = (float)((clip.loop ? n - Math.Floor(n) : Math.Min(n, 1.0)) * len);
         var bindings = clip.bindings;
         var targets = Targets(clip);
-        for (int i = 0; i < bindings.Count;)
+        var ends = clip.runEnds;
+        for (int i = 0; i < ends.Length; i = ends[i])
         {
             var t = targets[i];
-            if (t is null || t._destroyed) { i++; continue; }
-            i = AnimatedProperties.ApplyRun(t, bindings, targets, i, time);
+            if (t is not null && !t._destroyed) AnimatedProperties.ApplyRun(t, bindings, i, ends[i], time);
         }
     }
 

@@ -224,7 +224,9 @@ public sealed class ParticleSystem : Behaviour, IListed
     private void EmitOver(float dt)
     {
         float cycle = MathF.Max(ShortestDuration, duration);
-        var frame = SpawnFrame.Of(this);
+        // read from the transform only once something is born: most frames of a slow rate emit nothing
+        SpawnFrame frame = default;
+        bool framed = false;
         float left = dt;
         for (int guard = 0; left > 0f && _emitting && guard < MaxCyclesPerStep; guard++)
         {
@@ -235,13 +237,14 @@ public sealed class ParticleSystem : Behaviour, IListed
             for (int b = 0; b < bursts.Count; b++)
             {
                 float bt = bursts[b].time;
-                if ((bt > from || _cycleStart && bt == from) && bt <= to) SpawnMany(bursts[b].count, frame, to - bt + after);
+                if ((bt > from || _cycleStart && bt == from) && bt <= to) SpawnMany(bursts[b].count, Framed(ref frame, ref framed), to - bt + after);
             }
             _cycleStart = false;
             float rate = MathF.Max(0f, rateOverTime);
             float debt = _emitDebt;
             _emitDebt += rate * slice;
             int due = (int)_emitDebt;
+            if (due > 0 && _count < _particles.Length) Framed(ref frame, ref framed);
             for (int j = 1; j <= due && _count < _particles.Length; j++) Spawn(frame, slice - (j - debt) / rate + after);
             _emitDebt -= due;
 
@@ -253,6 +256,16 @@ public sealed class ParticleSystem : Behaviour, IListed
                 else _emitting = false;
             }
         }
+    }
+
+    private ref SpawnFrame Framed(ref SpawnFrame frame, ref bool framed)
+    {
+        if (!framed)
+        {
+            frame = SpawnFrame.Of(this);
+            framed = true;
+        }
+        return ref frame;
     }
 
     private void SpawnMany(int n, in SpawnFrame frame, float age)
