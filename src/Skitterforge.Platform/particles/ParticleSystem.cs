@@ -196,29 +196,37 @@ public sealed class ParticleSystem : Behaviour, IListed
 
     private void AgeParticles(float dt)
     {
-        var gravity = Gravity();
+        var pull = Gravity() * dt;
+        // the settings read once for the whole buffer: the writes into it could otherwise be taken to change them
+        var size = sizeOverLifetime;
+        bool tint = colorOverLifetime;
+        Color from = colorOverLifetimeStart, to = colorOverLifetimeEnd;
         var ps = _particles;
-        for (int i = 0; i < _count;)
+        int count = _count;
+        for (int i = 0; i < count;)
         {
             ref var p = ref ps[i];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f)
             {
-                ps[i] = ps[--_count];
+                ps[i] = ps[--count];
                 continue;
             }
-            p.velocity += gravity * dt;
+            p.velocity += pull;
             p.position += p.velocity * dt;
-            ApplyOverLifetime(ref p);
+            ApplyOverLifetime(ref p, size, tint, from, to);
             i++;
         }
+        _count = count;
     }
 
-    private void ApplyOverLifetime(ref Particle p)
+    private void ApplyOverLifetime(ref Particle p) => ApplyOverLifetime(ref p, sizeOverLifetime, colorOverLifetime, colorOverLifetimeStart, colorOverLifetimeEnd);
+
+    private static void ApplyOverLifetime(ref Particle p, AnimationCurve? size, bool tint, Color from, Color to)
     {
         float age = p.normalizedAge;
-        p.size = p.startSize * (sizeOverLifetime?.Evaluate(age) ?? 1f);
-        p.color = colorOverLifetime ? p.startColor * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, age) : p.startColor;
+        p.size = p.startSize * (size?.Evaluate(age) ?? 1f);
+        p.color = tint ? p.startColor * Color.Lerp(from, to, age) : p.startColor;
     }
 
     private void EmitOver(float dt)
