@@ -18,6 +18,8 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _world = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private bool _dirty = true;
+    // Whether a child was brought up to date since this node was last marked: without, every child is dirty still.
+    [NonSerialized] private bool _childRefreshed;
     [NonSerialized] private bool _inverseFresh;
     [NonSerialized] private Matrix4x4 _inverse;
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
@@ -333,9 +335,12 @@ public sealed class Transform : Component
         t._version++;
         if (t._volumes != 0) s_volumeMoves++;
         int marked = 1;
+        // children nobody read since the last marking are dirty still: not even looked at
+        if (!t._childRefreshed) return marked;
         // children already dirty are skipped here rather than entered
         foreach (var child in CollectionsMarshal.AsSpan(t._children))
             if (!child._dirty) marked += MarkClean(child);
+        t._childRefreshed = false;
         return marked;
     }
 
@@ -370,6 +375,7 @@ public sealed class Transform : Component
             p.Refresh();
             _world = local * p._world;
             _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
+            p._childRefreshed = true;
         }
         _dirty = false;
         _inverseFresh = false;
