@@ -99,6 +99,7 @@ internal sealed class World
     private static void RunHooks<THook, TSlot>(OrderedSlotList<Behaviour, TSlot> list) where THook : struct, IHook where TSlot : struct, ISlotOf<Behaviour>
     {
         int n = list.Length;
+        Fetch(list, n);
         int i = 0;
         Behaviour? running = null;
         while (i < n)
@@ -116,6 +117,21 @@ internal sealed class World
             }
         }
         list.Compact();
+    }
+
+    // Where the reads of a fetching pass go, so they are made.
+    private static int s_fetched;
+
+    /// <summary>
+    /// Reads every member once before the walk: they lie all over the heap, and reads that do not wait on each
+    /// other are fetched together, where the walk would wait for each one in turn between its hooks.
+    /// </summary>
+    private static void Fetch<TSlot>(OrderedSlotList<Behaviour, TSlot> list, int n) where TSlot : struct, ISlotOf<Behaviour>
+    {
+        int started = 0;
+        for (int i = 0; i < n; i++)
+            if (list[i] is { _started: true }) started++;
+        s_fetched = started;
     }
 
     private static void RunFrom<THook, TSlot>(OrderedSlotList<Behaviour, TSlot> list, ref int index, ref Behaviour? running, int n)
