@@ -93,7 +93,7 @@ public class IK : Behaviour
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
         var targetRotation = targetUnderRoot ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
 
-        if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
+        if (LegMath.SquaredLength(target - Positions[0]) >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
         else
         {
