@@ -99,7 +99,7 @@ public class IK : Behaviour
         // the last solve left its points where it found them: from the same points and inputs it comes out the same again
         if (asWritten && _settled && inputs == _settledInputs) return;
         _writtenWhole = false;
-        Array.Copy(Positions, _solvedFrom, Positions.Length);
+        for (int i = 0; i <= last; i++) _solvedFrom[i] = Positions[i];
 
         if (LegMath.SquaredLength(target - Positions[0]) >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
