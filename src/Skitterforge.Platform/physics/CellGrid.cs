@@ -6,7 +6,9 @@ namespace Skitterforge.Platform;
 /// <summary>
 /// A uniform grid over the ground plane (x, z), rebuilt from item rectangles in two counting passes so that
 /// a rebuild allocates nothing once its arrays have grown. Items far larger than a cell go to a separate
-/// list that every query visits, so one huge floor does not fill every cell.
+/// list that every query visits, so one huge floor does not fill every cell. Between builds items may move,
+/// come and go: a slot whose item left its cells, or now holds another item, joins the loose list, which
+/// gatherings also visit first, until the next build; cell entries past the current count are skipped.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -19,17 +21,24 @@ internal sealed class CellGrid
     private int[] _items = new int[64];
     private int[] _big = new int[8];
     private bool[] _isBig = new bool[64];
+    private int[] _loose = new int[8];
+    private bool[] _isLoose = new bool[64];
     private int[] _mark = new int[64];
     private int _markStamp;
-    private int _count, _bigCount;
+    private int _count, _builtCount, _bigCount, _looseCount, _cellEntries;
 
     public float MinX, MinZ, Cell = 1f;
     public int Nx, Nz;
 
     public int Count => _count;
+    /// <summary>Whether any item sits in the cells rather than the big list.</summary>
+    public bool HasCellItems => _cellEntries > 0;
     public int BigCount => _bigCount;
     public int BigItem(int i) => _big[i];
     public bool IsBig(int item) => _isBig[item];
+    /// <summary>Items whose cells are out of date; a gathering visits them before the cells, which then skip them.</summary>
+    public int LooseCount => _looseCount;
+    public int LooseItem(int i) => _loose[i];
     public Vector4 Rect(int item) => _rects[item];
 
     /// <summary>
@@ -46,11 +55,14 @@ internal sealed class CellGrid
     /// <summary>Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later).</summary>
     public void Build(Vector4[] rects, int count)
     {
+        for (int k = 0; k < _looseCount; k++) _isLoose[_loose[k]] = false;
+        _looseCount = 0;
         _rects = rects;
-        _count = count;
+        _count = _builtCount = count;
         _bigCount = 0;
         if (_mark.Length < count) _mark = new int[Math.Max(count, _mark.Length * 2)];
         if (_isBig.Length < count) _isBig = new bool[Math.Max(count, _isBig.Length * 2)];
+        if (_isLoose.Length < count) _isLoose = new bool[Math.Max(count, _isLoose.Length * 2)];
         if (_spans.Length < count) _spans = new CellSpan[Math.Max(count, _spans.Length * 2)];
         ChooseLayout(rects, count);
 
@@ -61,15 +73,13 @@ internal sealed class CellGrid
 
         var spans = _spans.AsSpan(0, count);
         var isBig = _isBig.AsSpan(0, count);
-        // CellX and CellZ of the four sides at once: the same operations lane by lane, so the same cells.
         var origin = Vector128.Create(MinX, MinZ, MinX, MinZ);
         var cell = Vector128.Create(Cell);
         var last = Vector128.Create(nx - 1, Nz - 1, nx - 1, Nz - 1);
         int total = 0;
         for (int i = 0; i < spans.Length; i++)
         {
-            var cells4 = Vector128.ConvertToInt32(Vector128.Floor((rects[i].AsVector128() - origin) / cell));
-            var span = Unsafe.BitCast<Vector128<int>, CellSpan>(Vector128.Min(Vector128.Max(cells4, Vector128<int>.Zero), last));
+            var span = SpanOf(rects[i], origin, cell, last);
             spans[i] = span;
             bool big = span.x1 - span.x0 >= BigSpan || span.z1 - span.z0 >= BigSpan;
             isBig[i] = big;
@@ -95,6 +105,44 @@ internal sealed class CellGrid
         // Each start[c + 1] was pulled down to the first item of cell c: shift into place.
         start.Slice(1, cells).CopyTo(start);
         start[cells] = total;
+        _cellEntries = total;
+    }
+
+    /// <summary>CellX and CellZ of the four sides at once: the same operations lane by lane, so the same cells.</summary>
+    private static CellSpan SpanOf(Vector4 rect, Vector128<float> origin, Vector128<float> cell, Vector128<int> last)
+    {
+        var cells4 = Vector128.ConvertToInt32(Vector128.Floor((rect.AsVector128() - origin) / cell));
+        return Unsafe.BitCast<Vector128<int>, CellSpan>(Vector128.Min(Vector128.Max(cells4, Vector128<int>.Zero), last));
+    }
+
+    /// <summary>Whether the grid was built over this array and can take this many items without a build.</summary>
+    public bool CanKeep(Vector4[] rects, int count) =>
+        ReferenceEquals(rects, _rects) && count <= _mark.Length && count <= _isLoose.Length && count <= _isBig.Length;
+
+    /// <summary>The number of items changed without a build (see <see cref="CanKeep"/>); slots past it are skipped.</summary>
+    public void Recount(int count) => _count = count;
+
+    /// <summary>
+    /// Takes note that an item's rectangle (in the array given to <see cref="Build"/>) changed. An item still over
+    /// the same cells and inside the grid's area stays in them; any other becomes loose until the next build.
+    /// </summary>
+    public void Moved(int item)
+    {
+        if (_isLoose[item] || (item < _builtCount && _isBig[item])) return;
+        var r = _rects[item];
+        var span = SpanOf(r, Vector128.Create(MinX, MinZ, MinX, MinZ), Vector128.Create(Cell), Vector128.Create(Nx - 1, Nz - 1, Nx - 1, Nz - 1));
+        if (item < _builtCount && span == _spans[item] && r.X >= MinX && r.Y >= MinZ && r.Z <= MinX + Nx * Cell && r.W <= MinZ + Nz * Cell) return;
+        Loosen(item);
+    }
+
+    /// <summary>The slot holds an item the cells do not know (new, or moved into it): visit it apart until the next build.</summary>
+    public void Loosen(int item)
+    {
+        // A slot on the big list is visited apart anyway, whatever it holds.
+        if (_isLoose[item] || (item < _builtCount && _isBig[item])) return;
+        if (_looseCount == _loose.Length) Array.Resize(ref _loose, _loose.Length * 2);
+        _loose[_looseCount++] = item;
+        _isLoose[item] = true;
     }
 
     // Most items cover one to four cells. Those are counted and filled without loops: a cell they do not cover is
@@ -185,7 +233,7 @@ internal sealed class CellGrid
     /// <summary>
     /// Offers <paramref name="meeting"/> every other item after <paramref name="after"/> sharing a cell with
     /// <paramref name="item"/>, cell by cell in row order, each once: in the first cell both cover. Big items are
-    /// left out (they are in no cell).
+    /// left out (they are in no cell). The cells are read as built, so loose items are not accounted for.
     /// </summary>
     public void ForEachNeighbour<T>(int item, int after, ref T meeting) where T : struct, INeighbourMeeting
     {
@@ -222,12 +270,14 @@ internal sealed class CellGrid
         return true;
     }
 
-    /// <summary>Appends every item whose rectangle may touch the given one (big items included), each once.</summary>
+    /// <summary>Appends every item whose rectangle may touch the given one (big and loose items first), each once.</summary>
     public int Gather(float minX, float minZ, float maxX, float maxZ, ref int[] buffer)
     {
         BeginGather();
         int n = 0;
         for (int i = 0; i < _bigCount; i++) Add(_big[i], ref buffer, ref n);
+        for (int i = 0; i < _looseCount; i++) Add(_loose[i], ref buffer, ref n);
+        if (_cellEntries == 0) return n;
         if (maxX < MinX || maxZ < MinZ || minX > MinX + Nx * Cell || minZ > MinZ + Nz * Cell) return n;
         int x0 = CellX(minX), x1 = CellX(maxX), z0 = CellZ(minZ), z1 = CellZ(maxZ);
         for (int z = z0; z <= z1; z++)
@@ -241,7 +291,7 @@ internal sealed class CellGrid
 
     private void Add(int item, ref int[] buffer, ref int n)
     {
-        if (!Mark(item)) return;
+        if (item >= _count || !Mark(item)) return;
         if (n == buffer.Length) Array.Resize(ref buffer, buffer.Length * 2);
         buffer[n++] = item;
     }
