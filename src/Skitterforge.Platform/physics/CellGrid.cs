@@ -19,6 +19,10 @@ internal sealed class CellGrid
     private float[] _sizes = new float[64];
     private int[] _start = new int[1];
     private int[] _items = new int[64];
+    // Per entry of _items: 1 when its cell is in the item's first column, 2 when in its first row.
+    private byte[] _leads = new byte[64];
+    // Per cell, the first entry a rising walk of later neighbours has not passed yet.
+    private int[] _cursor = new int[1];
     private int[] _big = new int[8];
     private bool[] _isBig = new bool[64];
     private int[] _loose = new int[8];
@@ -41,17 +45,6 @@ internal sealed class CellGrid
     public int LooseItem(int i) => _loose[i];
     public Vector4 Rect(int item) => _rects[item];
 
-    /// <summary>
-    /// The first cell (in row order) that both items cover; two items whose rectangles touch always share it.
-    /// Cells are monotonic in the coordinates, so this is the cell of the larger of each pair of minimums.
-    /// </summary>
-    private int FirstSharedCell(int i, int j)
-    {
-        ref readonly var a = ref _spans[i];
-        ref readonly var b = ref _spans[j];
-        return Math.Max(a.z0, b.z0) * Nx + Math.Max(a.x0, b.x0);
-    }
-
     /// <summary>Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later).</summary>
     public void Build(Vector4[] rects, int count)
     {
@@ -68,6 +61,7 @@ internal sealed class CellGrid
 
         int nx = Nx, cells = nx * Nz;
         if (_start.Length < cells + 1) _start = new int[Math.Max(cells + 1, _start.Length * 2)];
+        if (_cursor.Length < cells) _cursor = new int[_start.Length];
         var start = _start.AsSpan(0, cells + 1);
         start.Clear();
 
@@ -93,14 +87,19 @@ internal sealed class CellGrid
             total += (span.x1 - span.x0 + 1) * (span.z1 - span.z0 + 1);
         }
         for (int c = 0; c < cells; c++) start[c + 1] += start[c];
-        if (_items.Length < total) _items = new int[Math.Max(total, _items.Length * 2)];
+        if (_items.Length < total)
+        {
+            _items = new int[Math.Max(total, _items.Length * 2)];
+            _leads = new byte[_items.Length];
+        }
 
         // Second pass fills each cell from its end backwards, using the running sums as cursors.
         var items = _items;
+        var leads = _leads;
         for (int i = spans.Length - 1; i >= 0; i--)
         {
             if (isBig[i]) continue;
-            FillCovered(spans[i], start, items, nx, i);
+            FillCovered(spans[i], start, items, leads, nx, i);
         }
         // Each start[c + 1] was pulled down to the first item of cell c: shift into place.
         start.Slice(1, cells).CopyTo(start);
@@ -165,21 +164,36 @@ internal sealed class CellGrid
             for (int c = row + span.x0, e = row + span.x1; c <= e; c++) start[c]++;
     }
 
-    /// <summary>Puts the item in each cell it covers, taking the slot below each cell's cursor.</summary>
-    private static void FillCovered(CellSpan span, Span<int> start, int[] items, int nx, int item)
+    /// <summary>Puts the item in each cell it covers, taking the slot below each cell's cursor, with its lead flags.</summary>
+    private static void FillCovered(CellSpan span, Span<int> start, int[] items, byte[] leads, int nx, int item)
     {
         int w = span.x1 - span.x0, h = span.z1 - span.z0;
         if ((uint)w <= 1 && (uint)h <= 1)
         {
             int c = span.z0 * nx + span.x0 + 1, down = h * nx;
-            items[--start[c]] = item;
-            items[start[c + w] -= w] = item;
-            items[start[c + down] -= h] = item;
-            items[start[c + w + down] -= w & h] = item;
+            // A cell not covered repeats its neighbour's slot, written again with the same flags.
+            int firstColumn = 1 - w, firstRow = (1 - h) << 1;
+            int k = --start[c];
+            items[k] = item;
+            leads[k] = 3;
+            k = start[c + w] -= w;
+            items[k] = item;
+            leads[k] = (byte)(firstColumn | 2);
+            k = start[c + down] -= h;
+            items[k] = item;
+            leads[k] = (byte)(1 | firstRow);
+            k = start[c + w + down] -= w & h;
+            items[k] = item;
+            leads[k] = (byte)(firstColumn | firstRow);
             return;
         }
-        for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1; row <= end; row += nx)
-            for (int c = row + span.x0, e = row + span.x1; c <= e; c++) items[--start[c]] = item;
+        for (int row = span.z0 * nx + 1, end = span.z1 * nx + 1, z = span.z0; row <= end; row += nx, z++)
+            for (int c = row + span.x0, e = row + span.x1, x = span.x0; c <= e; c++, x++)
+            {
+                int k = --start[c];
+                items[k] = item;
+                leads[k] = (byte)((x == span.x0 ? 1 : 0) | (z == span.z0 ? 2 : 0));
+            }
     }
 
     private void ChooseLayout(Vector4[] rects, int count)
@@ -245,12 +259,45 @@ internal sealed class CellGrid
                 int s = _start[c], e = _start[c + 1];
                 // A cell lists its items in rising order.
                 while (s < e && _items[s] <= after) s++;
-                for (; s < e; s++)
-                {
-                    int other = _items[s];
-                    if (other != item && meeting.Wants(other) && FirstSharedCell(item, other) == c) meeting.Meet(other);
-                }
+                MeetInCell(item, s, e, FirstSharedNeeds(span, x, z), ref meeting);
             }
+    }
+
+    /// <summary>Prepares <see cref="ForEachLaterNeighbour{T}"/>.</summary>
+    public void BeginLaterNeighbours() => _start.AsSpan(0, Nx * Nz).CopyTo(_cursor);
+
+    /// <summary>
+    /// <see cref="ForEachNeighbour{T}"/> with <c>after: item</c>, for walks that visit items in rising order after
+    /// <see cref="BeginLaterNeighbours"/>: each cell remembers how far earlier walks got, so the items before are not passed again.
+    /// </summary>
+    public void ForEachLaterNeighbour<T>(int item, ref T meeting) where T : struct, INeighbourMeeting
+    {
+        var span = _spans[item];
+        for (int z = span.z0; z <= span.z1; z++)
+            for (int x = span.x0; x <= span.x1; x++)
+            {
+                int c = z * Nx + x;
+                int s = _cursor[c], e = _start[c + 1];
+                while (s < e && _items[s] <= item) s++;
+                _cursor[c] = s;
+                MeetInCell(item, s, e, FirstSharedNeeds(span, x, z), ref meeting);
+            }
+    }
+
+    /// <summary>
+    /// The lead flags a neighbour's entry in cell (x, z) needs for that cell to be the first both cover: the first
+    /// shared cell lies at the larger of each pair of minimums, so away from the item's own first column (row) it is
+    /// the neighbour's that must start there.
+    /// </summary>
+    private static int FirstSharedNeeds(CellSpan span, int x, int z) => (x == span.x0 ? 0 : 1) | (z == span.z0 ? 0 : 2);
+
+    private void MeetInCell<T>(int item, int s, int e, int needs, ref T meeting) where T : struct, INeighbourMeeting
+    {
+        for (; s < e; s++)
+        {
+            int other = _items[s];
+            if (other != item && (_leads[s] & needs) == needs && meeting.Wants(other)) meeting.Meet(other);
+        }
     }
 
     /// <summary>Starts a de-duplicated gathering; <see cref="Mark"/> then admits each item once.</summary>
