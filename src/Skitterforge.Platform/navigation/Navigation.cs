@@ -63,7 +63,7 @@ public static class Navigation
         }
         for (int i = 0; i < _agents.Count; i++) Steer(_agents[i], i, dt);
         Separate();
-        for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], dt);
+        for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], _radii[i], dt);
     }
 
     private static void Steer(NavAgent a, int i, float dt)
@@ -102,6 +102,8 @@ public static class Navigation
         else p += step;
         a._velocity = v;
         _positions[i] = p;
+        // Read while the agent is at hand, so separating reads flat arrays only.
+        _radii[i] = MathF.Max(a.radius, 0f);
     }
 
     private static void Separate()
@@ -110,8 +112,7 @@ public static class Navigation
         for (int i = 0; i < count; i++)
         {
             var p = _positions[i];
-            float r = MathF.Max(_agents[i].radius, 0f);
-            _radii[i] = r;
+            float r = _radii[i];
             _rects[i] = new Vector4(p.X - r, p.Y - r, p.X + r, p.Y + r);
         }
         _grid.Build(_rects, count);
@@ -155,9 +156,9 @@ public static class Navigation
     }
 
     /// <summary>Writes the new ground position; turning keeps the agent upright, so it sets a pure heading.</summary>
-    private static void Place(NavAgent a, Vector2 p, float dt)
+    private static void Place(NavAgent a, Vector2 p, float radius, float dt)
     {
-        p = ClampToArena(p, MathF.Max(a.radius, 0f));
+        p = ClampToArena(p, radius);
         var t = a.transform;
         // Read before turning: a turn leaves the position as it is, and the placement is not computed twice.
         var old = t.position;
