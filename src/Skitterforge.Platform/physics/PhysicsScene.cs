@@ -80,16 +80,28 @@ internal static class PhysicsScene
     public static void BodiesChanged() => _bodyChanges++;
 
     /// <summary>Brings the cached shapes and the grid in line with the scene, enough for queries.</summary>
-    public static void Sync()
+    public static void Sync() => Sync(fresh: false);
+
+    /// <summary>As <see cref="Sync"/>, with the grid built afresh from the current shapes should any have moved.</summary>
+    public static void SyncAndRebuild() => Sync(fresh: true);
+
+    private static void Sync(bool fresh)
     {
         int moved = Transform.s_volumeMoves;
         bool setChanged = _syncedSet != _setStamp;
-        if (!setChanged && _syncedMoves == moved) return;
+        if (!setChanged && _syncedMoves == moved)
+        {
+            if (fresh && _gridBehind) Rebuild(_live.Count);
+            return;
+        }
         int count = _live.Count;
-        bool keepGrid = !_everyTouched && count <= _rects.Length && Grid.CanKeep(_rects, count);
+        bool keepGrid = !fresh && !_everyTouched && count <= _rects.Length && Grid.CanKeep(_rects, count);
         if (setChanged) RefreshTouched(count, keepGrid);
         bool any = RefreshMoved(count, keepGrid);
-        if (!keepGrid) Rebuild(count);
+        if (!keepGrid)
+        {
+            if (setChanged || any || _gridBehind) Rebuild(count);
+        }
         else if (setChanged || any)
         {
             Grid.Recount(count);
@@ -97,13 +109,6 @@ internal static class PhysicsScene
         }
         _syncedSet = _setStamp;
         _syncedMoves = moved;
-    }
-
-    /// <summary>As <see cref="Sync"/>, with the grid built afresh from the current shapes should any have moved.</summary>
-    public static void SyncAndRebuild()
-    {
-        Sync();
-        if (_gridBehind) Rebuild(_live.Count);
     }
 
     private static void Rebuild(int count)
