@@ -121,14 +121,14 @@ public static class Navigation
         float gridMaxX = grid.MinX + grid.Nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
         // Each agent meets its neighbours in the order a gathering over its own cells lists them: huge agents
         // first, then cell by cell, each neighbour in the first cell both cover.
-        grid.BeginLaterNeighbours();
+        grid.BeginNeighbours();
         for (int i = 0; i < count; i++)
         {
             for (int b = 0; b < bigs; b++) Part(i, grid.BigItem(b));
             var rect = _rects[i];
             if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
             var later = new LaterNeighbours(i);
-            grid.ForEachLaterNeighbour(i, ref later);
+            grid.ForEachNeighbour(i, laterOnly: true, ref later);
         }
     }
 

@@ -244,12 +244,17 @@ internal sealed class CellGrid
     public int CellEnd(int cell) => _start[cell + 1];
     public int ItemAt(int slot) => _items[slot];
 
+    /// <summary>Prepares walks of later neighbours (see <see cref="ForEachNeighbour{T}"/>).</summary>
+    public void BeginNeighbours() => _start.AsSpan(0, Nx * Nz).CopyTo(_cursor);
+
     /// <summary>
-    /// Offers <paramref name="meeting"/> every other item after <paramref name="after"/> sharing a cell with
-    /// <paramref name="item"/>, cell by cell in row order, each once: in the first cell both cover. Big items are
-    /// left out (they are in no cell). The cells are read as built, so loose items are not accounted for.
+    /// Offers <paramref name="meeting"/> every other item sharing a cell with <paramref name="item"/> (only the later
+    /// ones with <paramref name="laterOnly"/>), cell by cell in row order, each once: in the first cell both cover.
+    /// Big items are left out (they are in no cell). The cells are read as built, so loose items are not accounted
+    /// for. Walks of later neighbours go through the items in rising order after <see cref="BeginNeighbours"/>: each
+    /// cell remembers how far earlier walks got, so the items before are not passed again.
     /// </summary>
-    public void ForEachNeighbour<T>(int item, int after, ref T meeting) where T : struct, INeighbourMeeting
+    public void ForEachNeighbour<T>(int item, bool laterOnly, ref T meeting) where T : struct, INeighbourMeeting
     {
         var span = _spans[item];
         for (int z = span.z0; z <= span.z1; z++)
@@ -257,29 +262,13 @@ internal sealed class CellGrid
             {
                 int c = z * Nx + x;
                 int s = _start[c], e = _start[c + 1];
-                // A cell lists its items in rising order.
-                while (s < e && _items[s] <= after) s++;
-                MeetInCell(item, s, e, FirstSharedNeeds(span, x, z), ref meeting);
-            }
-    }
-
-    /// <summary>Prepares <see cref="ForEachLaterNeighbour{T}"/>.</summary>
-    public void BeginLaterNeighbours() => _start.AsSpan(0, Nx * Nz).CopyTo(_cursor);
-
-    /// <summary>
-    /// <see cref="ForEachNeighbour{T}"/> with <c>after: item</c>, for walks that visit items in rising order after
-    /// <see cref="BeginLaterNeighbours"/>: each cell remembers how far earlier walks got, so the items before are not passed again.
-    /// </summary>
-    public void ForEachLaterNeighbour<T>(int item, ref T meeting) where T : struct, INeighbourMeeting
-    {
-        var span = _spans[item];
-        for (int z = span.z0; z <= span.z1; z++)
-            for (int x = span.x0; x <= span.x1; x++)
-            {
-                int c = z * Nx + x;
-                int s = _cursor[c], e = _start[c + 1];
-                while (s < e && _items[s] <= item) s++;
-                _cursor[c] = s;
+                if (laterOnly)
+                {
+                    // A cell lists its items in rising order.
+                    s = _cursor[c];
+                    while (s < e && _items[s] <= item) s++;
+                    _cursor[c] = s;
+                }
                 MeetInCell(item, s, e, FirstSharedNeeds(span, x, z), ref meeting);
             }
     }

@@ -58,13 +58,13 @@ public class CellGridNeighbourTests
 
         var later = new Recorder { met = new List<(int, int)>() };
         var all = new Recorder { met = new List<(int, int)>() };
-        grid.BeginLaterNeighbours();
+        grid.BeginNeighbours();
         for (int i = 0; i < rects.Length; i++)
         {
             if (grid.IsBig(i)) continue;
             later.item = all.item = i;
-            grid.ForEachLaterNeighbour(i, ref later);
-            grid.ForEachNeighbour(i, after: -1, ref all);
+            grid.ForEachNeighbour(i, laterOnly: true, ref later);
+            grid.ForEachNeighbour(i, laterOnly: false, ref all);
         }
         Assert.True(expectedLater.Count > 300, $"only {expectedLater.Count} pairs");
         Assert.Equal(expectedLater, later.met);

@@ -88,11 +88,16 @@ public class GridConsistencyTests
 
         // The step's pair search needs the grid's cells as they are now, not as they were last built.
         host.Step();
-        var on = all.Where(c => c.enabled).ToList();
+        AssertStepFoundEveryOverlappingPair(all.Where(c => c.enabled).ToList());
+    }
+
+    /// <summary>The step's trigger contacts against testing every pair of (trigger) volumes' shapes built afresh.</summary>
+    private static void AssertStepFoundEveryOverlappingPair(List<Collider> all)
+    {
         int pairs = 0;
-        for (int i = 0; i < on.Count; i++)
-            for (int j = i + 1; j < on.Count; j++)
-                if (ShapeGeometry.Overlap(on[i].BuildShape(), on[j].BuildShape())) pairs++;
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+                if (ShapeGeometry.Overlap(all[i].BuildShape(), all[j].BuildShape())) pairs++;
         Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
         Assert.Equal(pairs, TriggerContacts.ContactCount);
     }
@@ -154,12 +159,7 @@ public class GridConsistencyTests
         CompareOverlaps(rng, all, 200);
 
         host.Step();
-        int pairs = 0;
-        for (int i = 0; i < all.Count; i++)
-            for (int j = i + 1; j < all.Count; j++)
-                if (ShapeGeometry.Overlap(all[i].CurrentShape(), all[j].CurrentShape())) pairs++;
-        Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
-        Assert.Equal(pairs, TriggerContacts.ContactCount);
+        AssertStepFoundEveryOverlappingPair(all);
     }
 
     private const string Crowd = "a crowd that ignores itself and the few it meets";
