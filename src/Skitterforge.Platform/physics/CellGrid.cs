@@ -25,8 +25,8 @@ internal sealed class CellGrid
     private int[] _cursor = new int[1];
     private int[] _big = new int[8];
     private bool[] _isBig = new bool[64];
-    private int[] _loose = new int[8];
     private bool[] _isLoose = new bool[64];
+    private int[] _loose = new int[64];
     private int[] _mark = new int[64];
     private int _markStamp;
     private int _count, _builtCount, _bigCount, _looseCount, _cellEntries;
@@ -55,7 +55,12 @@ internal sealed class CellGrid
         _bigCount = 0;
         if (_mark.Length < count) _mark = new int[Math.Max(count, _mark.Length * 2)];
         if (_isBig.Length < count) _isBig = new bool[Math.Max(count, _isBig.Length * 2)];
-        if (_isLoose.Length < count) _isLoose = new bool[Math.Max(count, _isLoose.Length * 2)];
+        if (_isLoose.Length < count)
+        {
+            _isLoose = new bool[Math.Max(count, _isLoose.Length * 2)];
+            // Each slot goes loose at most once between builds, so the list never grows between them.
+            _loose = new int[_isLoose.Length];
+        }
         if (_spans.Length < count) _spans = new CellSpan[Math.Max(count, _spans.Length * 2)];
         ChooseLayout(rects, count);
 
@@ -139,7 +144,6 @@ internal sealed class CellGrid
     {
         // A slot on the big list is visited apart anyway, whatever it holds.
         if (_isLoose[item] || (item < _builtCount && _isBig[item])) return;
-        if (_looseCount == _loose.Length) Array.Resize(ref _loose, _loose.Length * 2);
         _loose[_looseCount++] = item;
         _isLoose[item] = true;
     }
