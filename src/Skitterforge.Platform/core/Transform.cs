@@ -24,7 +24,6 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _inverse;
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
-    internal static int s_changes;
     // Live hit volumes on this node; moves of such nodes are counted apart, so physics can tell none of its volumes moved.
     [NonSerialized] internal int _volumes;
     internal static int s_volumeMoves;
@@ -325,23 +324,21 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (!_dirty) s_changes += MarkClean(this);
+        if (!_dirty) MarkClean(this);
     }
 
-    /// <summary>Marks a clean node and its clean descendants dirty; returns how many it marked.</summary>
-    private static int MarkClean(Transform t)
+    /// <summary>Marks a clean node and its clean descendants dirty.</summary>
+    private static void MarkClean(Transform t)
     {
         t._dirty = true;
         t._version++;
         if (t._volumes != 0) s_volumeMoves++;
-        int marked = 1;
         // children nobody read since the last marking are dirty still: not even looked at
-        if (!t._childRefreshed) return marked;
+        if (!t._childRefreshed) return;
         // children already dirty are skipped here rather than entered
         foreach (var child in CollectionsMarshal.AsSpan(t._children))
-            if (!child._dirty) marked += MarkClean(child);
+            if (!child._dirty) MarkClean(child);
         t._childRefreshed = false;
-        return marked;
     }
 
     // Most reads find the cache fresh: that test is inlined into every getter, the work is not.
