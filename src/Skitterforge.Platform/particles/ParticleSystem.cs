@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Behaviour, IListed
     // Bound on emission cycles handled in one frame, for a tiny looping duration.
     private const int MaxCyclesPerStep = 64;
     private const float SimulationSlice = 1f / 30f;
+    private const int NoneDue = int.MaxValue;
 
     private static readonly List<ParticleSystem> _family = new();
 
@@ -24,6 +25,10 @@ public sealed class ParticleSystem : Behaviour, IListed
     [NonSerialized] private bool _cycleStart;
     [NonSerialized] private bool _emitting;
     [NonSerialized] private bool _paused;
+    // Size and colour over a particle's life are worked out when the particles are read (frames nobody draws need
+    // neither), with the settings of the step that moved them last: those from this index on are due.
+    [NonSerialized] private int _lookDueFrom = NoneDue;
+    [NonSerialized] private LifetimeLook _dueLook;
 
     public float duration = 5f;
     public bool loop = true;
@@ -71,7 +76,14 @@ public sealed class ParticleSystem : Behaviour, IListed
     public float time => _time;
 
     /// <summary>The live particles, for the drawer and tests.</summary>
-    public ReadOnlySpan<Particle> particles => new(_particles, 0, _count);
+    public ReadOnlySpan<Particle> particles
+    {
+        get
+        {
+            if (_lookDueFrom < _count) ApplyDueLook();
+            return new(_particles, 0, _count);
+        }
+    }
 
     /// <summary>Where a particle is in the world.</summary>
     public Vector3 GetWorldPosition(in Particle p)
@@ -196,11 +208,8 @@ public sealed class ParticleSystem : Behaviour, IListed
 
     private void AgeParticles(float dt)
     {
+        DueLookFromNow(0);
         var pull = Gravity() * dt;
-        // the settings read once for the whole buffer: the writes into it could otherwise be taken to change them
-        var size = sizeOverLifetime;
-        bool tint = colorOverLifetime;
-        Color from = colorOverLifetimeStart, to = colorOverLifetimeEnd;
         var ps = _particles;
         int count = _count;
         for (int i = 0; i < count;)
@@ -214,19 +223,44 @@ public sealed class ParticleSystem : Behaviour, IListed
             }
             p.velocity += pull;
             p.position += p.velocity * dt;
-            ApplyOverLifetime(ref p, size, tint, from, to);
             i++;
         }
         _count = count;
     }
 
-    private void ApplyOverLifetime(ref Particle p) => ApplyOverLifetime(ref p, sizeOverLifetime, colorOverLifetime, colorOverLifetimeStart, colorOverLifetimeEnd);
+    /// <summary>The over-lifetime settings a step applied.</summary>
+    private readonly record struct LifetimeLook(AnimationCurve? size, bool tint, Color from, Color to);
 
-    private static void ApplyOverLifetime(ref Particle p, AnimationCurve? size, bool tint, Color from, Color to)
+    /// <summary>
+    /// Before particles from <paramref name="first"/> on are moved or born: they get the look set now. Particles
+    /// still waiting for an older look get it first, so a change of settings between steps leaves them as they were.
+    /// </summary>
+    private void DueLookFromNow(int first)
     {
-        float age = p.normalizedAge;
-        p.size = p.startSize * (size?.Evaluate(age) ?? 1f);
-        p.color = tint ? p.startColor * Color.Lerp(from, to, age) : p.startColor;
+        var now = new LifetimeLook(sizeOverLifetime, colorOverLifetime, colorOverLifetimeStart, colorOverLifetimeEnd);
+        if (_lookDueFrom < _count && _dueLook != now) ApplyDueLook();
+        _dueLook = now;
+        _lookDueFrom = Math.Min(_lookDueFrom, first);
+    }
+
+    private void ApplyDueLook()
+    {
+        int first = _lookDueFrom;
+        _lookDueFrom = NoneDue;
+        // the look read once for the whole buffer: the writes into it could otherwise be taken to change it
+        var look = _dueLook;
+        var size = look.size;
+        bool tint = look.tint;
+        Color from = look.from, to = look.to;
+        var ps = _particles;
+        int count = _count;
+        for (int i = first; i < count; i++)
+        {
+            ref var p = ref ps[i];
+            float age = p.normalizedAge;
+            p.size = p.startSize * (size?.Evaluate(age) ?? 1f);
+            p.color = tint ? p.startColor * Color.Lerp(from, to, age) : p.startColor;
+        }
     }
 
     private void EmitOver(float dt)
@@ -252,7 +286,11 @@ public sealed class ParticleSystem : Behaviour, IListed
             float debt = _emitDebt;
             _emitDebt += rate * slice;
             int due = (int)_emitDebt;
-            if (due > 0 && _count < _particles.Length) Framed(ref frame, ref framed);
+            if (due > 0 && _count < _particles.Length)
+            {
+                Framed(ref frame, ref framed);
+                DueLookFromNow(_count);
+            }
             for (int j = 1; j <= due && _count < _particles.Length; j++) Spawn(frame, slice - (j - debt) / rate + after);
             _emitDebt -= due;
 
@@ -278,6 +316,7 @@ public sealed class ParticleSystem : Behaviour, IListed
 
     private void SpawnMany(int n, in SpawnFrame frame, float age)
     {
+        if (n > 0) DueLookFromNow(_count);
         for (int i = 0; i < n && _count < _particles.Length; i++) Spawn(frame, age);
     }
 
@@ -317,7 +356,6 @@ public sealed class ParticleSystem : Behaviour, IListed
         p.position += p.velocity * age;
         p.startSize = startSize * frame.scale;
         p.startColor = startColor;
-        ApplyOverLifetime(ref p);
     }
 
     private void ShapePoint(out Vector3 position, out Vector3 direction)

@@ -114,6 +114,36 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Size_and_colour_keep_the_settings_of_the_last_step_until_the_next_one()
+    {
+        using var host = new TestHost(frameTime: 0.1f);
+        var ps = MakeSystem(p =>
+        {
+            p.startSize = 4f;
+            p.colorOverLifetime = true;
+            p.colorOverLifetimeEnd = Color.clear;
+            p.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        });
+        ps.Emit(1);
+        host.Step(5); // half way through its life, and not read since it was born
+
+        // Settings changed between steps are not applied until a step moves the particle again.
+        ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 1f);
+        ps.colorOverLifetime = false;
+        ps.Emit(1); // a newborn takes the settings of now, the older one keeps its own
+        var older = ps.particles[0];
+        var newborn = ps.particles[1];
+        Assert.Equal(2f, older.size, 4);
+        Assert.True(Vector4.Distance(new Color(0.5f, 0.5f, 0.5f, 0.5f), older.color) < 1e-4f, $"{older.color}");
+        Assert.Equal(4f, newborn.size, 4);
+        Assert.Equal(Color.white, newborn.color);
+
+        host.Step();
+        Assert.Equal(4f, ps.particles[0].size, 4);
+        Assert.Equal(Color.white, ps.particles[0].color);
+    }
+
+    [Fact]
     public void Local_particles_move_with_their_system_and_world_particles_stay_behind()
     {
         using var host = new TestHost(frameTime: 0.1f);
