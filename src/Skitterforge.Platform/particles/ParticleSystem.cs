@@ -229,7 +229,14 @@ public sealed class ParticleSystem : Behaviour, IListed
     }
 
     /// <summary>The over-lifetime settings a step applied.</summary>
-    private readonly record struct LifetimeLook(AnimationCurve? size, bool tint, Color from, Color to);
+    private readonly struct LifetimeLook(AnimationCurve? size, bool tint, Color from, Color to)
+    {
+        public readonly AnimationCurve? size = size;
+        public readonly bool tint = tint;
+        public readonly Color from = from, to = to;
+
+        public bool SameAs(in LifetimeLook o) => ReferenceEquals(size, o.size) && tint == o.tint && from.Equals(o.from) && to.Equals(o.to);
+    }
 
     /// <summary>
     /// Before particles from <paramref name="first"/> on are moved or born: they get the look set now. Particles
@@ -238,7 +245,7 @@ public sealed class ParticleSystem : Behaviour, IListed
     private void DueLookFromNow(int first)
     {
         var now = new LifetimeLook(sizeOverLifetime, colorOverLifetime, colorOverLifetimeStart, colorOverLifetimeEnd);
-        if (_lookDueFrom < _count && _dueLook != now) ApplyDueLook();
+        if (_lookDueFrom < _count && !_dueLook.SameAs(now)) ApplyDueLook();
         _dueLook = now;
         _lookDueFrom = Math.Min(_lookDueFrom, first);
     }

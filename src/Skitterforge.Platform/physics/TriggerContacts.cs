@@ -74,8 +74,13 @@ internal static class TriggerContacts
         for (int i = 0; i < grid.BigCount; i++)
         {
             int big = grid.BigItem(i);
+            bool bigTrigger = _volumes[big].trigger;
+            int partners = Physics.LayerPartners(_volumes[big].layer);
             for (int j = 0; j < n; j++)
             {
+                // what Consider would turn down first, without the call
+                ref readonly var other = ref _volumes[j];
+                if (!bigTrigger && !other.trigger || (partners & (1 << other.layer)) == 0) continue;
                 if (j == big || (grid.IsBig(j) && j < big)) continue;
                 Consider(big, j);
             }
