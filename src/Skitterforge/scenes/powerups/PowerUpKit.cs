@@ -38,6 +38,7 @@ internal static class PowerUpKit
         var volume = go.AddComponent<SphereCollider>();
         volume.isTrigger = true;
         volume.radius = radius;
+        HurtLayer.Put(go);
         var blade = go.AddComponent<Blade>();
         blade.Damage = damage;
         return blade;

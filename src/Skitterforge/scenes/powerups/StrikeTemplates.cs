@@ -121,6 +121,7 @@ internal static class StrikeTemplates
         var volume = stream.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         volume.size = new Vector3(1.4f, 1.6f, GunRange);
+        HurtLayer.Put(stream);
         stream.AddComponent<Blade>().Damage = GunDamage;
         stream.transform.SetParent(gun.Shells.transform, true);
         gun.Shells.gameObject.SetActive(false);
