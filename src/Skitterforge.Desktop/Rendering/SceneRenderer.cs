@@ -107,6 +107,20 @@ internal sealed class SceneRenderer : IDisposable
             : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse : PrimitiveGeometry.Detail.Fine;
     }
 
+    /// <summary>
+    /// The size its cut is chosen by: how big the round part of a shape turned about its Y axis is, given as the
+    /// bounding sphere of a ball that round, like a ball's own. A long thin rod (a leg, a vein) is as round as
+    /// its thickness, however long it is.
+    /// </summary>
+    private static float RoundRadius(PrimitiveType type, in Matrix4x4 world, float boundingRadius)
+    {
+        if (type is not (PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone)) return boundingRadius;
+        float across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        return MathF.Min(boundingRadius, 0.5f * BallBoundsPerRadius * across);
+    }
+
+    private static readonly float BallBoundsPerRadius = MathF.Sqrt(3f);
+
     /// <summary>The largest stretch a world matrix gives any axis.</summary>
     private static float LargestScale(in Matrix4x4 world)
         => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -119,7 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         var bounds = mesh.bounds;
         var centre = Vector3.Transform(bounds.center, world);
         float radius = bounds.extents.Length() * LargestScale(world);
-        var detail = mesh.primitiveType is null ? PrimitiveGeometry.Detail.Fine : DetailFor(centre, radius);
+        var detail = mesh.primitiveType is { } type ? DetailFor(centre, RoundRadius(type, world, radius)) : PrimitiveGeometry.Detail.Fine;
         var material = r.sharedMaterial;
         var texture = _textures.Get(material?.mainTexture);
         if (!_meshes.TryGet(mesh, out var gpu, detail, plain: texture.Id == GpuTextures.White.Id)) return;
@@ -199,12 +213,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(view);
         if (camera.topInset > 0f) FitBelowInset(camera);
-        _batches.Draw(_shader, DrawBatches.Pass.Opaque);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Opaque);
         // The solid things are the bulk of the work: the driver starts on them while the rest goes out.
         DriverFlush.Now();
         Rlgl.DisableDepthMask();
-        _batches.Draw(_shader, DrawBatches.Pass.Shadow);
-        _batches.Draw(_shader, DrawBatches.Pass.Transparent);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Shadow);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Transparent);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
