@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly BlobShadows _shadows = new();
     private Camera[] _cameras = new Camera[4];
+    private int _cameraCount;
     private Renderer[] _renderers = new Renderer[256];
 
     // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
@@ -38,19 +39,29 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>
+    /// Works out what the scene draws while the card may still be busy with the last picture: nothing sent here
+    /// waits on that (only shapes and pictures seen for the first time go up). <see cref="Draw"/> then draws it;
+    /// the scene must not change in between.
+    /// </summary>
+    public void Prepare()
+    {
+        _cameraCount = SortedCameras();
+        if (_cameraCount == 0) return;
+        MeasureDetailFrom(Camera.main ?? _cameras[_cameraCount - 1]);
+        _view = _cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
+        CollectBatches();
+    }
+
     public void Draw()
     {
-        int cameraCount = SortedCameras();
-        if (cameraCount == 0)
+        if (_cameraCount == 0)
         {
             Raylib.ClearBackground(ToRaylib(new Color(0.08f, 0.1f, 0.14f)));
             return;
         }
-        MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
-        _view = cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
-        CollectBatches();
         _batches.Upload();
-        for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
+        for (int i = 0; i < _cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
     }
 
     private int SortedCameras()
