@@ -113,15 +113,17 @@ public class LegsFrameBench
 
     /// <summary>
     /// The same frames timed by the processor time of this thread alone, so a machine shared with other work still
-    /// shows what a frame costs on one core; printed beside the wall-clock figures.
+    /// shows what a frame costs on one core, and what they allocated; printed beside the wall-clock figures.
     /// </summary>
     private void ReportCoreTime()
     {
         const int frames = 3000;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         long start = ThreadCpuNanoseconds();
         for (int i = 0; i < frames; i++) _host.Step();
         double perFrame = (ThreadCpuNanoseconds() - start) / 1000.0 / frames;
-        Console.WriteLine($"// Legs frame ({Work}): {perFrame:F1} us of one core's time per frame over {frames} frames");
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        Console.WriteLine($"// Legs frame ({Work}): {perFrame:F1} us of one core's time per frame over {frames} frames, {bytesPerFrame:F1} B allocated a frame");
     }
 
     /// <summary>

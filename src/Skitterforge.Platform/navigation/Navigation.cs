@@ -63,12 +63,12 @@ public static class Navigation
         }
         for (int i = 0; i < _agents.Count; i++) Steer(_agents[i], i, dt);
         Separate();
-        for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], dt);
+        for (int i = 0; i < _agents.Count; i++) Place(_agents[i], _positions[i], _radii[i], dt);
     }
 
     private static void Steer(NavAgent a, int i, float dt)
     {
-        var p3 = a.transform.position;
+        var p3 = a.node.position;
         var p = new Vector2(p3.X, p3.Z);
         var desired = Vector2.Zero;
         float dist = 0f;
@@ -102,6 +102,8 @@ public static class Navigation
         else p += step;
         a._velocity = v;
         _positions[i] = p;
+        // Read while the agent is at hand, so separating reads flat arrays only.
+        _radii[i] = MathF.Max(a.radius, 0f);
     }
 
     private static void Separate()
@@ -110,8 +112,7 @@ public static class Navigation
         for (int i = 0; i < count; i++)
         {
             var p = _positions[i];
-            float r = MathF.Max(_agents[i].radius, 0f);
-            _radii[i] = r;
+            float r = _radii[i];
             _rects[i] = new Vector4(p.X - r, p.Y - r, p.X + r, p.Y + r);
         }
         _grid.Build(_rects, count);
@@ -120,13 +121,14 @@ public static class Navigation
         float gridMaxX = grid.MinX + grid.Nx * grid.Cell, gridMaxZ = grid.MinZ + grid.Nz * grid.Cell;
         // Each agent meets its neighbours in the order a gathering over its own cells lists them: huge agents
         // first, then cell by cell, each neighbour in the first cell both cover.
+        grid.BeginNeighbours();
         for (int i = 0; i < count; i++)
         {
             for (int b = 0; b < bigs; b++) Part(i, grid.BigItem(b));
             var rect = _rects[i];
             if (rect.Z < grid.MinX || rect.W < grid.MinZ || rect.X > gridMaxX || rect.Y > gridMaxZ) continue;
             var later = new LaterNeighbours(i);
-            grid.ForEachNeighbour(i, after: i, ref later);
+            grid.ForEachNeighbour(i, laterOnly: true, ref later);
         }
     }
 
@@ -154,10 +156,10 @@ public static class Navigation
     }
 
     /// <summary>Writes the new ground position; turning keeps the agent upright, so it sets a pure heading.</summary>
-    private static void Place(NavAgent a, Vector2 p, float dt)
+    private static void Place(NavAgent a, Vector2 p, float radius, float dt)
     {
-        p = ClampToArena(p, MathF.Max(a.radius, 0f));
-        var t = a.transform;
+        p = ClampToArena(p, radius);
+        var t = a.node;
         // Read before turning: a turn leaves the position as it is, and the placement is not computed twice.
         var old = t.position;
         if (a.updateRotation && a._velocity.LengthSquared() >= 1e-6f)

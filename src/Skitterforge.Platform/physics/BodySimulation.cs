@@ -60,6 +60,8 @@ internal static class BodySimulation
     /// <summary>Pushes every dynamic body's solid volumes out of other solid volumes; true when anything moved.</summary>
     public static bool ResolvePushes()
     {
+        // Without bodies no volume has one to push, so the walk over every volume can go.
+        if (_bodies.Count == 0) return false;
         bool moved = false;
         int n = PhysicsScene.Count;
         var grid = PhysicsScene.Grid;

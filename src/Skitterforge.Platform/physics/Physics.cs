@@ -131,8 +131,8 @@ public static class Physics
     internal static void Step(float dt)
     {
         BodySimulation.Integrate(dt);
-        PhysicsScene.Sync();
-        if (BodySimulation.ResolvePushes()) PhysicsScene.Sync();
+        PhysicsScene.SyncAndRebuild();
+        if (BodySimulation.ResolvePushes()) PhysicsScene.SyncAndRebuild();
         TriggerContacts.Update();
     }
 

@@ -3,6 +3,8 @@ namespace Skitterforge.Platform;
 /// <summary>
 /// Ray, sphere-cast and overlap queries over the grid. A cast walks the grid cells along its path
 /// (and, for a sphere, the cells within its radius) and stops as soon as the nearest hit lies before the current cell.
+/// Answers do not depend on the grid's layout or the order it visits volumes in: hits at equal distances and
+/// overlaps come in slot order.
 /// </summary>
 internal static class PhysicsQueries
 {
@@ -77,6 +79,7 @@ internal static class PhysicsQueries
             if (!Accepts(c, mask, triggers) || !ShapeGeometry.Overlap(probe, c._shape)) continue;
             _gather[n++] = item;
         }
+        Array.Sort(_gather, 0, n);
         return n;
     }
 
@@ -101,13 +104,14 @@ internal static class PhysicsQueries
         var grid = PhysicsScene.Grid;
         grid.BeginGather();
         for (int i = 0; i < grid.BigCount; i++) Test(grid.BigItem(i), o, d, r, maxDistance, mask, triggers, nearestOnly);
-        if (grid.Count == grid.BigCount) return;
+        for (int i = 0; i < grid.LooseCount; i++) Test(grid.LooseItem(i), o, d, r, maxDistance, mask, triggers, nearestOnly);
+        if (!grid.HasCellItems) return;
 
         // Clip the path to the grid's area, grown by the sphere's radius.
         float x0 = grid.MinX - r, z0 = grid.MinZ - r, x1 = grid.MinX + grid.Nx * grid.Cell + r, z1 = grid.MinZ + grid.Nz * grid.Cell + r;
         float tEnter = 0f, tEnd = maxDistance;
         if (!ClipAxis(o.X, d.X, x0, x1, ref tEnter, ref tEnd) || !ClipAxis(o.Z, d.Z, z0, z1, ref tEnter, ref tEnd)) return;
-        if (nearestOnly && _hitCount > 0 && _hits[0].distance <= tEnter) return;
+        if (nearestOnly && _hitCount > 0 && _hits[0].distance < tEnter) return;
 
         float sx = o.X + d.X * tEnter, sz = o.Z + d.Z * tEnter;
         int cx = grid.CellX(sx), cz = grid.CellZ(sz);
@@ -132,7 +136,7 @@ internal static class PhysicsQueries
                 }
             float cellExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
             if (cellExit >= tEnd) return;
-            if (nearestOnly && _hitCount > 0 && _hits[0].distance <= cellExit) return;
+            if (nearestOnly && _hitCount > 0 && _hits[0].distance < cellExit) return;
             if (tMaxX < tMaxZ) { cx += stepX; tMaxX += tDeltaX; }
             else { cz += stepZ; tMaxZ += tDeltaZ; }
             if (cx < 0 || cz < 0 || cx >= grid.Nx || cz >= grid.Nz) return;
@@ -152,7 +156,7 @@ internal static class PhysicsQueries
     private static void Test(int item, Vector3 o, Vector3 d, float r, float maxDistance, int mask, bool triggers, bool nearestOnly)
     {
         var grid = PhysicsScene.Grid;
-        if (!grid.Mark(item)) return;
+        if (item >= grid.Count || !grid.Mark(item)) return;
         var c = PhysicsScene.At(item);
         if (!Accepts(c, mask, triggers)) return;
         float limit = nearestOnly && _hitCount > 0 ? _hits[0].distance : maxDistance;
@@ -160,6 +164,7 @@ internal static class PhysicsQueries
         var hit = new RaycastHit { point = p, normal = n, distance = t, collider = c };
         if (nearestOnly)
         {
+            if (_hitCount > 0 && !Before(hit, _hits[0])) return;
             _hits[0] = hit;
             _hitCount = 1;
             return;
@@ -174,10 +179,13 @@ internal static class PhysicsQueries
         {
             var h = _hits[i];
             int j = i - 1;
-            while (j >= 0 && _hits[j].distance > h.distance) { _hits[j + 1] = _hits[j]; j--; }
+            while (j >= 0 && Before(h, _hits[j])) { _hits[j + 1] = _hits[j]; j--; }
             _hits[j + 1] = h;
         }
     }
+
+    private static bool Before(in RaycastHit a, in RaycastHit b) =>
+        a.distance < b.distance || (a.distance == b.distance && a.collider._slot < b.collider._slot);
 
     public static void Reset()
     {

@@ -5,7 +5,8 @@ namespace Skitterforge.Platform;
 /// only when a volume was added, removed or reshaped, or a transform of one of them moved since the last sync
 /// (transforms count the moves of nodes that carry volumes). The volumes' transforms and versions are kept in
 /// flat arrays per slot, so finding the ones that moved reads one object per volume, and only the slots whose
-/// volume came, went or changed are read anew.
+/// volume came, went or changed are read anew. Volumes that merely moved keep the grid (those that left their
+/// cells go loose in it) until the step asks for a fresh build, whose layout its pushes and pairs depend on.
 /// </summary>
 internal static class PhysicsScene
 {
@@ -23,6 +24,8 @@ internal static class PhysicsScene
     private static int _setStamp;
     private static int _syncedSet = -1;
     private static int _syncedMoves = -1;
+    // Volumes moved since the grid was last built.
+    private static bool _gridBehind;
 
     public static readonly CellGrid Grid = new();
 
@@ -40,7 +43,7 @@ internal static class PhysicsScene
     public static void Register(Collider c)
     {
         if (!_live.Add(c)) return;
-        c.transform._volumes++;
+        c.node._volumes++;
         Touch(c._slot);
         // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
         c._id = _nextId++;
@@ -51,7 +54,7 @@ internal static class PhysicsScene
     {
         int slot = c._slot;
         if (!_live.Remove(c)) return;
-        c.transform._volumes--;
+        c.node._volumes--;
         if (slot < _live.Count) Touch(slot);
         _setStamp++;
     }
@@ -76,30 +79,46 @@ internal static class PhysicsScene
 
     public static void BodiesChanged() => _bodyChanges++;
 
-    /// <summary>Brings the cached shapes and the grid in line with the scene.</summary>
-    public static void Sync()
+    /// <summary>Brings the cached shapes and the grid in line with the scene, enough for queries.</summary>
+    public static void Sync() => Sync(fresh: false);
+
+    /// <summary>As <see cref="Sync"/>, with the grid built afresh from the current shapes should any have moved.</summary>
+    public static void SyncAndRebuild() => Sync(fresh: true);
+
+    private static void Sync(bool fresh)
     {
         int moved = Transform.s_volumeMoves;
         bool setChanged = _syncedSet != _setStamp;
-        if (!setChanged && _syncedMoves == moved) return;
-        int count = _live.Count;
-        if (setChanged)
+        if (!setChanged && _syncedMoves == moved)
         {
-            RefreshTouched(count);
-            RefreshMoved(count);
-        }
-        else if (!RefreshMoved(count))
-        {
-            _syncedMoves = moved;
+            if (fresh && _gridBehind) Rebuild(_live.Count);
             return;
         }
-        Grid.Build(_rects, count);
+        int count = _live.Count;
+        bool keepGrid = !fresh && !_everyTouched && count <= _rects.Length && Grid.CanKeep(_rects, count);
+        if (setChanged) RefreshTouched(count, keepGrid);
+        bool any = RefreshMoved(count, keepGrid);
+        if (!keepGrid)
+        {
+            if (setChanged || any || _gridBehind) Rebuild(count);
+        }
+        else if (setChanged || any)
+        {
+            Grid.Recount(count);
+            _gridBehind = true;
+        }
         _syncedSet = _setStamp;
         _syncedMoves = moved;
     }
 
+    private static void Rebuild(int count)
+    {
+        Grid.Build(_rects, count);
+        _gridBehind = false;
+    }
+
     /// <summary>Reads the volumes of the touched slots anew; every other slot keeps its volume and what was stored of it.</summary>
-    private static void RefreshTouched(int count)
+    private static void RefreshTouched(int count, bool keepGrid)
     {
         if (_rects.Length < count)
         {
@@ -112,7 +131,12 @@ internal static class PhysicsScene
             for (int i = 0; i < count; i++) Restore(i);
         else
             for (int k = 0; k < _touchedCount; k++)
-                if (_touched[k] < count) Restore(_touched[k]);
+            {
+                int slot = _touched[k];
+                if (slot >= count) continue;
+                Restore(slot);
+                if (keepGrid) Grid.Loosen(slot);
+            }
         _touchedCount = 0;
         _everyTouched = false;
         // Slots past the end drop their transforms so destroyed objects are not held on to.
@@ -121,7 +145,7 @@ internal static class PhysicsScene
     }
 
     /// <summary>Rebuilds the shapes whose transforms moved since they were stored; false when none did.</summary>
-    private static bool RefreshMoved(int count)
+    private static bool RefreshMoved(int count, bool keepGrid)
     {
         bool any = false;
         for (int i = 0; i < count; i++)
@@ -130,6 +154,7 @@ internal static class PhysicsScene
             var c = _live[i];
             c.RefreshShape();
             Store(i, c);
+            if (keepGrid) Grid.Moved(i);
             any = true;
         }
         return any;
@@ -138,25 +163,26 @@ internal static class PhysicsScene
     private static void Restore(int i)
     {
         var c = _live[i];
-        if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
+        if (c._shapeStale || c.node._version != c._transformVersion) c.RefreshShape();
         Store(i, c);
     }
 
     private static void Store(int i, Collider c)
     {
         _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
-        _transforms[i] = c.transform;
+        _transforms[i] = c.node;
         _versions[i] = c._transformVersion;
     }
 
     public static void Reset()
     {
-        for (int i = 0; i < _live.Count; i++) _live[i].transform._volumes--;
+        for (int i = 0; i < _live.Count; i++) _live[i].node._volumes--;
         _live.Clear();
         Array.Clear(_transforms);
         _storedCount = 0;
         _touchedCount = 0;
-        _everyTouched = false;
+        // The next sync reads every volume and builds the grid afresh.
+        _everyTouched = true;
         _setStamp++;
         _bodyChanges++;
     }

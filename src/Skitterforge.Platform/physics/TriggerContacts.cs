@@ -61,6 +61,7 @@ internal static class TriggerContacts
         int n = PhysicsScene.Count;
         ReadVolumes(n);
         ChooseSeekers();
+        grid.BeginNeighbours();
         for (int i = 0; i < n; i++)
         {
             int layer = _volumes[i].layer;
@@ -68,7 +69,7 @@ internal static class TriggerContacts
             if (seeks == 0 || grid.IsBig(i)) continue;
             // A layer that looks only for its own kind needs only the later volumes.
             var sought = new SoughtNeighbours(i, layer, seeks);
-            grid.ForEachNeighbour(i, after: seeks == 1 << layer ? i : -1, ref sought);
+            grid.ForEachNeighbour(i, laterOnly: seeks == 1 << layer, ref sought);
         }
         for (int i = 0; i < grid.BigCount; i++)
         {

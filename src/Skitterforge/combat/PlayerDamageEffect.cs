@@ -9,14 +9,22 @@ public class PlayerDamageEffect : Behaviour
 
     [NonSerialized] private int _phase;
     [NonSerialized] private float _due;
+    // The robot carries every level's parts and most are hidden: only the skins on show flash, and only those go back.
+    [NonSerialized] private readonly List<int> _flashed = new();
 
     public void DamageEffectPlayer()
     {
         if (effect) return;
         effect = true;
         SoundManager.Instance?.Haptics();
+        _flashed.Clear();
         for (int i = 0; i < playerAttributes.Count; i++)
-            if (playerAttributes[i].skinMehsRenderer != null) playerAttributes[i].skinMehsRenderer.material.mainTexture = testingTexture;
+        {
+            var skin = playerAttributes[i].skinMehsRenderer;
+            if (skin == null || !skin.gameObject.activeInHierarchy) continue;
+            skin.material.mainTexture = testingTexture;
+            _flashed.Add(i);
+        }
         _phase = 1;
         _due = Time.time + HalfSeconds;
     }
@@ -45,7 +53,8 @@ public class PlayerDamageEffect : Behaviour
 
     private void RestoreSkins()
     {
-        for (int i = 0; i < playerAttributes.Count; i++)
-            if (playerAttributes[i].skinMehsRenderer != null) playerAttributes[i].skinMehsRenderer.material.mainTexture = playerAttributes[i].MainTexture;
+        foreach (int i in _flashed)
+            if (i < playerAttributes.Count && playerAttributes[i].skinMehsRenderer != null) playerAttributes[i].skinMehsRenderer.material.mainTexture = playerAttributes[i].MainTexture;
+        _flashed.Clear();
     }
 }

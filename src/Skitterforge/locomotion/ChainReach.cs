@@ -38,7 +38,7 @@ public static class ChainReach
             var previous = positions[0];
             for (int i = 1; i <= last; i++)
                 positions[i] = previous += LegMath.Direction(positions[i] - previous) * lengths[i - 1];
-            if ((previous - target).LengthSquared() < delta * delta) break;
+            if (LegMath.SquaredLength(previous - target) < delta * delta) break;
         }
     }
 
@@ -58,5 +58,5 @@ public static class ChainReach
     }
 
     /// <summary>The part of <paramref name="v"/> square to a unit (or zero) normal.</summary>
-    private static Vector3 ProjectOnPlane(Vector3 v, Vector3 unitNormal) => v - unitNormal * Vector3.Dot(v, unitNormal);
+    private static Vector3 ProjectOnPlane(Vector3 v, Vector3 unitNormal) => v - unitNormal * LegMath.Dot(v, unitNormal);
 }

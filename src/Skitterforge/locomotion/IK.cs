@@ -39,6 +39,8 @@ public class IK : Behaviour
         _chainTurns = new Quaternion[count];
         _written = new BonePlacement[count];
         _writtenWhole = false;
+        _solvedFrom = new Vector3[count];
+        _settled = false;
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
         _unscaledChecked = false;
@@ -85,15 +87,21 @@ public class IK : Behaviour
 
         int last = Bones.Length - 1;
         bool local = ChainIsUnscaled();
-        if (local) ReadChainFromLocals(last);
+        bool asWritten = false;
+        if (local) asWritten = ReadChainFromLocals(last);
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
-        _writtenWhole = false;
         bool targetUnderRoot = local && ReferenceEquals(Target.parent, Root);
         var target = targetUnderRoot ? Target.localPosition : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
         var targetRotation = targetUnderRoot ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
+        var pole = Pole is null ? default : local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition : GetPositionRootSpace(Pole);
+        var inputs = new SolveInputs(target, targetRotation, Pole is not null, pole, Iterations, Delta, SnapBackStrength);
+        // the last solve left its points where it found them: from the same points and inputs it comes out the same again
+        if (asWritten && _settled && inputs == _settledInputs) return;
+        _writtenWhole = false;
+        for (int i = 0; i <= last; i++) _solvedFrom[i] = Positions[i];
 
-        if ((target - Positions[0]).LengthSquared() >= CompleteLength * CompleteLength)
+        if (LegMath.SquaredLength(target - Positions[0]) >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
         else
         {
@@ -101,7 +109,9 @@ public class IK : Behaviour
             ChainReach.Reach(Positions, BonesLength, last, target, Iterations, Delta);
         }
 
-        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition : GetPositionRootSpace(Pole));
+        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, pole);
+        _settled = local && PointsUnmoved(last);
+        _settledInputs = inputs;
 
         for (int i = 0; i <= last; i++)
         {
@@ -148,10 +158,11 @@ public class IK : Behaviour
         return true;
     }
 
-    private void ReadChainFromLocals(int last)
+    /// <summary>Reads the chain's points in root space; true when the bones stand as the last solve left them.</summary>
+    private bool ReadChainFromLocals(int last)
     {
         // bones left as the last solve wrote them stand where that solve put them: its points and turns still hold
-        if (_writtenWhole && ChainAsWritten(last)) return;
+        if (_writtenWhole && ChainAsWritten(last)) return true;
         Positions[0] = Bones[0].localPosition;
         _chainTurns[0] = Bones[0].localRotation;
         for (int i = 1; i <= last; i++)
@@ -159,7 +170,22 @@ public class IK : Behaviour
             Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
             _chainTurns[i] = _chainTurns[i - 1] * Bones[i].localRotation;
         }
+        return false;
     }
+
+    private bool PointsUnmoved(int last)
+    {
+        for (int i = 0; i <= last; i++) if (Positions[i] != _solvedFrom[i]) return false;
+        return true;
+    }
+
+    /// <summary>Everything besides the chain's points that a solve's result depends on.</summary>
+    private readonly record struct SolveInputs(Vector3 Target, Quaternion TargetTurn, bool HasPole, Vector3 Pole, int Iterations, float Delta, float SnapBack);
+
+    // The points the last solve started from, whether it ended on them (through local values) and what else it read.
+    [NonSerialized] private Vector3[] _solvedFrom = Array.Empty<Vector3>();
+    [NonSerialized] private bool _settled;
+    [NonSerialized] private SolveInputs _settledInputs;
 
     /// <summary>
     /// Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Skitterforge.Locomotion;
 
 /// <summary>The small vector rules the leg components share: safe directions, signed angles and the step arc.</summary>
@@ -10,33 +12,48 @@ public static class LegMath
     /// <summary>The vector scaled to length 1, or zero when it is too short to have a direction.</summary>
     public static Vector3 Direction(Vector3 v)
     {
-        float squared = v.LengthSquared();
+        float squared = SquaredLength(v);
         return squared <= TinyLength * TinyLength ? Vector3.Zero : v * (1f / MathF.Sqrt(squared));
     }
 
-    public static bool SamePoint(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SamePointSquared;
+    /// <summary>
+    /// The dot product summed in the order the vector unit sums it ((x + y) + z), so the results match it bit for
+    /// bit, but as plain multiplies and adds: shorter waits on the solver's long chains of dependent steps.
+    /// </summary>
+    public static float Dot(Vector3 a, Vector3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
+
+    public static float SquaredLength(Vector3 v) => Dot(v, v);
+
+    public static bool SamePoint(Vector3 a, Vector3 b) => SquaredLength(a - b) < SamePointSquared;
+
+    /// <summary>The turn scaled to length 1, its squared length summed pairwise ((x + y) + (z + w)) as the vector unit does.</summary>
+    public static Quaternion UnitTurn(Quaternion q)
+    {
+        float length = MathF.Sqrt((q.X * q.X + q.Y * q.Y) + (q.Z * q.Z + q.W * q.W));
+        return (q.AsVector128() / Vector128.Create(length)).AsQuaternion();
+    }
 
     /// <summary>The shortest turn of one direction onto another; none when either has no direction.</summary>
     /// <remarks>Built from the unnormalised vectors: one root for both lengths instead of normalising each.</remarks>
     public static Quaternion FromTo(Vector3 from, Vector3 to)
     {
-        float fromSquared = from.LengthSquared(), toSquared = to.LengthSquared();
+        float fromSquared = SquaredLength(from), toSquared = SquaredLength(to);
         if (fromSquared <= TinyLength * TinyLength || toSquared <= TinyLength * TinyLength) return Quaternion.Identity;
         float lengths = MathF.Sqrt(fromSquared * toSquared);
-        float dot = Vector3.Dot(from, to);
+        float dot = Dot(from, to);
         float cosine = dot / lengths;
         if (cosine > 0.999999f) return Quaternion.Identity;
         // a half turn has no single shortest axis: the engine picks one
         if (cosine < -0.999999f) return Mathx.FromToRotation(from, to);
         var axis = Vector3.Cross(from, to);
-        return Quaternion.Normalize(new Quaternion(axis.X, axis.Y, axis.Z, lengths + dot));
+        return UnitTurn(new Quaternion(axis.X, axis.Y, axis.Z, lengths + dot));
     }
 
     /// <summary>Degrees from <paramref name="from"/> to <paramref name="to"/>, positive when <paramref name="axis"/> · (from × to) ≥ 0.</summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
-        float angle = UnsignedAngle(Vector3.Dot(from, to), from.LengthSquared() * to.LengthSquared());
-        return Vector3.Dot(axis, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
+        float angle = UnsignedAngle(Dot(from, to), SquaredLength(from) * SquaredLength(to));
+        return Dot(axis, Vector3.Cross(from, to)) >= 0f ? angle : -angle;
     }
 
     /// <summary>Degrees from <paramref name="u"/> to <paramref name="w"/> in the plane, positive counter-clockwise.</summary>

@@ -26,6 +26,8 @@ public class ProceduralAnimation : Behaviour
     public int groundLayers = Physics.DefaultRaycastLayers;
 
     private const float StillSpeed = 0.000025f;
+    // A squared drift under this share of the squared largest one has a root below it whatever the rounding.
+    private const float ClearlyShorter = 0.9999f;
 
     [NonSerialized] private Vector3[] _desired = Array.Empty<Vector3>();
     // The step under way: its leg (-1 for none), where it started and lands, and its count of physics steps.
@@ -73,18 +75,24 @@ public class ProceduralAnimation : Behaviour
     {
         var body = transform;
         velocity = (body.position - lastBodyPos + lastVelocity * smoothness) / (smoothness + 1f);
-        if (velocity.Length() < StillSpeed) velocity = lastVelocity;
+        if (MathF.Sqrt(LegMath.SquaredLength(velocity)) < StillSpeed) velocity = lastVelocity;
         else lastVelocity = velocity;
 
         var lead = velocity * velocityMultiplier;
         var up = body.up;
+        float upSquared = MathF.Max(LegMath.SquaredLength(up), 1e-12f);
         int legToMove = -1;
         float largestDrift = stepSize;
         var toWorld = body.localToWorldMatrix;
         for (int i = 0; i < nbLegs; i++)
         {
-            _desired[i] = Vector3.Transform(defaultLegPositions[i], toWorld);
-            float drift = Mathx.ProjectOnPlane(_desired[i] + lead - lastLegPositions[i], up).Length();
+            var desired = _desired[i] = Vector3.Transform(defaultLegPositions[i], toWorld);
+            // the drift across the body's plane, squared; its root only when it may top the largest so far
+            var offset = desired + lead - lastLegPositions[i];
+            var across = offset - up * LegMath.Dot(offset, up) / upSquared;
+            float driftSquared = LegMath.SquaredLength(across);
+            if (largestDrift > 0f && driftSquared < largestDrift * largestDrift * ClearlyShorter) continue;
+            float drift = MathF.Sqrt(driftSquared);
             if (drift > largestDrift)
             {
                 legToMove = i;

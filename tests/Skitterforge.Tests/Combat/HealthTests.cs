@@ -76,6 +76,35 @@ public class HealthTests
     }
 
     [Fact]
+    public void A_hit_flashes_the_skins_on_show_for_an_eighth_of_a_second_and_leaves_hidden_ones_alone()
+    {
+        using var f = new BattleFixture();
+        var own = new Texture("Own", 1, 1);
+        var hurt = new Texture("Hurt", 1, 1);
+        MeshRenderer Skin(bool shown)
+        {
+            var part = new GameObject(shown ? "Shown Part" : "Hidden Part", f.Robot.transform);
+            var r = part.AddComponent<MeshRenderer>();
+            r.sharedMaterial = new Material("Skin") { mainTexture = own };
+            part.SetActive(shown);
+            f.Flash.playerAttributes.Add(new PlayerSkinAttributes(r, own));
+            return r;
+        }
+        var shown = Skin(true);
+        var hidden = Skin(false);
+        f.Flash.testingTexture = hurt;
+
+        f.Flash.DamageEffectPlayer();
+        Assert.Same(hurt, shown.sharedMaterial!.mainTexture);
+        Assert.Same(own, hidden.sharedMaterial!.mainTexture);
+
+        hidden.gameObject.SetActive(true); // a part shown mid-flash keeps its own look
+        f.Host.Step((int)(PlayerDamageEffect.HalfSeconds * 60) + 2);
+        Assert.Same(own, shown.sharedMaterial!.mainTexture);
+        Assert.Same(own, hidden.sharedMaterial!.mainTexture);
+    }
+
+    [Fact]
     public void The_robot_dies_on_its_animation_and_keeps_negative_health()
     {
         using var f = new BattleFixture();

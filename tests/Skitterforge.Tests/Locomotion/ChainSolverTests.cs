@@ -215,6 +215,40 @@ public class ChainSolverTests
     }
 
     [Fact]
+    public void A_chain_at_rest_on_its_target_follows_the_target_its_turn_and_the_pole_once_they_move()
+    {
+        using var host = new TestHost();
+        var leg = new[] { new Vector3(0.2f, -1, 0), new Vector3(-0.2f, -1, 0) };
+        foreach (var change in new[] { "target moved", "target turned", "pole moved" })
+        {
+            var rig = Build(leg, new Vector3(1, 0, 2), Mathx.Euler(0, 40, 0));
+            var pole = new GameObject("Pole", rig.Holder.transform).transform;
+            pole.localPosition = rig.Nodes[0].localPosition + new Vector3(0, -0.7f, 3f);
+            rig.Solver.Pole = pole;
+            rig.Target.position = rig.Holder.transform.TransformPoint(rig.Nodes[0].localPosition + new Vector3(0, -1.5f, 0));
+            for (int i = 0; i < 40; i++) rig.Solver.ResolveIK();
+            var rest = Positions(rig.Nodes);
+            rig.Solver.ResolveIK();
+            for (int i = 0; i < rest.Length; i++) Assert.Equal(rest[i], rig.Nodes[i].position); // settled: the solve ends where it starts
+
+            var goal = rig.Target.position + rig.Holder.transform.TransformDirection(new Vector3(0.3f, 0.2f, 0.1f));
+            if (change == "target moved") rig.Target.position = goal;
+            if (change == "target turned") rig.Target.rotation = Mathx.Euler(0, 0, 45) * rig.Target.rotation;
+            if (change == "pole moved") pole.localPosition += new Vector3(0, 0, -6f);
+            rig.Solver.ResolveIK();
+
+            if (change == "target moved") Assert.True(Vector3.Distance(goal, rig.Nodes[2].position) < rig.Solver.Delta, $"tip {rig.Nodes[2].position} left behind");
+            if (change == "target turned") Assert.True(Mathx.Angle(rig.Target.rotation * rig.Holder.transform.rotation, rig.Nodes[2].rotation) < 0.01f, "tip kept its turn");
+            if (change == "pole moved")
+            {
+                var knee = rig.Holder.transform.InverseTransformPoint(rig.Nodes[1].position) - rig.Nodes[0].localPosition;
+                Assert.True(knee.Z < -0.3f, $"knee {knee} still faces the old pole");
+            }
+            EngineObject.Destroy(rig.Holder);
+        }
+    }
+
+    [Fact]
     public void Pole_turns_the_knee_toward_it_but_leaves_joints_in_its_plane_and_two_node_chains_alone()
     {
         using var host = new TestHost();

@@ -49,33 +49,60 @@ public class GridConsistencyTests
     }
 
     [Fact]
-    public void Casts_and_overlaps_still_match_after_volumes_go_come_back_move_and_reshape_between_queries()
+    public void Casts_overlaps_and_pairs_still_match_after_volumes_go_come_back_move_and_reshape_between_queries()
     {
-        using var host = new TestHost();
+        using var host = new TestHost(frameTime: 0.02f);
         var rng = new Random(5);
         var all = Scene(rng);
+        foreach (var c in all) c.isTrigger = true;
         CompareCasts(rng, all, 50);
-        for (int round = 0; round < 4; round++)
+        for (int round = 0; round < 6; round++)
         {
-            // Switching volumes off moves the last live ones into their slots; others move or change shape.
+            // Between queries, with no step in between: switching volumes off moves the last live ones into their
+            // slots, new ones take slots at the end, others move a little (keeping their cells) or far, or change shape.
             for (int i = 1; i < all.Count; i++)
             {
                 var c = all[i];
-                switch (rng.Next(6))
+                switch (rng.Next(8))
                 {
                     case 0: c.enabled = !c.enabled; break;
                     case 1: c.transform.position += new Vector3(R(rng, 4f), 0f, R(rng, 4f)); break;
                     case 2 when c is SphereCollider sphere: sphere.radius = 0.2f + (float)rng.NextDouble() * 2f; break;
                     case 2 when c is BoxCollider box: box.size = new Vector3(0.5f + (float)rng.NextDouble() * 3f, 1f, 1f); break;
+                    case 3: c.transform.position += new Vector3(R(rng, 0.01f), R(rng, 0.5f), R(rng, 0.01f)); break;
+                    case 4: c.transform.rotation = Mathx.Euler(0f, R(rng, 180f), 0f); break;
                 }
+            }
+            for (int i = 0; i < 5; i++)
+            {
+                var go = new GameObject($"New{round}.{i}");
+                go.transform.position = new Vector3(R(rng, 60f), 0f, R(rng, 60f));
+                var c = go.AddComponent<SphereCollider>();
+                c.isTrigger = true;
+                all.Add(c);
             }
             var live = all.Where(c => c.enabled).ToList();
             Assert.InRange(CompareCasts(rng, live, 100), 10, 99);
             CompareOverlaps(rng, live, 50);
         }
+
+        // The step's pair search needs the grid's cells as they are now, not as they were last built.
+        host.Step();
+        AssertStepFoundEveryOverlappingPair(all.Where(c => c.enabled).ToList());
     }
 
-    /// <summary>Random overlap spheres against testing every volume's shape built afresh.</summary>
+    /// <summary>The step's trigger contacts against testing every pair of (trigger) volumes' shapes built afresh.</summary>
+    private static void AssertStepFoundEveryOverlappingPair(List<Collider> all)
+    {
+        int pairs = 0;
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+                if (ShapeGeometry.Overlap(all[i].BuildShape(), all[j].BuildShape())) pairs++;
+        Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
+        Assert.Equal(pairs, TriggerContacts.ContactCount);
+    }
+
+    /// <summary>Random overlap spheres against testing every volume's shape built afresh; the answer comes in slot order.</summary>
     private static void CompareOverlaps(Random rng, List<Collider> all, int probes)
     {
         for (int i = 0; i < probes; i++)
@@ -83,14 +110,15 @@ public class GridConsistencyTests
             var p = new Vector3(R(rng, 70f), R(rng, 4f), R(rng, 70f));
             float r = (float)rng.NextDouble() * 4f;
             var probe = WorldShape.Sphere(p, r);
-            var expected = all.Where(c => ShapeGeometry.Overlap(probe, c.BuildShape())).Select(c => c.name).OrderBy(n => n);
-            Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name).OrderBy(n => n));
+            var expected = all.Where(c => ShapeGeometry.Overlap(probe, c.BuildShape())).OrderBy(c => c._slot).Select(c => c.name);
+            Assert.Equal(expected, Physics.OverlapSphere(p, r).Select(c => c.name));
         }
     }
 
     /// <summary>
     /// Casts random rays and spheres through the scene and checks each against testing every volume's shape built
-    /// afresh (not the cached one); gives the hits.
+    /// afresh (not the cached one): the nearest volume, and every hit nearest first (equal distances in slot order).
+    /// Gives the hits.
     /// </summary>
     private static int CompareCasts(Random rng, List<Collider> all, int casts)
     {
@@ -102,19 +130,21 @@ public class GridConsistencyTests
             float max = i % 4 == 0 ? float.PositiveInfinity : 5f + (float)rng.NextDouble() * 80f;
             float radius = i % 2 == 0 ? 0f : 0.2f + (float)rng.NextDouble() * 3f;
 
-            float best = float.PositiveInfinity;
+            var expected = new List<(float t, Collider c)>();
             foreach (var c in all)
-                if (ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out float t, out _, out _) && t < best) best = t;
+                if (ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out float t, out _, out _)) expected.Add((t, c));
+            expected = expected.OrderBy(e => e.t).ThenBy(e => e.c._slot).ToList();
 
             bool hit = radius == 0f
                 ? Physics.Raycast(o, d, out var info, max, Physics.AllLayers)
                 : Physics.SphereCast(o, radius, d, out info, max, Physics.AllLayers);
-            Assert.Equal(float.IsFinite(best), hit);
+            Assert.Equal(expected.Count > 0, hit);
             if (!hit) continue;
             hits++;
-            Assert.Equal(best, info.distance, 3);
+            Assert.Equal(expected[0].t, info.distance, 3);
+            Assert.Same(expected[0].c, info.collider);
             var all2 = radius == 0f ? Physics.RaycastAll(o, d, max, Physics.AllLayers) : Physics.SphereCastAll(o, radius, d, max, Physics.AllLayers);
-            Assert.Equal(all.Count(c => ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out _, out _, out _)), all2.Length);
+            Assert.Equal(expected.Select(e => e.c.name), all2.Select(h => h.collider.name));
         }
         return hits;
     }
@@ -129,12 +159,7 @@ public class GridConsistencyTests
         CompareOverlaps(rng, all, 200);
 
         host.Step();
-        int pairs = 0;
-        for (int i = 0; i < all.Count; i++)
-            for (int j = i + 1; j < all.Count; j++)
-                if (ShapeGeometry.Overlap(all[i].CurrentShape(), all[j].CurrentShape())) pairs++;
-        Assert.True(pairs > 50, $"only {pairs} overlapping pairs");
-        Assert.Equal(pairs, TriggerContacts.ContactCount);
+        AssertStepFoundEveryOverlappingPair(all);
     }
 
     private const string Crowd = "a crowd that ignores itself and the few it meets";
