@@ -42,31 +42,27 @@ internal static class AnimatedProperties
     }
 
     /// <summary>
-    /// Applies binding <paramref name="first"/> at <paramref name="time"/> and the bindings right after it that drive
-    /// the same position or scale of the same transform, in one write, skipped when nothing changes; returns the
-    /// index after them. Rotations go one component at a time, as each reads the angles back from the rotation.
+    /// Applies the run of bindings from <paramref name="first"/> up to <paramref name="end"/> at <paramref name="time"/>:
+    /// one rotation component, or the components of one position or scale in one write, skipped when nothing changes.
     /// </summary>
-    internal static int ApplyRun(Transform t, List<AnimationClip.Binding> bindings, Transform?[] targets, int first, float time)
+    internal static void ApplyRun(Transform t, List<AnimationClip.Binding> bindings, int first, int end, float time)
     {
         var property = bindings[first].property;
         int group = (int)property / 3;
         if (group == 1)
         {
             Apply(t, property, bindings[first].curve.Evaluate(time));
-            return first + 1;
+            return;
         }
         var current = group == 0 ? t.localPosition : t.localScale;
         var value = current;
-        int i = first;
-        do
+        for (int i = first; i < end; i++)
         {
             var b = bindings[i];
             value = Mathx.WithComponent(value, (int)b.property % 3, b.curve.Evaluate(time));
-            i++;
-        } while (i < bindings.Count && ReferenceEquals(targets[i], t) && (int)bindings[i].property / 3 == group);
-        if (value == current) return i;
+        }
+        if (value == current) return;
         if (group == 0) t.localPosition = value;
         else t.localScale = value;
-        return i;
     }
 }

@@ -24,6 +24,13 @@ public sealed class AnimationClip
     private readonly List<Binding> _bindings = new();
     private readonly List<AnimationEvent> _events = new();
     private float _length = -1f;
+    // The last key time over every curve, kept while neither the bindings nor any curve's keys changed.
+    private float _endTime;
+    private int _endVersion = -1;
+    private int _endCurveEdits;
+    // For each binding, the index after the run of bindings from it that drive one value group on one path.
+    private int[] _runEnds = Array.Empty<int>();
+    private int _runEndsVersion = -1;
 
     public string name;
     /// <summary>Whether the clip starts over at its end.</summary>
@@ -46,8 +53,12 @@ public sealed class AnimationClip
         get
         {
             if (_length >= 0f) return _length;
+            if (_endVersion == version && _endCurveEdits == AnimationCurve.edits) return _endTime;
             float end = 0f;
             foreach (var b in _bindings) if (b.curve.length > 0) end = MathF.Max(end, b.curve.keys[^1].time);
+            _endTime = end;
+            _endVersion = version;
+            _endCurveEdits = AnimationCurve.edits;
             return end;
         }
         set => _length = MathF.Max(0f, value);
@@ -68,6 +79,32 @@ public sealed class AnimationClip
         _bindings.RemoveAll(b => b.path == relativePath && b.property == property);
         _bindings.Add(new Binding(relativePath, property, curve));
         version++;
+    }
+
+    /// <summary>
+    /// Where each run of bindings ends: bindings in a row on one path that drive its position, or its scale, are
+    /// written together; a rotation binding is a run of its own, as each reads the angles back from the rotation.
+    /// </summary>
+    internal int[] runEnds
+    {
+        get
+        {
+            if (_runEndsVersion != version)
+            {
+                int n = _bindings.Count;
+                var ends = new int[n];
+                for (int i = n - 1; i >= 0; i--)
+                {
+                    var b = _bindings[i];
+                    int group = (int)b.property / 3;
+                    bool joins = group != 1 && i + 1 < n && (int)_bindings[i + 1].property / 3 == group && _bindings[i + 1].path == b.path;
+                    ends[i] = joins ? ends[i + 1] : i + 1;
+                }
+                _runEnds = ends;
+                _runEndsVersion = version;
+            }
+            return _runEnds;
+        }
     }
 
     public void AddEvent(AnimationEvent evt)

@@ -4,11 +4,17 @@ namespace Skitterforge.Platform;
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
+    // The Catmull-Rom slope at each key, worked out when the keys change rather than at every sample.
+    private float[] _slopes;
+
+    /// <summary>Goes up whenever a key is added to any curve, so what was worked out from keys is worked out again.</summary>
+    internal static int edits;
 
     public AnimationCurve(params Keyframe[] keys)
     {
         _keys = (Keyframe[])(keys ?? Array.Empty<Keyframe>()).Clone();
         Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
+        _slopes = Slopes(_keys);
     }
 
     public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
@@ -28,12 +34,19 @@ public sealed class AnimationCurve
     {
         int i = 0;
         while (i < _keys.Length && _keys[i].time < key.time) i++;
-        if (i < _keys.Length && _keys[i].time == key.time) { _keys[i] = key; return; }
+        edits++;
+        if (i < _keys.Length && _keys[i].time == key.time)
+        {
+            _keys[i] = key;
+            _slopes = Slopes(_keys);
+            return;
+        }
         var next = new Keyframe[_keys.Length + 1];
         Array.Copy(_keys, next, i);
         next[i] = key;
         Array.Copy(_keys, i, next, i + 1, _keys.Length - i);
         _keys = next;
+        _slopes = Slopes(_keys);
     }
 
     public void AddKey(float time, float value) => AddKey(new Keyframe(time, value));
@@ -52,7 +65,7 @@ public sealed class AnimationCurve
         if (a.interpolation == KeyInterpolation.Linear) return a.value + (b.value - a.value) * u;
 
         // Cubic Hermite with Catmull-Rom slopes.
-        float m0 = Slope(i) * span, m1 = Slope(i + 1) * span;
+        float m0 = _slopes[i] * span, m1 = _slopes[i + 1] * span;
         float u2 = u * u, u3 = u2 * u;
         return (2f * u3 - 3f * u2 + 1f) * a.value + (u3 - 2f * u2 + u) * m0 + (-2f * u3 + 3f * u2) * b.value + (u3 - u2) * m1;
     }
@@ -74,10 +87,11 @@ public sealed class AnimationCurve
         return lo;
     }
 
-    private float Slope(int i)
+    /// <summary>Flat at the end keys; elsewhere the slope through the two neighbours.</summary>
+    private static float[] Slopes(Keyframe[] k)
     {
-        var k = _keys;
-        if (i == 0 || i == k.Length - 1) return 0f;
-        return (k[i + 1].value - k[i - 1].value) / (k[i + 1].time - k[i - 1].time);
+        var slopes = new float[k.Length];
+        for (int i = 1; i < k.Length - 1; i++) slopes[i] = (k[i + 1].value - k[i - 1].value) / (k[i + 1].time - k[i - 1].time);
+        return slopes;
     }
 }

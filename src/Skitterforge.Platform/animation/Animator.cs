@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skitterforge.Platform;
 
 /// <summary>
@@ -28,6 +30,10 @@ public sealed class Animator : Behaviour, IListed
     [NonSerialized] private AnimationClip? _lastClip;
     [NonSerialized] private int _lastClipVersion;
     [NonSerialized] private Transform?[]? _lastTargets;
+    // The targets of that clip held in the animator itself when they are few (most clips drive a node or two),
+    // so a pose reads no array of its own; -1 when the clip has more.
+    [NonSerialized] private HeldTargets _held;
+    [NonSerialized] private int _heldCount = -1;
     [NonSerialized] private HashSet<string>? _warned;
 
     public AnimatorController? controller;
@@ -290,18 +296,23 @@ public sealed class Animator : Behaviour, IListed
         float time = (float)((clip.loop ? n - Math.Floor(n) : Math.Min(n, 1.0)) * len);
         var bindings = clip.bindings;
         var targets = Targets(clip);
-        for (int i = 0; i < bindings.Count;)
+        var ends = clip.runEnds;
+        for (int i = 0; i < ends.Length; i = ends[i])
         {
             var t = targets[i];
-            if (t is null || t._destroyed) { i++; continue; }
-            i = AnimatedProperties.ApplyRun(t, bindings, targets, i, time);
+            if (t is not null && !t._destroyed) AnimatedProperties.ApplyRun(t, bindings, i, ends[i], time);
         }
     }
 
-    private Transform?[] Targets(AnimationClip clip)
+    private ReadOnlySpan<Transform?> Targets(AnimationClip clip)
     {
         // Most frames pose the clip of the frame before: no look-up then.
-        if (ReferenceEquals(clip, _lastClip) && _lastClipVersion == clip.version) return _lastTargets!;
+        if (!ReferenceEquals(clip, _lastClip) || _lastClipVersion != clip.version) FindTargets(clip);
+        return _heldCount >= 0 ? ((ReadOnlySpan<Transform?>)_held)[.._heldCount] : _lastTargets;
+    }
+
+    private void FindTargets(AnimationClip clip)
+    {
         _targets ??= new Dictionary<AnimationClip, (int, Transform?[])>();
         if (!_targets.TryGetValue(clip, out var entry) || entry.version != clip.version)
         {
@@ -319,7 +330,16 @@ public sealed class Animator : Behaviour, IListed
         _lastClip = clip;
         _lastClipVersion = entry.version;
         _lastTargets = entry.targets;
-        return entry.targets;
+        var held = (Span<Transform?>)_held;
+        held.Clear();
+        _heldCount = entry.targets.Length <= held.Length ? entry.targets.Length : -1;
+        if (_heldCount >= 0) entry.targets.CopyTo(held);
+    }
+
+    [InlineArray(4)]
+    private struct HeldTargets
+    {
+        private Transform? _element;
     }
 
     protected override void OnEnable()

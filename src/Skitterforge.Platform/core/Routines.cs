@@ -22,7 +22,13 @@ public sealed class Routine
 /// <summary>Schedules waiting routines; one list, stepped in the phase a routine waits for.</summary>
 internal static class Routines
 {
-    private static readonly OrderedSlotList<Routine> _active = new(256, static r => r.slot, static (r, s) => r.slot = s);
+    private static readonly OrderedSlotList<Routine, RoutineSlot> _active = new(256);
+
+    private struct RoutineSlot : ISlotOf<Routine>
+    {
+        public static int Get(Routine r) => r.slot;
+        public static void Set(Routine r, int slot) => r.slot = slot;
+    }
 
     public static int Count => _active.Count;
 

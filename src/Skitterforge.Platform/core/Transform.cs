@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Skitterforge.Platform;
@@ -17,11 +18,12 @@ public sealed class Transform : Component
     [NonSerialized] private Matrix4x4 _world = Matrix4x4.Identity;
     [NonSerialized] private Quaternion _worldRotation = Quaternion.Identity;
     [NonSerialized] private bool _dirty = true;
+    // Whether a child was brought up to date since this node was last marked: without, every child is dirty still.
+    [NonSerialized] private bool _childRefreshed;
     [NonSerialized] private bool _inverseFresh;
     [NonSerialized] private Matrix4x4 _inverse;
     // Bumped whenever the world placement may have changed, so physics can tell whether its cached shapes are stale.
     [NonSerialized] internal int _version;
-    internal static int s_changes;
     // Live hit volumes on this node; moves of such nodes are counted apart, so physics can tell none of its volumes moved.
     [NonSerialized] internal int _volumes;
     internal static int s_volumeMoves;
@@ -322,30 +324,41 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         // A dirty node's descendants are already dirty.
-        if (!_dirty) s_changes += MarkClean(this);
+        if (!_dirty) MarkClean(this);
     }
 
-    /// <summary>Marks a clean node and its clean descendants dirty; returns how many it marked.</summary>
-    private static int MarkClean(Transform t)
+    /// <summary>Marks a clean node and its clean descendants dirty.</summary>
+    private static void MarkClean(Transform t)
     {
         t._dirty = true;
         t._version++;
         if (t._volumes != 0) s_volumeMoves++;
-        int marked = 1;
+        // children nobody read since the last marking are dirty still: not even looked at
+        if (!t._childRefreshed) return;
         // children already dirty are skipped here rather than entered
         foreach (var child in CollectionsMarshal.AsSpan(t._children))
-            if (!child._dirty) marked += MarkClean(child);
-        return marked;
+            if (!child._dirty) MarkClean(child);
+        t._childRefreshed = false;
     }
 
+    // Most reads find the cache fresh: that test is inlined into every getter, the work is not.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         // scale, then turn, then move, built in place: the same values as multiplying the three matrices out
         var local = Matrix4x4.CreateFromQuaternion(_localRotation);
-        local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
-        local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
-        local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        // a unit scale (most nodes) would multiply by exactly one
+        if (_localScale != Vector3.One)
+        {
+            local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y; local.M22 *= _localScale.Y; local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z; local.M32 *= _localScale.Z; local.M33 *= _localScale.Z;
+        }
         local.Translation = _localPosition;
         if (_parent is null)
         {
@@ -359,6 +372,7 @@ public sealed class Transform : Component
             p.Refresh();
             _world = local * p._world;
             _worldRotation = Quaternion.Normalize(p._worldRotation * _localRotation);
+            p._childRefreshed = true;
         }
         _dirty = false;
         _inverseFresh = false;

@@ -9,9 +9,27 @@ internal sealed class World
     private readonly List<(EngineObject obj, float dueAt)> _delayedDestroys = new(16);
 
     // One list per hook kind, each in the order its behaviours became live.
-    private readonly OrderedSlotList<Behaviour> _update = new(256, static b => b._updateSlot, static (b, s) => b._updateSlot = s);
-    private readonly OrderedSlotList<Behaviour> _fixed = new(256, static b => b._fixedSlot, static (b, s) => b._fixedSlot = s);
-    private readonly OrderedSlotList<Behaviour> _late = new(256, static b => b._lateSlot, static (b, s) => b._lateSlot = s);
+    private readonly OrderedSlotList<Behaviour, UpdateSlot> _update = new(256);
+    private readonly OrderedSlotList<Behaviour, FixedSlot> _fixed = new(256);
+    private readonly OrderedSlotList<Behaviour, LateSlot> _late = new(256);
+
+    private struct UpdateSlot : ISlotOf<Behaviour>
+    {
+        public static int Get(Behaviour b) => b._updateSlot;
+        public static void Set(Behaviour b, int slot) => b._updateSlot = slot;
+    }
+
+    private struct FixedSlot : ISlotOf<Behaviour>
+    {
+        public static int Get(Behaviour b) => b._fixedSlot;
+        public static void Set(Behaviour b, int slot) => b._fixedSlot = slot;
+    }
+
+    private struct LateSlot : ISlotOf<Behaviour>
+    {
+        public static int Get(Behaviour b) => b._lateSlot;
+        public static void Set(Behaviour b, int slot) => b._lateSlot = slot;
+    }
 
     // One struct per hook kind, so each walk is compiled with its hook called directly instead of through a delegate.
     private interface IHook { void Run(Behaviour b); }
@@ -73,14 +91,15 @@ internal sealed class World
         _pendingStart.Clear();
     }
 
-    public void RunUpdates() => RunHooks<UpdateHook>(_update);
-    public void RunFixedUpdates() => RunHooks<FixedHook>(_fixed);
-    public void RunLateUpdates() => RunHooks<LateHook>(_late);
+    public void RunUpdates() => RunHooks<UpdateHook, UpdateSlot>(_update);
+    public void RunFixedUpdates() => RunHooks<FixedHook, FixedSlot>(_fixed);
+    public void RunLateUpdates() => RunHooks<LateHook, LateSlot>(_late);
 
     /// <summary>Behaviours that become live during the walk are not visited this time.</summary>
-    private static void RunHooks<THook>(OrderedSlotList<Behaviour> list) where THook : struct, IHook
+    private static void RunHooks<THook, TSlot>(OrderedSlotList<Behaviour, TSlot> list) where THook : struct, IHook where TSlot : struct, ISlotOf<Behaviour>
     {
         int n = list.Length;
+        Fetch(list, n);
         int i = 0;
         Behaviour? running = null;
         while (i < n)
@@ -89,7 +108,7 @@ internal sealed class World
             // a failing hook is logged and the walk carries on after it.
             try
             {
-                RunFrom<THook>(list, ref i, ref running, n);
+                RunFrom<THook, TSlot>(list, ref i, ref running, n);
             }
             catch (Exception e)
             {
@@ -100,7 +119,23 @@ internal sealed class World
         list.Compact();
     }
 
-    private static void RunFrom<THook>(OrderedSlotList<Behaviour> list, ref int index, ref Behaviour? running, int n) where THook : struct, IHook
+    // Where the reads of a fetching pass go, so they are made.
+    private static int s_fetched;
+
+    /// <summary>
+    /// Reads every member once before the walk: they lie all over the heap, and reads that do not wait on each
+    /// other are fetched together, where the walk would wait for each one in turn between its hooks.
+    /// </summary>
+    private static void Fetch<TSlot>(OrderedSlotList<Behaviour, TSlot> list, int n) where TSlot : struct, ISlotOf<Behaviour>
+    {
+        int started = 0;
+        for (int i = 0; i < n; i++)
+            if (list[i] is { _started: true }) started++;
+        s_fetched = started;
+    }
+
+    private static void RunFrom<THook, TSlot>(OrderedSlotList<Behaviour, TSlot> list, ref int index, ref Behaviour? running, int n)
+        where THook : struct, IHook where TSlot : struct, ISlotOf<Behaviour>
     {
         var hook = default(THook);
         for (int i = index; i < n; i++)

@@ -196,35 +196,45 @@ public sealed class ParticleSystem : Behaviour, IListed
 
     private void AgeParticles(float dt)
     {
-        var gravity = Gravity();
+        var pull = Gravity() * dt;
+        // the settings read once for the whole buffer: the writes into it could otherwise be taken to change them
+        var size = sizeOverLifetime;
+        bool tint = colorOverLifetime;
+        Color from = colorOverLifetimeStart, to = colorOverLifetimeEnd;
         var ps = _particles;
-        for (int i = 0; i < _count;)
+        int count = _count;
+        for (int i = 0; i < count;)
         {
             ref var p = ref ps[i];
             p.remainingLifetime -= dt;
             if (p.remainingLifetime <= 0f)
             {
-                ps[i] = ps[--_count];
+                ps[i] = ps[--count];
                 continue;
             }
-            p.velocity += gravity * dt;
+            p.velocity += pull;
             p.position += p.velocity * dt;
-            ApplyOverLifetime(ref p);
+            ApplyOverLifetime(ref p, size, tint, from, to);
             i++;
         }
+        _count = count;
     }
 
-    private void ApplyOverLifetime(ref Particle p)
+    private void ApplyOverLifetime(ref Particle p) => ApplyOverLifetime(ref p, sizeOverLifetime, colorOverLifetime, colorOverLifetimeStart, colorOverLifetimeEnd);
+
+    private static void ApplyOverLifetime(ref Particle p, AnimationCurve? size, bool tint, Color from, Color to)
     {
         float age = p.normalizedAge;
-        p.size = p.startSize * (sizeOverLifetime?.Evaluate(age) ?? 1f);
-        p.color = colorOverLifetime ? p.startColor * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, age) : p.startColor;
+        p.size = p.startSize * (size?.Evaluate(age) ?? 1f);
+        p.color = tint ? p.startColor * Color.Lerp(from, to, age) : p.startColor;
     }
 
     private void EmitOver(float dt)
     {
         float cycle = MathF.Max(ShortestDuration, duration);
-        var frame = SpawnFrame.Of(this);
+        // read from the transform only once something is born: most frames of a slow rate emit nothing
+        SpawnFrame frame = default;
+        bool framed = false;
         float left = dt;
         for (int guard = 0; left > 0f && _emitting && guard < MaxCyclesPerStep; guard++)
         {
@@ -235,13 +245,14 @@ public sealed class ParticleSystem : Behaviour, IListed
             for (int b = 0; b < bursts.Count; b++)
             {
                 float bt = bursts[b].time;
-                if ((bt > from || _cycleStart && bt == from) && bt <= to) SpawnMany(bursts[b].count, frame, to - bt + after);
+                if ((bt > from || _cycleStart && bt == from) && bt <= to) SpawnMany(bursts[b].count, Framed(ref frame, ref framed), to - bt + after);
             }
             _cycleStart = false;
             float rate = MathF.Max(0f, rateOverTime);
             float debt = _emitDebt;
             _emitDebt += rate * slice;
             int due = (int)_emitDebt;
+            if (due > 0 && _count < _particles.Length) Framed(ref frame, ref framed);
             for (int j = 1; j <= due && _count < _particles.Length; j++) Spawn(frame, slice - (j - debt) / rate + after);
             _emitDebt -= due;
 
@@ -253,6 +264,16 @@ public sealed class ParticleSystem : Behaviour, IListed
                 else _emitting = false;
             }
         }
+    }
+
+    private ref SpawnFrame Framed(ref SpawnFrame frame, ref bool framed)
+    {
+        if (!framed)
+        {
+            frame = SpawnFrame.Of(this);
+            framed = true;
+        }
+        return ref frame;
     }
 
     private void SpawnMany(int n, in SpawnFrame frame, float age)

@@ -10,7 +10,13 @@ public static class Tweens
     /// <summary>Easing of a tween that was not given one.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    private static readonly OrderedSlotList<TweenCore> _active = new(256, static t => t.slot, static (t, s) => t.slot = s);
+    private static readonly OrderedSlotList<TweenCore, TweenSlot> _active = new(256);
+
+    private struct TweenSlot : ISlotOf<TweenCore>
+    {
+        public static int Get(TweenCore t) => t.slot;
+        public static void Set(TweenCore t, int slot) => t.slot = slot;
+    }
 
     /// <summary>Tweens and sequences running at top level (nested tweens count as part of their sequence).</summary>
     public static int ActiveCount => _active.Count;

@@ -73,4 +73,34 @@ public class AnimationClipTests
         Assert.True(Log.Contains("cannot animate 'rotation.w'"));
         Assert.True(Log.Contains("animates 'Missing', which is not below it"));
     }
+
+    [Fact]
+    public void Keys_and_curves_added_after_a_clip_was_played_take_effect()
+    {
+        using var host = new TestHost(frameTime: 0.25f);
+        var height = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f));
+        var clip = new AnimationClip("Grow", loop: true);
+        clip.SetCurve("Arm", "localPosition.y", height);
+        var root = new GameObject("Spider");
+        var arm = new GameObject("Arm", root.transform);
+        var c = new AnimatorController();
+        c.AddState("Grow", clip);
+        root.AddComponent<Animator>().controller = c;
+        host.Step(2);
+        Assert.Equal(1f, clip.length);
+
+        // a later key lengthens the clip and bends the curve through the old end key
+        height.AddKey(2f, 3f);
+        var same = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(1f, 1f), new Keyframe(2f, 3f));
+        Assert.Equal(2f, clip.length);
+        Assert.Equal(same.Evaluate(0.5f), height.Evaluate(0.5f));
+        Assert.NotEqual(0.5f, height.Evaluate(0.5f), 3);
+
+        // a second axis of the same position joins the one already written; half-way through the 1-s clip, a
+        // quarter second more is an eighth of the 2-s one
+        clip.SetCurve("Arm", "localPosition.x", AnimationCurve.Constant(0f, 2f, 4f));
+        host.Step();
+        Assert.Equal(4f, arm.transform.localPosition.X);
+        Assert.Equal(height.Evaluate(1.25f), arm.transform.localPosition.Y);
+    }
 }

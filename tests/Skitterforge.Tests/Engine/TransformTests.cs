@@ -89,4 +89,44 @@ public class TransformTests
         b.SetParent(gone.transform);
         Assert.Null(b.parent);
     }
+
+    [Fact]
+    public void World_positions_follow_every_move_whatever_was_read_before()
+    {
+        // Two chains of six nodes, moved, re-parented and read in a fixed random order; each read is checked
+        // against the sum of the local offsets up the chain, so a node left stale by a skipped marking shows.
+        using var host = new TestHost();
+        var nodes = new List<Transform>();
+        for (int chain = 0; chain < 2; chain++)
+        {
+            Transform? parent = null;
+            for (int i = 0; i < 6; i++)
+            {
+                var t = new GameObject($"n{chain}{i}", parent).transform;
+                t.localPosition = new Vector3(i + 1, chain, 0f);
+                nodes.Add(t);
+                parent = t;
+            }
+        }
+        var random = new Random(5);
+        for (int step = 0; step < 2000; step++)
+        {
+            var t = nodes[random.Next(nodes.Count)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    t.localPosition += new Vector3(0f, 0f, random.Next(1, 5));
+                    break;
+                case 1 when random.Next(8) == 0:
+                    var other = nodes[random.Next(nodes.Count)];
+                    t.SetParent(other.IsChildOf(t) ? null : other, worldPositionStays: false);
+                    break;
+                default:
+                    var expected = Vector3.Zero;
+                    for (var p = t; p is not null; p = p.parent) expected += p.localPosition;
+                    Assert.Equal(expected, t.position);
+                    break;
+            }
+        }
+    }
 }
