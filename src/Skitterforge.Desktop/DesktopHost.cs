@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skitterforge.Desktop.Rendering;
 
 namespace Skitterforge.Desktop;
 
@@ -7,8 +8,9 @@ namespace Skitterforge.Desktop;
 /// The window: runs one engine frame, then draws the scene and the interface on top, at the game's frame rate
 /// (60 unless it asks for another). A fixed-step run advances the clock by exactly 1/60 s a frame, so screenshots
 /// repeat, and runs as fast as it can: no frame cap, no waiting for the display, and only as many frames drawn
-/// as a screen shows (60 a second of real time, and always the last one). A termination signal quits like
-/// closing the window.
+/// as a screen shows (60 a second of real time, and always the last one). A picture is sent to the card at the
+/// end of its frame and shown after the next engine frame, which runs while a software renderer finishes it.
+/// A termination signal quits like closing the window.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -43,6 +45,9 @@ internal sealed class DesktopHost
         var clock = new FrameClock(_options.Bench, _options.BattleBench ? FrameClock.BattleWarmUpFrames : FrameClock.WarmUpFrames);
         var pacer = new FramePacer();
         var sinceDrawn = Stopwatch.StartNew();
+        // The first frame has no time behind it.
+        var sinceFrame = new Stopwatch();
+        bool pictureWaiting = false;
 
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitRequested && signal.Received is null)
@@ -51,7 +56,8 @@ internal sealed class DesktopHost
             Application.SetFocus(Raylib.IsWindowFocused());
             Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            float delta = _options.FixedStep ? Time.VirtualFrameTime : Raylib.GetFrameTime();
+            float delta = _options.FixedStep ? Time.VirtualFrameTime : (float)sinceFrame.Elapsed.TotalSeconds;
+            sinceFrame.Restart();
             Engine.RunFrame(delta);
             if (Input.GetKeyDown(KeyCode.F11)) Raylib.ToggleBorderlessWindowed();
             audio.Pump();
@@ -61,21 +67,40 @@ internal sealed class DesktopHost
             frameDrawer.Advance(delta);
             // Drawing is what takes the time; a fixed-step run draws no more than a screen could show, counted from
             // the end of the last drawing so that a slow one still leaves the game a frame's time to run on.
-            if (!_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate)
+            bool draw = !_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate;
+            if (draw) frameDrawer.Prepare();
+            // The last picture went to the card a frame ago; it has been drawn while this frame ran, and shows now.
+            if (pictureWaiting) Raylib.SwapScreenBuffer();
+            pictureWaiting = false;
+            if (draw)
             {
                 Raylib.BeginDrawing();
                 frameDrawer.Draw();
                 if (last && _options.ScreenshotPath is { } path) Screenshot.Save(path);
-                // Swaps the buffers and polls the window's events once.
-                Raylib.EndDrawing();
+                // Sent off to be drawn while the next frame runs.
+                Rlgl.DrawRenderBatchActive();
+                DriverFlush.Now();
+                pictureWaiting = true;
                 sinceDrawn.Restart();
             }
-            else Raylib.PollInputEvents();
+            Raylib.PollInputEvents();
             if (liveInput) DesktopInput.Feed();
 
             clock.FrameDrawn(frame);
-            if (last) break;
-            if (!uncapped) pacer.WaitForNextFrame(Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate, liveInput);
+            if (last)
+            {
+                if (pictureWaiting) Raylib.SwapScreenBuffer();
+                break;
+            }
+            if (uncapped) continue;
+            int frameRate = Time.targetFrameRate > 0 ? Time.targetFrameRate : DefaultFrameRate;
+            // With time to spare the picture shows now, not after the wait.
+            if (pictureWaiting && pacer.IsAhead(frameRate))
+            {
+                Raylib.SwapScreenBuffer();
+                pictureWaiting = false;
+            }
+            pacer.WaitForNextFrame(frameRate, liveInput);
         }
 
         if (signal.Received is { } received) Log.Info($"{received} received: quitting as if the window were closed");

@@ -17,6 +17,9 @@ internal sealed class FrameDrawer : IDisposable
     /// <param name="frameTime">this frame's unscaled time, so a haptic shake lasts as long whatever the time scale</param>
     public void Advance(float frameTime) => _scene.CameraOffset = _shake.Advance(frameTime);
 
+    /// <summary>What the next <see cref="Draw"/> shows, worked out while the last picture may still be on its way.</summary>
+    public void Prepare() => _scene.Prepare();
+
     public void Draw()
     {
         _scene.Draw();

@@ -15,6 +15,9 @@ internal sealed class FramePacer
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private double _nextFrameAt;
 
+    /// <summary>Whether <see cref="WaitForNextFrame"/> at this rate would wait now, the frame being ahead of time.</summary>
+    public bool IsAhead(int frameRate) => _nextFrameAt + 1.0 / frameRate > _clock.Elapsed.TotalSeconds;
+
     /// <param name="frameRate">frames per second to hold</param>
     /// <param name="pollInput">whether to feed the window's input to the engine while waiting</param>
     public void WaitForNextFrame(int frameRate, bool pollInput)

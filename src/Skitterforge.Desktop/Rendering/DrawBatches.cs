@@ -70,14 +70,14 @@ internal sealed class DrawBatches : IDisposable
         _data.Upload(_frame, at);
     }
 
-    public void Draw(LitShader shader, Pass pass)
+    public void Draw(LitShader shader, GpuTextures textures, Pass pass)
     {
         shader.Begin(_data.TextureId);
         foreach (var b in _used)
         {
             if (b.Pass != pass) continue;
-            // A solid, untextured thing covers what is behind it whatever the blending, so it skips the blend.
-            bool blend = pass != Pass.Opaque || b.Texture.Id != GpuTextures.White.Id || b.Mesh.SeeThrough;
+            // A solid thing in a solid picture covers what is behind it whatever the blending, so it skips the blend.
+            bool blend = pass != Pass.Opaque || textures.MaySeeThrough(b.Texture) || b.Mesh.SeeThrough;
             shader.Draw(b.Mesh, b.Texture, b.Emission, b.Unlit, b.First, b.Count, blend);
         }
         shader.End();

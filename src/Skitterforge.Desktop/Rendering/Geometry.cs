@@ -80,22 +80,24 @@ internal sealed class Geometry
         }
     }
 
-    /// <summary>A flat disc at height <paramref name="y"/> facing up or down.</summary>
+    /// <summary>
+    /// A flat disc at height <paramref name="y"/> facing up or down, as a fan from its first rim point: the same
+    /// flat face as one from a centre point, and its picture maps the same, from two triangles and two vertices fewer.
+    /// </summary>
     public void Disc(float y, float radius, int segments, bool facingUp)
     {
         var n = facingUp ? Vector3.UnitY : -Vector3.UnitY;
-        int centre = Add(new Vector3(0f, y, 0f), n, new Vector2(0.5f, 0.5f));
         int first = Positions.Count;
-        for (int j = 0; j <= segments; j++)
+        for (int j = 0; j < segments; j++)
         {
             float a = j * MathF.Tau / segments;
             float c = MathF.Cos(a), s = MathF.Sin(a);
             Add(new Vector3(radius * c, y, radius * s), n, new Vector2(0.5f + 0.5f * c, 0.5f + 0.5f * s));
         }
-        for (int j = 0; j < segments; j++)
+        for (int j = 1; j + 1 < segments; j++)
         {
-            if (facingUp) Triangle(centre, first + j + 1, first + j);
-            else Triangle(centre, first + j, first + j + 1);
+            if (facingUp) Triangle(first, first + j + 1, first + j);
+            else Triangle(first, first + j, first + j + 1);
         }
     }
 }

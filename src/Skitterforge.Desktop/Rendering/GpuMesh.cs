@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -84,12 +85,29 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DrawVertexArrayElements(0, copies * _indices.Length, null);
     }
 
+    /// <summary>The copies only live until the card has them, so they are laid out in pooled buffers: a batch that grows mid-game costs the frame no garbage.</summary>
     private void Upload(int copies)
     {
         Release();
         int n = _vertices.Length;
-        var vertices = new Vertex[n * copies];
-        var indices = new ushort[_indices.Length * copies];
+        var vertices = ArrayPool<Vertex>.Shared.Rent(n * copies);
+        var indices = ArrayPool<ushort>.Shared.Rent(_indices.Length * copies);
+        try
+        {
+            LayOut(vertices, indices, copies);
+            Send(vertices, n * copies, indices, _indices.Length * copies);
+        }
+        finally
+        {
+            ArrayPool<Vertex>.Shared.Return(vertices);
+            ArrayPool<ushort>.Shared.Return(indices);
+        }
+        Copies = copies;
+    }
+
+    private void LayOut(Vertex[] vertices, ushort[] indices, int copies)
+    {
+        int n = _vertices.Length;
         for (int c = 0; c < copies; c++)
         {
             for (int i = 0; i < n; i++)
@@ -100,18 +118,21 @@ internal sealed unsafe class GpuMesh : IDisposable
             }
             for (int i = 0; i < _indices.Length; i++) indices[c * _indices.Length + i] = (ushort)(_indices[i] + c * n);
         }
+    }
+
+    private void Send(Vertex[] vertices, int vertexCount, ushort[] indices, int indexCount)
+    {
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vertex* p = vertices) _vbo = Rlgl.LoadVertexBuffer(p, vertices.Length * sizeof(Vertex), false);
+        fixed (Vertex* p = vertices) _vbo = Rlgl.LoadVertexBuffer(p, vertexCount * sizeof(Vertex), false);
         int stride = sizeof(Vertex);
         Attribute(PositionAttribute, 3, GlFloat, false, stride, 0);
         Attribute(NormalAttribute, 3, GlFloat, false, stride, 12);
         Attribute(TexCoordAttribute, 2, GlFloat, false, stride, 24);
         Attribute(ColorAttribute, 4, GlUnsignedByte, true, stride, 32);
         Attribute(CopyAttribute, 1, GlFloat, false, stride, 36);
-        fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(ushort), false);
+        fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indexCount * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        Copies = copies;
     }
 
     private static void Attribute(int index, int components, int type, bool normalized, int stride, int offset)

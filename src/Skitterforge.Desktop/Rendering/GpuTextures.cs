@@ -12,6 +12,8 @@ namespace Skitterforge.Desktop.Rendering;
 internal sealed unsafe class GpuTextures : IDisposable
 {
     private readonly Dictionary<Texture, (int version, RTexture gpu)> _uploaded = new(ReferenceEqualityComparer.Instance);
+    // Card-side ids of the uploaded pictures with no pixel that lets what is behind show through.
+    private readonly HashSet<uint> _opaque = new();
     private readonly HashSet<string> _unknown = new();
     private readonly Func<string, Texture?> _art;
 
@@ -33,10 +35,25 @@ internal sealed unsafe class GpuTextures : IDisposable
             texture = drawn;
         }
         if (_uploaded.TryGetValue(texture, out var entry) && entry.version == texture.version) return entry.gpu;
-        if (entry.gpu.Id != 0) Raylib.UnloadTexture(entry.gpu);
+        if (entry.gpu.Id != 0)
+        {
+            _opaque.Remove(entry.gpu.Id);
+            Raylib.UnloadTexture(entry.gpu);
+        }
         var gpu = Upload(texture);
+        if (IsOpaque(texture.pixels!)) _opaque.Add(gpu.Id);
         _uploaded[texture] = (texture.version, gpu);
         return gpu;
+    }
+
+    /// <summary>Whether a picture may let what is behind show through: any but plain white and those uploaded here without such a pixel.</summary>
+    public bool MaySeeThrough(RTexture texture) => texture.Id != White.Id && !_opaque.Contains(texture.Id);
+
+    private static bool IsOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     /// <summary>
@@ -73,5 +90,6 @@ internal sealed unsafe class GpuTextures : IDisposable
     {
         foreach (var (_, gpu) in _uploaded.Values) Raylib.UnloadTexture(gpu);
         _uploaded.Clear();
+        _opaque.Clear();
     }
 }

@@ -14,8 +14,10 @@ namespace Skitterforge.Desktop.Rendering;
 internal sealed unsafe class LitShader : IDisposable
 {
     // Lighting and fog are worked out per vertex: the shapes are low and their faces small, so it looks the same,
-    // and a software renderer shades far fewer vertices than pixels. What reaches a pixel is one factor for the
-    // picture and one term added after it.
+    // and a software renderer shades far fewer vertices than pixels. What reaches a pictured pixel is one factor
+    // for the picture and the fog's share of it; the term added after it (emission fading into the fog) is the
+    // same line between two constants, so it is drawn from the fog there, which keeps the values passed down to
+    // two, each a cost per vertex and per triangle to a software renderer.
     private static string Vertex(bool textured) => $$"""
         #version 330
         {{(textured ? "#define TEXTURED" : "")}}
@@ -36,9 +38,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec3 emission;
         #ifdef TEXTURED
-        out vec2 fragTexCoord;
-        out vec4 fragScale;
-        out vec3 fragAdd;
+        out vec4 fragTexFog;
+        out vec3 fragScale;
         #else
         out vec4 fragColor;
         #endif
@@ -67,13 +68,11 @@ internal sealed unsafe class LitShader : IDisposable
             float fog = smoothstep(fogRange.x, fogRange.y, dist);
             vec4 color = vertexColor * tint;
             vec3 scale = color.rgb * lit * (1.0 - fog);
-            vec3 add = emission * (1.0 - fog) + fogColor * fog;
             #ifdef TEXTURED
-            fragTexCoord = vertexTexCoord;
-            fragScale = vec4(scale, color.a);
-            fragAdd = add;
+            fragTexFog = vec4(vertexTexCoord, fog, color.a);
+            fragScale = scale;
             #else
-            fragColor = vec4(scale + add, color.a);
+            fragColor = vec4(scale + mix(emission, fogColor, fog), color.a);
             #endif
             gl_Position = mvp * world;
         }
@@ -81,15 +80,16 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string TexturedFragment = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragScale;
-        in vec3 fragAdd;
+        in vec4 fragTexFog;
+        in vec3 fragScale;
         uniform sampler2D texture0;
+        uniform vec3 emission;
+        uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec4 picture = texture(texture0, fragTexCoord);
-            finalColor = vec4(picture.rgb * fragScale.rgb + fragAdd, picture.a * fragScale.a);
+            vec4 picture = texture(texture0, fragTexFog.xy);
+            finalColor = vec4(picture.rgb * fragScale + mix(emission, fogColor, fragTexFog.z), picture.a * fragTexFog.w);
         }
         """;
 

@@ -16,7 +16,8 @@ internal static class PrimitiveGeometry
     private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
 
     private static readonly Cut Fine = new(14, 8, 4);
-    private static readonly Cut Coarse = new(8, 5, 2);
+    // As many rings as the segments' step asks (one on the equator), so no direction is cut finer than another.
+    private static readonly Cut Coarse = new(8, 4, 2);
     private static readonly Cut Tiny = new(6, 3, 1);
     private static readonly Cut Speck = new(4, 2, 1);
 

@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly DrawBatches _batches = new();
     private readonly BlobShadows _shadows = new();
     private Camera[] _cameras = new Camera[4];
+    private int _cameraCount;
     private Renderer[] _renderers = new Renderer[256];
 
     // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
@@ -38,19 +39,29 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>
+    /// Works out what the scene draws while the card may still be busy with the last picture: nothing sent here
+    /// waits on that (only shapes and pictures seen for the first time go up). <see cref="Draw"/> then draws it;
+    /// the scene must not change in between.
+    /// </summary>
+    public void Prepare()
+    {
+        _cameraCount = SortedCameras();
+        if (_cameraCount == 0) return;
+        MeasureDetailFrom(Camera.main ?? _cameras[_cameraCount - 1]);
+        _view = _cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
+        CollectBatches();
+    }
+
     public void Draw()
     {
-        int cameraCount = SortedCameras();
-        if (cameraCount == 0)
+        if (_cameraCount == 0)
         {
             Raylib.ClearBackground(ToRaylib(new Color(0.08f, 0.1f, 0.14f)));
             return;
         }
-        MeasureDetailFrom(Camera.main ?? _cameras[cameraCount - 1]);
-        _view = cameraCount == 1 ? ViewVolume.Of(_cameras[0], _cameras[0].transform.position + CameraOffset) : ViewVolume.All;
-        CollectBatches();
         _batches.Upload();
-        for (int i = 0; i < cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
+        for (int i = 0; i < _cameraCount; i++) DrawFrom(_cameras[i], clear: i == 0);
     }
 
     private int SortedCameras()
@@ -107,6 +118,20 @@ internal sealed class SceneRenderer : IDisposable
             : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse : PrimitiveGeometry.Detail.Fine;
     }
 
+    /// <summary>
+    /// The size its cut is chosen by: how big the round part of a shape turned about its Y axis is, given as the
+    /// bounding sphere of a ball that round, like a ball's own. A long thin rod (a leg, a vein) is as round as
+    /// its thickness, however long it is.
+    /// </summary>
+    private static float RoundRadius(PrimitiveType type, in Matrix4x4 world, float boundingRadius)
+    {
+        if (type is not (PrimitiveType.Cylinder or PrimitiveType.Capsule or PrimitiveType.Cone)) return boundingRadius;
+        float across = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        return MathF.Min(boundingRadius, 0.5f * BallBoundsPerRadius * across);
+    }
+
+    private static readonly float BallBoundsPerRadius = MathF.Sqrt(3f);
+
     /// <summary>The largest stretch a world matrix gives any axis.</summary>
     private static float LargestScale(in Matrix4x4 world)
         => MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
@@ -119,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         var bounds = mesh.bounds;
         var centre = Vector3.Transform(bounds.center, world);
         float radius = bounds.extents.Length() * LargestScale(world);
-        var detail = mesh.primitiveType is null ? PrimitiveGeometry.Detail.Fine : DetailFor(centre, radius);
+        var detail = mesh.primitiveType is { } type ? DetailFor(centre, RoundRadius(type, world, radius)) : PrimitiveGeometry.Detail.Fine;
         var material = r.sharedMaterial;
         var texture = _textures.Get(material?.mainTexture);
         if (!_meshes.TryGet(mesh, out var gpu, detail, plain: texture.Id == GpuTextures.White.Id)) return;
@@ -199,12 +224,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(view);
         if (camera.topInset > 0f) FitBelowInset(camera);
-        _batches.Draw(_shader, DrawBatches.Pass.Opaque);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Opaque);
         // The solid things are the bulk of the work: the driver starts on them while the rest goes out.
         DriverFlush.Now();
         Rlgl.DisableDepthMask();
-        _batches.Draw(_shader, DrawBatches.Pass.Shadow);
-        _batches.Draw(_shader, DrawBatches.Pass.Transparent);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Shadow);
+        _batches.Draw(_shader, _textures, DrawBatches.Pass.Transparent);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
     }
