@@ -63,6 +63,9 @@ public sealed class ParticleSystem : Behaviour, IListed
     public Material? material;
 
     int IListed.listSlot { get => _listSlot; set => _listSlot = value; }
+    internal int listSlot => _listSlot;
+    /// <summary>A step would change something: particles to move or emission going on.</summary>
+    internal bool hasWork => _count > 0 || _emitting;
 
     // State
 
@@ -137,17 +140,21 @@ public sealed class ParticleSystem : Behaviour, IListed
     {
         EnsureBuffer();
         SpawnMany(count, SpawnFrame.Of(this), age: 0f);
+        ParticleSystems.Wake(this);
     }
 
     private void PlaySelf()
     {
         EnsureBuffer();
-        if (_paused) { _paused = false; return; }
-        if (_emitting) return;
-        _emitting = true;
-        _time = 0f;
-        _emitDebt = 0f;
-        _cycleStart = true;
+        if (_paused) _paused = false;
+        else if (!_emitting)
+        {
+            _emitting = true;
+            _time = 0f;
+            _emitDebt = 0f;
+            _cycleStart = true;
+        }
+        ParticleSystems.Wake(this);
     }
 
     private void StopSelf(bool clear)
@@ -410,13 +417,13 @@ public sealed class ParticleSystem : Behaviour, IListed
 
     protected override void OnEnable()
     {
-        ParticleSystems.live.Add(this);
+        ParticleSystems.Enlist(this);
         if (playOnAwake) PlaySelf();
     }
 
     protected override void OnDisable()
     {
         StopSelf(clear: true);
-        ParticleSystems.live.Remove(this);
+        ParticleSystems.Delist(this);
     }
 }

@@ -144,6 +144,36 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Idle_systems_take_up_work_again_when_emitted_played_or_moved_in_the_live_list()
+    {
+        using var host = new TestHost(frameTime: 0.1f);
+        var first = MakeSystem(p => p.startLifetime = 5f);
+        var idle = MakeSystem(p => p.startLifetime = 5f);
+        var last = MakeSystem(p => p.startLifetime = 5f);
+        first.Emit(1);
+        last.Emit(1);
+        host.Step(10); // the cycles are over: only the particles keep the systems busy, and the idle one has none
+
+        // Switching the first off moves the last one into its place in the live list.
+        first.gameObject.SetActive(false);
+        float before = last.particles[0].remainingLifetime;
+        host.Step();
+        Assert.Equal(before - 0.1f, last.particles[0].remainingLifetime, 4);
+
+        idle.Emit(1);
+        host.Step();
+        Assert.Equal(4.9f, idle.particles[0].remainingLifetime, 4);
+
+        // Played while switched off, it emits once it is on.
+        var late = MakeSystem(p => { p.playOnAwake = false; p.bursts.Add(new Burst(0f, 3)); });
+        late.gameObject.SetActive(false);
+        late.Play();
+        late.gameObject.SetActive(true);
+        host.Step();
+        Assert.Equal(3, late.particleCount);
+    }
+
+    [Fact]
     public void Local_particles_move_with_their_system_and_world_particles_stay_behind()
     {
         using var host = new TestHost(frameTime: 0.1f);
