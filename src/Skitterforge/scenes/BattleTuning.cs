@@ -12,7 +12,7 @@ public sealed class BattleTuning
     public SpawnerTuning Spawner = new();
     public EnemyTuning Flyer = new() { Points = 5, Speed = 2.2f, Health = 4f, Damage = 0.3f, Retarget = 0.3f, HitRadius = 0.75f, AgentRadius = 0.6f, PoolSize = 24 };
     public EnemyTuning Crawler = new() { Points = 4, Speed = 1.6f, Health = 6f, Damage = 0.4f, Retarget = 0.3f, HitRadius = 0.85f, AgentRadius = 0.75f, PoolSize = 24 };
-    public EnemyTuning Boss = new() { Points = 15, Speed = 0.9f, Health = 16f, Damage = 0.9f, Retarget = 0.5f, HitRadius = 1.4f, AgentRadius = 1.3f, PoolSize = 8 };
+    public EnemyTuning Boss = new() { Points = 15, Speed = 0.9f, Health = 20f, Damage = 0.9f, Retarget = 0.5f, HitRadius = 1.4f, AgentRadius = 1.3f, PoolSize = 4 };
     public PickupTuning Pickups = new();
 
     public static BattleTuning Load() => DataAssets.Load<BattleTuning>(AssetName);
