@@ -4,14 +4,20 @@ namespace Skitterforge.Platform;
 public abstract class Component : EngineObject
 {
     [NonSerialized] private GameObject _gameObject = null!;
+    // An object keeps its transform for life: held here, so code touching many components skips a hop through each object.
+    [NonSerialized] private Transform _transform = null!;
 
     public GameObject gameObject => _gameObject;
-    public Transform transform => _gameObject.transform;
+    public Transform transform => _transform;
     public override string name { get => _gameObject.name; set => _gameObject.name = value; }
     public string tag { get => _gameObject.tag; set => _gameObject.tag = value; }
     public bool CompareTag(string t) => _gameObject.tag == t;
 
-    internal virtual void Attach(GameObject go) => _gameObject = go;
+    internal virtual void Attach(GameObject go)
+    {
+        _gameObject = go;
+        _transform = go.transform;
+    }
 
     public T? GetComponent<T>() where T : class => _gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T? c) where T : class => _gameObject.TryGetComponent(out c);

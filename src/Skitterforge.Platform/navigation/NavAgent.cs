@@ -24,7 +24,6 @@ public sealed class NavAgent : Behaviour, IListed
     public bool updateRotation = true;
 
     [NonSerialized] internal int _slot = -1;
-    [NonSerialized] private Transform? _node;
     [NonSerialized] internal Vector2 _velocity;
     [NonSerialized] internal Vector2 _destination;
     [NonSerialized] internal float _destinationY;
@@ -32,9 +31,6 @@ public sealed class NavAgent : Behaviour, IListed
     [NonSerialized] private bool _isStopped;
 
     int IListed.listSlot { get => _slot; set => _slot = value; }
-
-    /// <summary>The agent's transform, held here so moving every agent a frame does not go through each object.</summary>
-    internal Transform node => _node ??= transform;
 
     public Vector3 destination
     {

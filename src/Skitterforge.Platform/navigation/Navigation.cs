@@ -68,7 +68,7 @@ public static class Navigation
 
     private static void Steer(NavAgent a, int i, float dt)
     {
-        var p3 = a.node.position;
+        var p3 = a.transform.position;
         var p = new Vector2(p3.X, p3.Z);
         var desired = Vector2.Zero;
         float dist = 0f;
@@ -159,7 +159,7 @@ public static class Navigation
     private static void Place(NavAgent a, Vector2 p, float radius, float dt)
     {
         p = ClampToArena(p, radius);
-        var t = a.node;
+        var t = a.transform;
         // Read before turning: a turn leaves the position as it is, and the placement is not computed twice.
         var old = t.position;
         if (a.updateRotation && a._velocity.LengthSquared() >= 1e-6f)

@@ -11,7 +11,7 @@ public sealed class BoxCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var m = node.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         WorldAxes(m, out var ax, out var ay, out var az, out var scale);
         return WorldShape.Box(Vector3.Transform(_center, m), ax, ay, az, Vector3.Abs(_size) * scale * 0.5f);
     }

@@ -28,7 +28,7 @@ public sealed class CapsuleCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var m = node.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         WorldAxes(m, out var ax, out var ay, out var az, out var s);
         float along, across;
         Vector3 axis;

@@ -14,14 +14,10 @@ public abstract class Collider : Behaviour, IListed
     [NonSerialized] internal int _transformVersion;
     // Set whenever the cached world shape may no longer match the volume's own settings.
     [NonSerialized] internal bool _shapeStale = true;
-    [NonSerialized] private Transform? _node;
     [NonSerialized] private Rigidbody? _body;
     [NonSerialized] private int _bodyStamp = -1;
 
     int IListed.listSlot { get => _slot; set => _slot = value; }
-
-    /// <summary>The volume's transform, held here so refreshing many shapes does not go through each object.</summary>
-    internal Transform node => _node ??= transform;
 
     /// <summary>The physics body this volume moves with: the nearest one on its object or a parent.</summary>
     public Rigidbody? attachedRigidbody
@@ -90,7 +86,7 @@ public abstract class Collider : Behaviour, IListed
     internal void RefreshShape()
     {
         _shape = BuildShape();
-        _transformVersion = node._version;
+        _transformVersion = transform._version;
         _shapeStale = false;
     }
 

@@ -43,7 +43,7 @@ internal static class PhysicsScene
     public static void Register(Collider c)
     {
         if (!_live.Add(c)) return;
-        c.node._volumes++;
+        c.transform._volumes++;
         Touch(c._slot);
         // A fresh id per enabling: a volume switched off and on between steps counts as a new contact.
         c._id = _nextId++;
@@ -54,7 +54,7 @@ internal static class PhysicsScene
     {
         int slot = c._slot;
         if (!_live.Remove(c)) return;
-        c.node._volumes--;
+        c.transform._volumes--;
         if (slot < _live.Count) Touch(slot);
         _setStamp++;
     }
@@ -163,20 +163,20 @@ internal static class PhysicsScene
     private static void Restore(int i)
     {
         var c = _live[i];
-        if (c._shapeStale || c.node._version != c._transformVersion) c.RefreshShape();
+        if (c._shapeStale || c.transform._version != c._transformVersion) c.RefreshShape();
         Store(i, c);
     }
 
     private static void Store(int i, Collider c)
     {
         _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
-        _transforms[i] = c.node;
+        _transforms[i] = c.transform;
         _versions[i] = c._transformVersion;
     }
 
     public static void Reset()
     {
-        for (int i = 0; i < _live.Count; i++) _live[i].node._volumes--;
+        for (int i = 0; i < _live.Count; i++) _live[i].transform._volumes--;
         _live.Clear();
         Array.Clear(_transforms);
         _storedCount = 0;

@@ -11,7 +11,7 @@ public sealed class SphereCollider : Collider
 
     internal override WorldShape BuildShape()
     {
-        var m = node.localToWorldMatrix;
+        var m = transform.localToWorldMatrix;
         var s = WorldScale(m);
         return WorldShape.Sphere(Vector3.Transform(_center, m), MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)));
     }
