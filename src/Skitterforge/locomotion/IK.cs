@@ -43,7 +43,7 @@ public class IK : Behaviour
         _settled = false;
         BonesLength = new float[ChainLength];
         CompleteLength = 0f;
-        _unscaledChecked = false;
+        _scaleChecked = false;
 
         Transform? current = transform;
         for (int i = 0; i <= ChainLength; i++)
@@ -86,16 +86,17 @@ public class IK : Behaviour
         if (Bones.Length == 0 || Bones[0] is null) return;
 
         int last = Bones.Length - 1;
-        bool local = ChainIsUnscaled();
+        float scale = ChainScale();
+        bool local = scale > 0f;
         bool asWritten = false;
-        if (local) asWritten = ReadChainFromLocals(last);
+        if (local) asWritten = ReadChainFromLocals(last, scale);
         else for (int i = 0; i <= last; i++) Positions[i] = GetPositionRootSpace(Bones[i]);
         bool targetUnderRoot = local && ReferenceEquals(Target.parent, Root);
-        var target = targetUnderRoot ? Target.localPosition : GetPositionRootSpace(Target);
+        var target = targetUnderRoot ? Target.localPosition * scale : GetPositionRootSpace(Target);
         // a node right under the root holds its root-space turn as its local one, in the inverse form used here
         var targetRotation = targetUnderRoot ? Quaternion.Conjugate(Target.localRotation) : GetRotationRootSpace(Target);
-        var pole = Pole is null ? default : local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition : GetPositionRootSpace(Pole);
-        var inputs = new SolveInputs(target, targetRotation, Pole is not null, pole, Iterations, Delta, SnapBackStrength);
+        var pole = Pole is null ? default : local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition * scale : GetPositionRootSpace(Pole);
+        var inputs = new SolveInputs(target, targetRotation, Pole is not null, pole, Iterations, Delta, SnapBackStrength, scale);
         // the last solve left its points where it found them: from the same points and inputs it comes out the same again
         if (asWritten && _settled && inputs == _settledInputs) return;
         _writtenWhole = false;
@@ -118,7 +119,7 @@ public class IK : Behaviour
             var rotation = i == last
                 ? Quaternion.Conjugate(targetRotation) * _tipRestTurn
                 : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
-            if (local) WriteLocal(i, rotation);
+            if (local) WriteLocal(i, rotation, scale);
             else
             {
                 SetRotationRootSpace(Bones[i], rotation);
@@ -131,38 +132,62 @@ public class IK : Behaviour
     // and each bone's root-relative turn during a solve.
     [NonSerialized] private Quaternion[] _restTurnsUndone = Array.Empty<Quaternion>();
     [NonSerialized] private Quaternion _tipRestTurn = Quaternion.Identity;
-    // Whether root and chain carry no scale, as last checked, and the engine's scale-or-parent stamp at that check.
-    [NonSerialized] private bool _unscaledChecked;
-    [NonSerialized] private bool _unscaled;
-    [NonSerialized] private int _unscaledStamp;
+    // The chain's root-space scale as last checked (0 for none the local values can carry) and the engine's
+    // scale-or-parent stamp at that check.
+    [NonSerialized] private bool _scaleChecked;
+    [NonSerialized] private float _scale;
+    [NonSerialized] private int _scaleStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
 
     /// <summary>
-    /// With no scale anywhere from the root down, root space is the top bone's parent space, so the chain can be
-    /// read and written through local values alone, without refreshing or inverting world matrices per bone.
+    /// With unscaled bones under a root scaled the same along every axis (by every node above it too), root space
+    /// is the top bone's parent space times one factor, so the chain can be read and written through local values
+    /// alone, without refreshing or inverting world matrices per bone. That factor, or 0 when there is none.
     /// </summary>
-    private bool ChainIsUnscaled()
+    private float ChainScale()
     {
         int stamp = Transform.scaleOrParentStamp;
-        if (_unscaledChecked && stamp == _unscaledStamp) return _unscaled;
-        _unscaledChecked = true;
-        _unscaledStamp = stamp;
-        return _unscaled = ChainHasNoScale();
+        if (_scaleChecked && stamp == _scaleStamp) return _scale;
+        _scaleChecked = true;
+        _scaleStamp = stamp;
+        return _scale = BonesUnscaled() ? RootScale(Root, stamp) : 0f;
     }
 
-    private bool ChainHasNoScale()
+    private bool BonesUnscaled()
     {
-        if (Root is null) return false;
-        for (var t = Root; t is not null; t = t.parent) if (t.localScale != Vector3.One) return false;
         for (int i = 0; i < Bones.Length; i++) if (Bones[i].localScale != Vector3.One) return false;
         return true;
     }
 
+    // The last root whose ancestry was walked, at which stamp, and its factor: the limbs of one body share it.
+    private static Transform? s_scaledRoot;
+    private static int s_scaledRootStamp;
+    private static float s_scaledRootFactor;
+
+    /// <summary>The product of the uniform scales from <paramref name="root"/> up, or 0 when one of them is not uniform (or none).</summary>
+    private static float RootScale(Transform? root, int stamp)
+    {
+        if (root is null) return 0f;
+        if (ReferenceEquals(root, s_scaledRoot) && stamp == s_scaledRootStamp) return s_scaledRootFactor;
+        float factor = 1f;
+        for (var t = root; t is not null; t = t.parent)
+        {
+            var s = t.localScale;
+            if (s.X != s.Y || s.Y != s.Z) { factor = 0f; break; }
+            factor *= s.X;
+        }
+        // a vanishing or mirrored root has no factor to divide the writes by: the world values take it
+        if (!(factor > 0f) || !float.IsFinite(1f / factor)) factor = 0f;
+        s_scaledRoot = root;
+        s_scaledRootStamp = stamp;
+        return s_scaledRootFactor = factor;
+    }
+
     /// <summary>Reads the chain's points in root space; true when the bones stand as the last solve left them.</summary>
-    private bool ReadChainFromLocals(int last)
+    private bool ReadChainFromLocals(int last, float scale)
     {
         // bones left as the last solve wrote them stand where that solve put them: its points and turns still hold
-        if (_writtenWhole && ChainAsWritten(last)) return true;
+        if (_writtenWhole && scale == _writtenScale && ChainAsWritten(last)) return true;
         Positions[0] = Bones[0].localPosition;
         _chainTurns[0] = Bones[0].localRotation;
         for (int i = 1; i <= last; i++)
@@ -170,6 +195,7 @@ public class IK : Behaviour
             Positions[i] = Positions[i - 1] + Vector3.Transform(Bones[i].localPosition, _chainTurns[i - 1]);
             _chainTurns[i] = _chainTurns[i - 1] * Bones[i].localRotation;
         }
+        if (scale != 1f) for (int i = 0; i <= last; i++) Positions[i] *= scale;
         return false;
     }
 
@@ -180,7 +206,7 @@ public class IK : Behaviour
     }
 
     /// <summary>Everything besides the chain's points that a solve's result depends on.</summary>
-    private readonly record struct SolveInputs(Vector3 Target, Quaternion TargetTurn, bool HasPole, Vector3 Pole, int Iterations, float Delta, float SnapBack);
+    private readonly record struct SolveInputs(Vector3 Target, Quaternion TargetTurn, bool HasPole, Vector3 Pole, int Iterations, float Delta, float SnapBack, float Scale);
 
     // The points the last solve started from, whether it ended on them (through local values) and what else it read.
     [NonSerialized] private Vector3[] _solvedFrom = Array.Empty<Vector3>();
@@ -191,19 +217,25 @@ public class IK : Behaviour
     /// Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local
     /// values in one write. The turn is a product of unit turns, so it is used as it is; the write normalises it.
     /// </summary>
-    private void WriteLocal(int i, Quaternion rootTurn)
+    private void WriteLocal(int i, Quaternion rootTurn, float scale)
     {
         _chainTurns[i] = rootTurn;
         var bone = Bones[i];
-        if (i == 0) bone.SetLocalPositionAndRotation(Positions[0], rootTurn);
+        if (i == 0) bone.SetLocalPositionAndRotation(Unscaled(Positions[0], scale), rootTurn);
         else
         {
             var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
-            bone.SetLocalPositionAndRotation(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn);
+            bone.SetLocalPositionAndRotation(Unscaled(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), scale), parentTurn * rootTurn);
         }
         _written[i] = new BonePlacement(bone.localPosition, bone.localRotation);
-        if (i == Bones.Length - 1) _writtenWhole = true;
+        if (i == Bones.Length - 1)
+        {
+            _writtenWhole = true;
+            _writtenScale = scale;
+        }
     }
+
+    private static Vector3 Unscaled(Vector3 rootSpace, float scale) => scale == 1f ? rootSpace : rootSpace / scale;
 
     private bool ChainAsWritten(int last)
     {
@@ -221,6 +253,7 @@ public class IK : Behaviour
     // The local values each bone got from the last solve, and whether that solve wrote the whole chain through them.
     [NonSerialized] private BonePlacement[] _written = Array.Empty<BonePlacement>();
     [NonSerialized] private bool _writtenWhole;
+    [NonSerialized] private float _writtenScale;
 
     public Vector3 GetPositionRootSpace(Transform node)
         => Root is null ? node.position : Vector3.Transform(node.position - Root.position, Quaternion.Inverse(Root.rotation));

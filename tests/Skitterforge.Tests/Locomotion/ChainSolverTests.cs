@@ -293,6 +293,52 @@ public class ChainSolverTests
             AssertNear(a.Holder.transform.InverseTransformPoint(a.Nodes[i].position), b.Holder.transform.InverseTransformPoint(b.Nodes[i].position), 1e-4f, $"node {i}");
     }
 
+    [Theory]
+    [InlineData(1.2f, false)]
+    [InlineData(0.05f, true)]
+    public void A_uniformly_scaled_body_solves_its_limb_as_the_world_matrices_do(float scale, bool onGrandparent)
+    {
+        using var host = new TestHost();
+        var leg = new[] { new Vector3(0.2f, -1, 0.1f), new Vector3(-0.1f, -1, 0.2f) };
+        // the same limb twice, one scaled the same along every axis, the other off by the last bit along one
+        // (so it goes through the world matrices): the two must stand alike after every solve
+        Rig Scaled(Vector3 factors)
+        {
+            var rig = Build(leg, new Vector3(1, 0, 2), Mathx.Euler(0, 40, 10));
+            var scaled = rig.Holder.transform;
+            if (onGrandparent)
+            {
+                var body = new GameObject("Body").transform;
+                body.position = new Vector3(-2, 1, 0);
+                rig.Holder.transform.SetParent(body, true);
+                scaled = body;
+            }
+            scaled.localScale = factors;
+            return rig;
+        }
+        var uniform = Scaled(new Vector3(scale));
+        var matrices = Scaled(new Vector3(scale, scale, MathF.BitIncrement(scale)));
+        var pole = new Vector3(0, -0.7f, 3f);
+        foreach (var rig in new[] { uniform, matrices })
+            rig.Solver.Pole = new GameObject("Pole", rig.Holder.transform) { transform = { localPosition = pole } }.transform;
+
+        var goals = new[] { new Vector3(0.4f, -1.3f, 0.5f), new Vector3(-0.3f, -1.6f, 0.2f), new Vector3(3f, -2f, 0f), new Vector3(0.1f, -0.9f, -0.4f) };
+        foreach (var goal in goals)
+        {
+            foreach (var rig in new[] { uniform, matrices })
+            {
+                rig.Target.position = rig.Holder.transform.TransformPoint(goal);
+                rig.Target.rotation = Mathx.Euler(goal.X * 30f, 0, 20);
+                rig.Solver.ResolveIK();
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                AssertNear(matrices.Nodes[i].position, uniform.Nodes[i].position, 1e-4f * scale + 1e-6f, $"node {i} toward {goal}");
+                Assert.True(Mathx.Angle(matrices.Nodes[i].rotation, uniform.Nodes[i].rotation) < 0.05f, $"node {i} turned apart toward {goal}");
+            }
+        }
+    }
+
     [Fact]
     public void Bones_turn_from_their_rest_rotations_and_the_tip_follows_the_targets_turn_with_or_without_a_root()
     {
