@@ -5,6 +5,8 @@
 #   bash bench/draw-bench.sh battle   a real battle: play pressed, the robot circling under a scripted stick, the
 #                                     battle's limit and pools raised to 150 enemies (in a copy of the build only),
 #                                     the special card taken whenever the gem bar fills;
+#                                     on the virtual clock (every frame 1/60 s of game time, every frame drawn), so the
+#                                     script and the warm-up mean the same battle on any machine;
 #                                     the frame rate over 600 frames after a 1500-frame warm-up, and a screenshot
 # Prints the time to the first drawn frame and the frame rate.
 set -euo pipefail
@@ -40,7 +42,7 @@ for k in range(40):
     events.append({"frame": 130 + 60 * k, "click": "Special Card"})
 print(json.dumps(sorted(events, key=lambda e: e["frame"])))
 PY
-  env=(SKITTERFORGE_BENCH=battle SKITTERFORGE_FRAMES=2100 SKITTERFORGE_INPUT="$data/circle.json" SKITTERFORGE_SCREENSHOT="${BENCH_SCREENSHOT:-$data/battle.png}")
+  env=(SKITTERFORGE_BENCH=battle SKITTERFORGE_FIXED_STEP=1 SKITTERFORGE_FRAMES=2100 SKITTERFORGE_INPUT="$data/circle.json" SKITTERFORGE_SCREENSHOT="${BENCH_SCREENSHOT:-$data/battle.png}")
 fi
 run=(dotnet "$build/Skitterforge.Desktop.dll")
 if [ -z "${DISPLAY:-}" ]; then run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"); fi

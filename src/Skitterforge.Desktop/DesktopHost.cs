@@ -66,8 +66,9 @@ internal sealed class DesktopHost
 
             frameDrawer.Advance(delta);
             // Drawing is what takes the time; a fixed-step run draws no more than a screen could show, counted from
-            // the end of the last drawing so that a slow one still leaves the game a frame's time to run on.
-            bool draw = !_options.FixedStep || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate;
+            // the end of the last drawing so that a slow one still leaves the game a frame's time to run on. A bench
+            // draws every frame, whatever its clock.
+            bool draw = !_options.FixedStep || _options.Bench || last || sinceDrawn.Elapsed.TotalSeconds >= 1.0 / DefaultFrameRate;
             if (draw) frameDrawer.Prepare();
             // The last picture went to the card a frame ago; it has been drawn while this frame ran, and shows now.
             if (pictureWaiting) Raylib.SwapScreenBuffer();
