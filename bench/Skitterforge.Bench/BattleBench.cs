@@ -24,9 +24,8 @@ internal static class BattleBench
     {
         string assets = BenchAssets();
         using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
-        // The battle itself is measured: no gem bar fills, so no card screen pauses it and no power-up joins it.
-        PowerUpController.Instance.powerUpBar.UpperLimit = int.MaxValue;
         run.PressPlay();
+        // The battle itself is measured: no gem bar fills, so no card screen pauses it and no power-up joins it.
         PowerUpBench.HoldBar();
         if (everySpecial) PowerUpBench.TakeEverySpecial(PowerUpChoiceRules.MaxLevel);
         var health = run.Spawner.player.GetComponent<HealthSystem>()!;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using BenchmarkDotNet.Attributes;
+using Skitterforge.Content;
 using Skitterforge.Content.Legs;
 
 namespace Skitterforge.Bench;
@@ -62,7 +63,7 @@ public class LegsFrameBench
             mover.angle = i;
             var body = new GameObject("Body", crawler.transform).transform;
             body.localPosition = new Vector3(0f, 0.42f, 0f);
-            CrawlerLegs.Attach(body, 0.5f, 0.6f, 0.42f, look);
+            CrawlerLegs.Attach(body, 0.5f, 0.62f, 0.42f, look);
             crawler.SetActive(true);
         }
 
@@ -80,7 +81,7 @@ public class LegsFrameBench
             joints.Add(new LegJoints(hip, knee, foot));
         }
         var targets = new GameObject("Robot Foot Targets").transform;
-        RobotLegs.Attach(new[] { joints }, new GameObject("Rig", robot.transform).transform, targets, 24f, 0.4f);
+        RobotLegs.Attach(new[] { joints }, new GameObject("Rig", robot.transform).transform, targets, LegsSceneContent.RobotFootSpeed, LegsSceneContent.RobotStrideAhead);
 
         _host.Step(600); // every leg has stepped many times, every list and cache has grown
 

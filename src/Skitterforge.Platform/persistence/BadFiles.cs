@@ -8,8 +8,10 @@ public static class BadFiles
     /// <summary>
     /// Renames <paramref name="path"/> to path + ".bad" and logs one warning naming both and the <paramref name="problem"/>.
     /// The newest damaged copy is the one kept: an older .bad of the same file is replaced, and the log line says so.
+    /// The line ends with what the caller goes on with (<paramref name="goingOn"/>).
     /// </summary>
-    public static void MoveAside(string path, string problem) => Log.Warning($"{path} {problem}; {SetAside(path)} and using defaults.");
+    public static void MoveAside(string path, string problem, string goingOn = DataAssets.UsingDefaults)
+        => Log.Warning($"{path} {problem}; {SetAside(path)} and {goingOn}.");
 
     /// <summary>Renames the file to path + ".bad" and says what happened, for the caller's one log line.</summary>
     internal static string SetAside(string path)

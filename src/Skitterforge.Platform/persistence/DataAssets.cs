@@ -13,24 +13,30 @@ public static class DataAssets
     /// <summary>Reads assets from another folder (tests); null goes back to the one beside the executable.</summary>
     public static void UseFolder(string? folder) => _folderOverride = folder is null ? null : Path.GetFullPath(folder);
 
+    /// <summary>What a log line says the game goes on with when an asset cannot be had.</summary>
+    public const string UsingDefaults = "using defaults";
+
     public static T Load<T>(string name) where T : class, new() => TryLoad<T>(name, out var asset) ? asset : new T();
 
-    /// <summary>False, with a log line, when the asset is missing, damaged or its name points outside the folder.</summary>
-    public static bool TryLoad<T>(string name, out T asset) where T : class, new()
+    /// <summary>
+    /// False, with one log line, when the asset is missing, damaged or its name points outside the folder; the line
+    /// ends with what the caller goes on with (<paramref name="goingOn"/>), so the caller need not add a second one.
+    /// </summary>
+    public static bool TryLoad<T>(string name, out T asset, string goingOn = UsingDefaults) where T : class, new()
     {
         asset = null!;
         string? path = PathOf(name);
         if (path is null)
         {
-            Log.Warning($"Data asset name \"{name}\" does not name a file in {Folder}; using defaults.");
+            Log.Warning($"Data asset name \"{name}\" does not name a file in {Folder}; {goingOn}.");
             return false;
         }
         if (!File.Exists(path))
         {
-            Log.Info($"Data asset \"{name}\" not found at {path}; using defaults.");
+            Log.Info($"Data asset \"{name}\" not found at {path}; {goingOn}.");
             return false;
         }
-        return JsonFile.TryRead(path, $"data asset \"{name}\"", out asset);
+        return JsonFile.TryRead(path, $"data asset \"{name}\"", out asset, goingOn);
     }
 
     private static string? PathOf(string name)

@@ -5,9 +5,9 @@ public static class JsonFile
 {
     /// <summary>
     /// False when the file is missing (nothing logged) or cannot be read, is empty or does not parse as a <typeparamref name="T"/>
-    /// (then it is renamed to .bad with one warning that names <paramref name="what"/>).
+    /// (then it is renamed to .bad with one warning that names <paramref name="what"/> and ends with <paramref name="goingOn"/>).
     /// </summary>
-    public static bool TryRead<T>(string path, string what, out T value) where T : class
+    public static bool TryRead<T>(string path, string what, out T value, string goingOn = DataAssets.UsingDefaults) where T : class
     {
         value = null!;
         if (!File.Exists(path)) return false;
@@ -18,7 +18,7 @@ public static class JsonFile
             return true;
         }
         string problem = text is null ? "could not be read" : string.IsNullOrWhiteSpace(text) ? "is empty" : "does not parse";
-        BadFiles.MoveAside(path, $"({what}) {problem}");
+        BadFiles.MoveAside(path, $"({what}) {problem}", goingOn);
         return false;
     }
 }

@@ -182,7 +182,7 @@ public class Enemy : Behaviour
 
     public EnemyStates GetEnemyState() => enemyState;
 
-    // declared; no caller yet (the armour power-up)
+    // the armour power-up keeps enemies at a distance through this
     public void updateRadiusOfAttack(float value) => radius_Of_Attack = EnemyRules.AttackRadius(value);
 
     public void ResetAttackRadius() => radius_Of_Attack = EnemyRules.MinAttackRadius;

@@ -98,7 +98,7 @@ public class HealthSystem : Behaviour
         currentHealth = HealthAdd;
     }
 
-    /// <summary>Heals a point every 0.01 s until full. Declared; no caller yet (the health power-up).</summary>
+    /// <summary>Heals a point every 0.01 s until full (the health power-up and the heal button).</summary>
     public void IncreaseHealthPlayer() => IncreaseHealth(HealStepSeconds);
 
     private void IncreaseHealth(float wait)

@@ -4,13 +4,12 @@
 /// </summary>
 public static class PowerUpsCatalogue
 {
+    public const string NoPowerUps = "the battle offers no power-ups";
+
     public static PowerUps Load(Func<string, GameObject?> findTemplate, Func<string, Sprite> findIcon)
     {
-        if (!DataAssets.TryLoad<PowerUps>(PowerUps.AssetName, out var catalogue))
-        {
-            Log.Warning($"Power-up catalogue \"{PowerUps.AssetName}\" could not be read; the battle offers no power-ups.");
-            return new PowerUps();
-        }
+        // the loader's one line about a missing or damaged file says what this means for the battle
+        if (!DataAssets.TryLoad<PowerUps>(PowerUps.AssetName, out var catalogue, NoPowerUps)) return new PowerUps();
         Resolve(catalogue, findTemplate, findIcon);
         return catalogue;
     }

@@ -75,7 +75,7 @@ public static class EnemyArt
         return body;
     }
 
-    /// <summary>A long, low green body of three segments on eight splayed legs, mandibles in front.</summary>
+    /// <summary>A long, low green body of three segments on four stepping legs, mandibles in front.</summary>
     public static Transform Crawler(Transform root)
     {
         var body = new GameObject(BodyName, root).transform;

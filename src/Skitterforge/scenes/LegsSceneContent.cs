@@ -25,9 +25,9 @@ public static class LegsSceneContent
 {
     public const string FootTargetsName = "Foot Targets";
     /// <summary>Fast enough for a foot to lift and land before the body at its top speed has run a stride on.</summary>
-    private const float RobotFootSpeed = 45f;
+    public const float RobotFootSpeed = 45f;
     /// <summary>How far ahead of each resting foot its landing spot is carried, so steps reach forward.</summary>
-    private const float RobotStrideAhead = 0.55f;
+    public const float RobotStrideAhead = 0.55f;
     private static readonly Vector3 PetStart = new(3.6f, 0f, -2.4f);
 
     public static LegsScene Build(GameSceneContext scene)

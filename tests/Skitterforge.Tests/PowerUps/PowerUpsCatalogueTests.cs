@@ -65,7 +65,9 @@ public class PowerUpsCatalogueTests
         using var folder = new AssetFolder(text);
         var catalogue = PowerUpsCatalogue.Load(_ => null, name => Sprite.Procedural(name));
         Assert.Empty(catalogue._SpecialPowerUpsProperties);
-        Assert.True(Log.Contains("Power-up catalogue \"PowerUps\" could not be read"));
+        // one line for the one fault, saying what it means for the battle
+        Assert.Single(Log.Entries, e => e.Text.Contains("PowerUps"));
+        Assert.Equal(1, Log.Count(PowerUpsCatalogue.NoPowerUps));
     }
 
     private static IEnumerable<BasePowerUpsProperties> AllEntries(global::PowerUps c) =>

@@ -44,6 +44,10 @@ public class SpawnerTests
     public void The_wave_countdown_counts_qualifying_physics_steps()
     {
         using var f = new BattleFixture(s => s.WaveISComing = 100f);
+        var banner = new GameObject("Banner").AddComponent<Text>();
+        banner.gameObject.AddComponent<WaveBanner>();
+        banner.gameObject.SetActive(false);
+        f.Spawner.waveIsComing = banner;
         f.Spawner.SetStartWave(true);
         float from = Time.fixedTime;
         // 100 steps leave the counter at 0; the 101st releases the burst and leaves it at 99.
@@ -54,7 +58,11 @@ public class SpawnerTests
         Assert.Equal(101, (int)MathF.Round((Time.fixedTime - from) / Time.fixedDeltaTime));
         Assert.Equal(99f, f.Spawner.wavetimer);
         Assert.False(f.Spawner.startWave);
-        Assert.True(f.Spawner.waveIsComing == null || f.Spawner.waveIsComing.gameObject.activeSelf);
+        // the banner comes up with the burst and goes again after its time on show
+        Assert.True(banner.gameObject.activeSelf);
+        float shown = Time.time;
+        f.Host.Host.StepUntil(() => !banner.gameObject.activeSelf, 600);
+        Assert.InRange(Time.time - shown, 1.8f - 0.02f, 1.8f + 0.05f);
     }
 
     [Theory]

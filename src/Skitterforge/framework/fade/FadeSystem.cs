@@ -43,7 +43,7 @@ public sealed class FadeSystem : Singleton<FadeSystem>
         FadeTo(_fadeValue).OnComplete(() => Action?.Invoke());
     }
 
-    // declared; no caller yet
+    // the power-up buttons fade the screen back in through this
     public void FadeOut(Action Action) => FadeTo(0f).OnComplete(() =>
     {
         Action?.Invoke();
