@@ -11,6 +11,8 @@ namespace Skitterforge.Bench;
 internal static class BalanceTable
 {
     private const int MaxFrames = 60 * 200;
+    /// <summary>The mounted weapon's level as the workshop shows it (1 to 5); the part tables count from 0.</summary>
+    private const int MountedLevel = 3;
 
     /// <param name="only">when given, just the rows of this level (0: the standing robot)</param>
     public static void Run(int seeds, int? only = null)
@@ -35,7 +37,7 @@ internal static class BalanceTable
         {
             using var run = new BattleRun(level, seed, autopilot);
             run.PressPlay();
-            if (weapon is WeaponType kind) run.Mount(kind, 3);
+            if (weapon is WeaponType kind) run.Mount(kind, MountedLevel - 1);
             float start = Time.time;
             run.Host.StepUntil(() => run.Over, MaxFrames);
             survived.Add(Time.time - start);
@@ -45,7 +47,7 @@ internal static class BalanceTable
         }
         survived.Sort();
         float median = (survived[(seeds - 1) / 2] + survived[seeds / 2]) * 0.5f;
-        string weaponName = weapon is WeaponType w ? $"{w} level 3" : "default";
+        string weaponName = weapon is WeaponType w ? $"{w} level {MountedLevel}" : "default";
         Console.WriteLine($"{level,5} {weaponName,-18} {(autopilot ? "autopilot" : "none"),-10} {median,9:0.0} {won * 100 / seeds,5}% {kills / seeds,6:0} {cards / seeds,6:0.0} ({clock.Elapsed.TotalSeconds:0} s)");
     }
 }

@@ -40,10 +40,10 @@ internal sealed class BattleRun : IDisposable
     public void PressPlay() => Screens.playButton.onClick.Invoke();
 
     /// <summary>What a weapon container does when a weapon of this kind and level is dropped on the robot.</summary>
-    public void Mount(WeaponType kind, int level)
+    public void Mount(WeaponType kind, int levelIndex)
     {
         var spider = Spawner.player.GetComponent<Spider>()!;
-        spider.UpdateCrabWeapon(kind, level);
+        spider.UpdateCrabWeapon(kind, levelIndex);
         // A mounted weapon is not the starting one, so the default weapon goes.
         spider.DisableWeapon();
     }
