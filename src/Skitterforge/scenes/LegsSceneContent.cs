@@ -24,7 +24,7 @@ public sealed class LegsScene
 public static class LegsSceneContent
 {
     public const string FootTargetsName = "Foot Targets";
-    /// <summary>Fast enough for a foot to lift and land before the body at its top speed has run a stride on.</summary>
+    /// <summary>At a full push, fast enough for a foot to lift and land before the body at its top speed has run a stride on.</summary>
     public const float RobotFootSpeed = 45f;
     /// <summary>How far ahead of each resting foot its landing spot is carried, so steps reach forward.</summary>
     public const float RobotStrideAhead = 0.55f;
@@ -38,6 +38,10 @@ public static class LegsSceneContent
         // under the display, so the landing spots turn with the workshop's turntable and the feet shuffle round
         var rig = new GameObject("Leg Rig", robot.Display).transform;
         var robotLegs = Legs.RobotLegs.Attach(robot.LegJoints, rig, footTargets, RobotFootSpeed, RobotStrideAhead);
+        var gait = rig.gameObject.AddComponent<RobotGait>();
+        gait.animator = robot.Robot.GetComponent<Animator>();
+        gait.movers = robotLegs.Movers;
+        gait.topFootSpeed = RobotFootSpeed;
         var pet = CrawlerPet.Build(scene.Ground.transform, footTargets, PetStart, 200f, scene.Locomotion?.Joystick);
         return new LegsScene { Rocks = rocks, Pet = pet, FootTargets = footTargets, RobotLegs = robotLegs };
     }

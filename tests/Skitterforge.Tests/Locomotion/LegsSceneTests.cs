@@ -8,10 +8,9 @@ namespace Skitterforge.Tests.Locomotion;
 /// </summary>
 public class LegsSceneTests
 {
-    [Fact]
-    public void Robot_feet_plant_and_step_in_turns_and_crawlers_walk_on_their_legs()
+    /// <summary>The game scene with Play pressed and the robot made unkillable.</summary>
+    private static void StartBattle(TestHost host)
     {
-        using var host = new TestHost();
         SceneRegistry.RegisterAll();
         host.Host.LoadScene(SceneRegistry.StartSceneIndex);
         Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, 600));
@@ -19,6 +18,13 @@ public class LegsSceneTests
         host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{FlowSceneContent.PlayName}}"} ]"""));
         host.Step(3);
         PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
+    }
+
+    [Fact]
+    public void Robot_feet_plant_and_step_in_turns_and_crawlers_walk_on_their_legs()
+    {
+        using var host = new TestHost();
+        StartBattle(host);
 
         var legs = EngineObject.FindObjectsOfType<LegMover>();
         Assert.Equal(6, legs.Count);
@@ -60,5 +66,38 @@ public class LegsSceneTests
         var footholds = (Vector3[])crawler.lastLegPositions.Clone();
         host.Step(120);
         Assert.Contains(Enumerable.Range(0, 4), i => footholds[i] != crawler.lastLegPositions[i]);
+    }
+
+    [Fact]
+    public void A_gentle_push_swings_the_feet_over_more_slowly_than_a_full_one()
+    {
+        using var host = new TestHost();
+        StartBattle(host);
+        var legs = EngineObject.FindObjectsOfType<LegMover>();
+
+        // frames a foot spends in the air per step, over a stretch of walking with the stick held
+        float AirFramesPerStep(Vector2 stick)
+        {
+            Joystick.SetScripted(stick);
+            host.Step(30);
+            int air = 0, steps = 0;
+            var grounded = legs.Select(l => l.isLegGrounded).ToArray();
+            for (int frame = 0; frame < 240; frame++)
+            {
+                host.Step();
+                for (int i = 0; i < legs.Count; i++)
+                {
+                    if (!legs[i].isLegGrounded) air++;
+                    if (grounded[i] && !legs[i].isLegGrounded) steps++;
+                    grounded[i] = legs[i].isLegGrounded;
+                }
+            }
+            Assert.True(steps > 0, $"no foot stepped under the stick {stick}");
+            return air / (float)steps;
+        }
+
+        float gentle = AirFramesPerStep(new Vector2(0f, 0.3f));
+        float full = AirFramesPerStep(new Vector2(0.6f, 0.8f));
+        Assert.True(gentle > full * 1.5f, $"a step took {gentle:0.0} frames under a gentle push and {full:0.0} under a full one");
     }
 }
