@@ -115,7 +115,10 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>Start-up time to the first drawn frame, and frame rates for the bench.</summary>
+    /// <summary>
+    /// Start-up time to the first drawn frame, and for the bench the frame rate and what the measured frames
+    /// allocated: on the frame loop's own thread, and apart from it on the others (the stored-file writer).
+    /// </summary>
     private sealed class FrameClock
     {
         public const int WarmUpFrames = 60;
@@ -124,7 +127,7 @@ internal sealed class DesktopHost
         private readonly bool _bench;
         private readonly int _warmUpFrames;
         private readonly Stopwatch _since = Stopwatch.StartNew();
-        private long _warmTicks, _warmBytes;
+        private long _warmTicks, _warmLoopBytes, _warmAllBytes;
         private int _measuredFrames;
 
         public FrameClock(bool bench, int warmUpFrames)
@@ -144,7 +147,8 @@ internal sealed class DesktopHost
             if (frame == _warmUpFrames)
             {
                 _warmTicks = _since.ElapsedTicks;
-                _warmBytes = GC.GetTotalAllocatedBytes();
+                _warmLoopBytes = GC.GetAllocatedBytesForCurrentThread();
+                _warmAllBytes = GC.GetTotalAllocatedBytes(precise: true);
             }
             else if (frame > _warmUpFrames) _measuredFrames++;
         }
@@ -153,9 +157,11 @@ internal sealed class DesktopHost
         {
             if (!_bench || _measuredFrames == 0) return;
             double seconds = (_since.ElapsedTicks - _warmTicks) / (double)Stopwatch.Frequency;
-            long bytes = GC.GetTotalAllocatedBytes() - _warmBytes;
+            long loopBytes = GC.GetAllocatedBytesForCurrentThread() - _warmLoopBytes;
+            long otherBytes = GC.GetTotalAllocatedBytes(precise: true) - _warmAllBytes - loopBytes;
             Log.Info($"Bench: {_measuredFrames} frames in {seconds:0.00} s = {_measuredFrames / seconds:0.0} fps " +
-                     $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped), {bytes / 1024} KB allocated");
+                     $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped), {loopBytes / 1024} KB allocated " +
+                     $"in the frame loop and {otherBytes / 1024} KB on other threads");
         }
     }
 }

@@ -4,7 +4,9 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Everything drawn in one frame, grouped so that each group is one draw call: same mesh, same texture, same
-/// emission, same pass. Groups and their buffers are kept between frames, so steady drawing allocates nothing.
+/// emission, same pass. Instances are kept in the order they came, in one buffer for the whole frame, and sorted
+/// into their groups on upload; the groups and the buffers are kept between frames, so steady drawing allocates
+/// nothing, and one group growing costs nothing while the frame stays within the most instances seen.
 /// </summary>
 internal sealed class DrawBatches : IDisposable
 {
@@ -20,15 +22,22 @@ internal sealed class DrawBatches : IDisposable
         public Vector3 Emission;
         public bool Unlit;
         public Pass Pass;
-        public Matrix4x4[] Instances = new Matrix4x4[16];
         public int Count;
         /// <summary>Where this batch's instances start in the frame's instance data.</summary>
         public int First;
+        /// <summary>Its place in this frame's list of batches in use.</summary>
+        public int Slot;
+        /// <summary>Where its next instance goes while they are sorted into place.</summary>
+        public int Next;
     }
 
     private readonly Dictionary<Key, Batch> _byKey = new();
     private readonly List<Batch> _used = new();
     private readonly InstanceData _data = new();
+    // The frame's instances as they came and the slot of the batch each belongs to; whole rows of the instance data long.
+    private Matrix4x4[] _arrived = new Matrix4x4[InstanceData.PerRow];
+    private int[] _arrivedIn = new int[InstanceData.PerRow];
+    // The same instances sorted by batch, as they go to the card.
     private Matrix4x4[] _frame = new Matrix4x4[InstanceData.PerRow];
 
     public int Instances { get; private set; }
@@ -48,26 +57,38 @@ internal sealed class DrawBatches : IDisposable
             batch = new Batch { Mesh = mesh, Texture = texture, Emission = emission, Unlit = unlit, Pass = pass };
             _byKey[key] = batch;
         }
-        if (batch.Count == 0) _used.Add(batch);
-        if (batch.Count == batch.Instances.Length) Array.Resize(ref batch.Instances, batch.Count * 2);
-        batch.Instances[batch.Count++] = packed;
+        if (batch.Count == 0)
+        {
+            batch.Slot = _used.Count;
+            _used.Add(batch);
+        }
+        batch.Count++;
+        if (Instances == _arrived.Length) Grow();
+        _arrived[Instances] = packed;
+        _arrivedIn[Instances] = batch.Slot;
         Instances++;
+    }
+
+    private void Grow()
+    {
+        int length = _arrived.Length * 2;
+        Array.Resize(ref _arrived, length);
+        Array.Resize(ref _arrivedIn, length);
+        _frame = new Matrix4x4[length];
     }
 
     /// <summary>Sends this frame's instances to the card, once, before any camera draws them.</summary>
     public void Upload()
     {
-        int rows = InstanceData.RowsFor(Instances);
-        if (_frame.Length < rows * InstanceData.PerRow) _frame = new Matrix4x4[rows * InstanceData.PerRow * 2];
         int at = 0;
         foreach (var b in _used)
         {
-            b.First = at;
-            Array.Copy(b.Instances, 0, _frame, at, b.Count);
+            b.First = b.Next = at;
             at += b.Count;
             b.Mesh.Reserve(b.Count);
         }
-        _data.Upload(_frame, at);
+        for (int i = 0; i < Instances; i++) _frame[_used[_arrivedIn[i]].Next++] = _arrived[i];
+        _data.Upload(_frame, Instances);
     }
 
     public void Draw(LitShader shader, GpuTextures textures, Pass pass)

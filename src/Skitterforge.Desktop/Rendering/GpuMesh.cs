@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -85,54 +84,71 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DrawVertexArrayElements(0, copies * _indices.Length, null);
     }
 
-    /// <summary>The copies only live until the card has them, so they are laid out in pooled buffers: a batch that grows mid-game costs the frame no garbage.</summary>
+    /// <summary>
+    /// The card's buffers are made at their full size and filled a stretch at a time from one staging buffer
+    /// shared by every mesh, so a batch that grows mid-game costs the frame no garbage, however large it grows.
+    /// </summary>
     private void Upload(int copies)
     {
         Release();
-        int n = _vertices.Length;
-        var vertices = ArrayPool<Vertex>.Shared.Rent(n * copies);
-        var indices = ArrayPool<ushort>.Shared.Rent(_indices.Length * copies);
-        try
-        {
-            LayOut(vertices, indices, copies);
-            Send(vertices, n * copies, indices, _indices.Length * copies);
-        }
-        finally
-        {
-            ArrayPool<Vertex>.Shared.Return(vertices);
-            ArrayPool<ushort>.Shared.Return(indices);
-        }
-        Copies = copies;
-    }
-
-    private void LayOut(Vertex[] vertices, ushort[] indices, int copies)
-    {
-        int n = _vertices.Length;
-        for (int c = 0; c < copies; c++)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                ref var v = ref vertices[c * n + i];
-                v = _vertices[i];
-                v.Copy = c;
-            }
-            for (int i = 0; i < _indices.Length; i++) indices[c * _indices.Length + i] = (ushort)(_indices[i] + c * n);
-        }
-    }
-
-    private void Send(Vertex[] vertices, int vertexCount, ushort[] indices, int indexCount)
-    {
+        int vertexCount = _vertices.Length * copies, indexCount = _indices.Length * copies;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vertex* p = vertices) _vbo = Rlgl.LoadVertexBuffer(p, vertexCount * sizeof(Vertex), false);
+        _vbo = Rlgl.LoadVertexBuffer(null, vertexCount * sizeof(Vertex), false);
+        for (int start = 0; start < vertexCount; start += Staging.Length)
+        {
+            int count = Math.Min(Staging.Length, vertexCount - start);
+            StageVertices(start, count);
+            fixed (Vertex* p = Staging.Vertices) Rlgl.UpdateVertexBuffer(_vbo, p, count * sizeof(Vertex), start * sizeof(Vertex));
+        }
         int stride = sizeof(Vertex);
         Attribute(PositionAttribute, 3, GlFloat, false, stride, 0);
         Attribute(NormalAttribute, 3, GlFloat, false, stride, 12);
         Attribute(TexCoordAttribute, 2, GlFloat, false, stride, 24);
         Attribute(ColorAttribute, 4, GlUnsignedByte, true, stride, 32);
         Attribute(CopyAttribute, 1, GlFloat, false, stride, 36);
-        fixed (ushort* p = indices) _ebo = Rlgl.LoadVertexBufferElement(p, indexCount * sizeof(ushort), false);
+        // Bound while this mesh's vertex array is, so the array keeps it.
+        _ebo = Rlgl.LoadVertexBufferElement(null, indexCount * sizeof(ushort), false);
+        for (int start = 0; start < indexCount; start += Staging.Length)
+        {
+            int count = Math.Min(Staging.Length, indexCount - start);
+            StageIndices(start, count);
+            fixed (ushort* p = Staging.Indices) Rlgl.UpdateVertexBufferElements(_ebo, p, count * sizeof(ushort), start * sizeof(ushort));
+        }
         Rlgl.DisableVertexArray();
+        Copies = copies;
+    }
+
+    /// <summary>Vertices <paramref name="start"/> on of the copies laid end to end, each carrying its copy's number.</summary>
+    private void StageVertices(int start, int count)
+    {
+        int n = _vertices.Length;
+        for (int k = 0; k < count; k++)
+        {
+            int at = start + k;
+            ref var v = ref Staging.Vertices[k];
+            v = _vertices[at % n];
+            v.Copy = at / n;
+        }
+    }
+
+    /// <summary>Indices <paramref name="start"/> on of the copies laid end to end, each pointing into its own copy.</summary>
+    private void StageIndices(int start, int count)
+    {
+        int n = _vertices.Length, m = _indices.Length;
+        for (int k = 0; k < count; k++)
+        {
+            int at = start + k;
+            Staging.Indices[k] = (ushort)(_indices[at % m] + at / m * n);
+        }
+    }
+
+    /// <summary>The one staging buffer every mesh fills its card-side buffers through, made once.</summary>
+    private static class Staging
+    {
+        public const int Length = 4096;
+        public static readonly Vertex[] Vertices = new Vertex[Length];
+        public static readonly ushort[] Indices = new ushort[Length];
     }
 
     private static void Attribute(int index, int components, int type, bool normalized, int stride, int offset)

@@ -4,14 +4,39 @@ using System.Runtime.InteropServices;
 namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
-/// Engine meshes on the graphics card: each built-in shape is made once, each mesh built in code is uploaded
-/// when first drawn and again whenever its version moves. Vertex data stays in engine space.
+/// Engine meshes on the graphics card: every cut of every built-in shape is made up front (a cut first seen
+/// mid-game costs that frame nothing), each mesh built in code is uploaded when first drawn and again whenever
+/// its version moves. Vertex data stays in engine space.
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
     private readonly Dictionary<(PrimitiveType, PrimitiveGeometry.Detail, bool plain), GpuMesh> _primitives = new();
     private readonly Dictionary<Mesh, (int version, GpuMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
+
+    public GpuMeshes()
+    {
+        foreach (var type in Enum.GetValues<PrimitiveType>())
+        {
+            if (!PrimitiveGeometry.IsRound(type))
+            {
+                AddPrimitive(type, PrimitiveGeometry.Detail.Fine, plain: false);
+                continue;
+            }
+            foreach (var detail in Enum.GetValues<PrimitiveGeometry.Detail>())
+            {
+                AddPrimitive(type, detail, plain: false);
+                AddPrimitive(type, detail, plain: true);
+            }
+        }
+    }
+
+    private void AddPrimitive(PrimitiveType type, PrimitiveGeometry.Detail detail, bool plain)
+    {
+        var g = PrimitiveGeometry.Build(type, detail, plain);
+        _primitives[(type, detail, plain)] = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals),
+            CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
+    }
 
     /// <summary>
     /// The uploaded form of <paramref name="mesh"/>, or false when it has nothing drawable. A round built-in shape
@@ -23,13 +48,7 @@ internal sealed class GpuMeshes : IDisposable
         if (mesh.primitiveType is PrimitiveType type)
         {
             bool round = PrimitiveGeometry.IsRound(type);
-            var key = (type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain);
-            if (!_primitives.TryGetValue(key, out gpu))
-            {
-                var g = PrimitiveGeometry.Build(type, key.Item2, key.Item3);
-                gpu = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals), CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
-                _primitives[key] = gpu;
-            }
+            gpu = _primitives[(type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain)];
             return true;
         }
         if (_built.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
