@@ -19,6 +19,11 @@ public class MovementController : Behaviour
     public float groundHeight = -1.46f;
     /// <summary>A step ending this far or farther from the world origin is not taken.</summary>
     public float boundaryRadius = 500f;
+    /// <summary>
+    /// The walkable arena's radius round the world origin, if the scene has one: a step past its rim ends on the rim.
+    /// The boundary above drops a step whole, which at an arena's edge would stop the robot dead until steered back in.
+    /// </summary>
+    public float arenaRadius = float.PositiveInfinity;
 
     protected override void OnEnable() => Joystick.DontLetJoystickShow = false;
     protected override void OnDisable() => Joystick.DontLetJoystickShow = true;
@@ -43,7 +48,7 @@ public class MovementController : Behaviour
     {
         float v = variableJoystick != null ? variableJoystick.Vertical : 0f;
         float h = variableJoystick != null ? variableJoystick.Horizontal : 0f;
-        var candidate = SteeringRules.StepCandidate(transform.position, v, h, speed, groundHeight);
+        var candidate = SteeringRules.HeldInArena(SteeringRules.StepCandidate(transform.position, v, h, speed, groundHeight), arenaRadius);
         if (SteeringRules.Accepts(candidate, boundaryRadius)) transform.position = candidate;
     }
 

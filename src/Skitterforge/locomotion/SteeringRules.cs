@@ -36,6 +36,18 @@ public static class SteeringRules
     public static Vector3 StepCandidate(Vector3 position, float vertical, float horizontal, float speed, float height)
         => new(position.X + horizontal * speed, height, position.Z + vertical * speed);
 
+    /// <summary>
+    /// A step that would leave the arena (a circle round the world origin on the ground) ends on its rim instead, so
+    /// pushing along or against the edge slides the marker round it rather than stopping it dead.
+    /// </summary>
+    public static Vector3 HeldInArena(Vector3 candidate, float arenaRadius)
+    {
+        float d2 = candidate.X * candidate.X + candidate.Z * candidate.Z;
+        if (d2 <= arenaRadius * arenaRadius) return candidate;
+        float scale = arenaRadius / MathF.Sqrt(d2);
+        return new Vector3(candidate.X * scale, candidate.Y, candidate.Z * scale);
+    }
+
     /// <summary>A step is taken whole or not at all: it must end closer to the world origin than the boundary.</summary>
     public static bool Accepts(Vector3 candidate, float boundaryRadius) => candidate.Length() < boundaryRadius;
 

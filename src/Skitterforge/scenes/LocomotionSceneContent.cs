@@ -63,7 +63,7 @@ public static class LocomotionSceneContent
         movement.UI_Camera = scene.MainCamera;
         movement.playerCamera = follow;
         movement.groundHeight = robot.transform.position.Y;
-        movement.boundaryRadius = arena;
+        movement.arenaRadius = arena;
         built.Movement = movement;
 
         var steering = robot.AddComponent<PlayerMovement>();

@@ -102,6 +102,25 @@ public class MovementTests
     }
 
     [Fact]
+    public void At_the_arena_rim_a_push_outward_holds_the_marker_there_and_a_push_along_slides_it_round()
+    {
+        using var rig = new Rig();
+        rig.Marker.arenaRadius = 10f;
+        rig.Marker.transform.position = new Vector3(0f, 0f, 9.9f);
+        rig.Key(KeyCode.W, true);
+        rig.Host.Step(10);
+        Assert.Equal(10f, rig.Marker.transform.position.Length(), 3);
+
+        // along the rim: the marker goes round it instead of stopping dead
+        rig.Key(KeyCode.W, false);
+        rig.Key(KeyCode.D, true);
+        rig.Host.Step(20);
+        var at = rig.Marker.transform.position;
+        Assert.True(at.X > 1.5f, $"the marker stuck at the rim: {at}");
+        Assert.Equal(10f, at.Length(), 3);
+    }
+
+    [Fact]
     public void The_marker_keeps_to_its_height_and_boundary_and_stops_while_hidden()
     {
         using var rig = new Rig();
