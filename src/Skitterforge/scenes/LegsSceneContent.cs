@@ -50,6 +50,6 @@ public static class LegsSceneContent
     public static GameObject BuildStartFigure(float plinthTop, float plinthRadius)
     {
         Walkable.Box(null, "Plinth Top", new Vector3(0f, plinthTop * 0.5f, 0f), new Vector3(plinthRadius * 2f, plinthTop, plinthRadius * 2f));
-        return Scuttler.Build(null, new Vector3(-0.75f, plinthTop, -1.7f), Vector3.UnitX);
+        return Scuttler.Build(null, new Vector3(-0.75f, plinthTop, -1.3f), Vector3.UnitX);
     }
 }
