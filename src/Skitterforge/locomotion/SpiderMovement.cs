@@ -20,16 +20,20 @@ public class SpiderMovement : Behaviour
 
     [NonSerialized] private float _waitLeft;
     [NonSerialized] private Action? _turned;
+    [NonSerialized] private bool _reportedNoLegs;
 
     protected override void Update()
     {
-        if (runForLegAndWait)
-        {
-            _waitLeft -= Time.deltaTime;
-            if (_waitLeft <= 0f) runForLegAndWait = false;
-        }
         CheckWhichLegToMove();
         Rotate();
+    }
+
+    // The pause ends after the frame's updates, as a waiting routine's would, so the next choice comes a frame later.
+    protected override void LateUpdate()
+    {
+        if (!runForLegAndWait) return;
+        _waitLeft -= Time.deltaTime;
+        if (_waitLeft <= 0f) runForLegAndWait = false;
     }
 
     // declared; no caller yet (the hook for a speed upgrade)
@@ -44,6 +48,12 @@ public class SpiderMovement : Behaviour
     private void CheckWhichLegToMove()
     {
         if (runForLegAndWait) return;
+        if (legs.Count == 0)
+        {
+            if (!_reportedNoLegs) Log.Warning($"SpiderMovement on \"{gameObject.name}\" has no legs to lead; it only turns the body.");
+            _reportedNoLegs = true;
+            return;
+        }
         runForLegAndWait = true;
         int chosen = LegChoice.MostStretched(legs);
         for (int i = 0; i < legs.Count; i++) legs[i].isFollowTarget = i == chosen;

@@ -1,6 +1,8 @@
 /// <summary>
 /// Throwing stars flung out from the robot in a ring every cycle, one more per level. The throw animation flies
-/// them out and calls <see cref="WhenPowerUpEnds"/>; they are gathered back a few seconds later.
+/// them out and calls <see cref="WhenPowerUpEnds"/>; they are gathered back a few seconds later. It repeats and
+/// counts levels like the other throwers: with starts that did nothing, its card would be taken for no effect and
+/// every later pick of it would change nothing.
 /// </summary>
 public class NinjaBlade : Behaviour, IPowerUpActions
 {

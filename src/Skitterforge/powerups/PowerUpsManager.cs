@@ -90,13 +90,25 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
                 .SetRelative().SetEase(Ease.Linear).SetLoops(turns, LoopType.Incremental);
     }
 
-    /// <summary>The robot attacks twice as fast while the effect shows, for <see cref="SwiftFury.time"/>.</summary>
+    /// <summary>
+    /// The robot attacks twice as fast while the effect shows, for <see cref="SwiftFury.time"/>. A fury taken while one
+    /// runs starts its time again from the speed before the first, so the two never stack into a lasting double.
+    /// </summary>
     public void SwiftFury()
     {
         Log.Info("Swift Fury");
-        if (playerController == null || playerController.animator == null) return;
-        StartCoroutine(SwiftFuryLasts(playerController.animator.GetFloat(PlayerMovement.AttackSpeedParameter)));
+        if (playerController == null || playerController.animator == null)
+        {
+            Show(swiftFurry.particleEffect, false);
+            return;
+        }
+        if (_fury is null) _speedBeforeFury = playerController.animator.GetFloat(PlayerMovement.AttackSpeedParameter);
+        else StopCoroutine(_fury);
+        _fury = StartCoroutine(SwiftFuryLasts(_speedBeforeFury));
     }
+
+    [NonSerialized] private Routine? _fury;
+    [NonSerialized] private float _speedBeforeFury;
 
     private IEnumerator SwiftFuryLasts(float attackSpeed)
     {
@@ -105,6 +117,7 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
         yield return new WaitForSeconds(swiftFurry.time);
         playerController.SetAttackMultiplier(attackSpeed);
         Show(swiftFurry.particleEffect, false);
+        _fury = null;
     }
 
     public void PoisonBlade()
@@ -120,7 +133,11 @@ public class PowerUpsManager : Singleton<PowerUpsManager>
     private IEnumerator BladesHitHarder(float factor, float seconds, GameObject? effect)
     {
         var blades = MountedBlades();
-        if (blades is null) yield break;
+        if (blades is null)
+        {
+            Show(effect, false);
+            yield break;
+        }
         Show(effect, true);
         Scale(blades, factor);
         yield return new WaitForSeconds(seconds);

@@ -138,6 +138,7 @@ public class PoolSystem : Singleton<PoolSystem>
         var label = t.childCount > 0 ? t.GetChild(0).GetComponent<Text>() : null;
         if (label != null) label.text = PointsText(points);
         else Report(name, Problem.NoLabel);
+        // a copy handed out again mid-rise would otherwise be hidden early by its last rise's end
         t.DOKill();
         t.position = pos;
         copy.SetActive(true);

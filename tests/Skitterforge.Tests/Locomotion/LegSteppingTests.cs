@@ -96,6 +96,25 @@ public class LegSteppingTests
     }
 
     [Fact]
+    public void A_tenth_second_pause_grants_the_next_foot_seven_frames_after_the_last_and_a_leader_without_legs_warns_once()
+    {
+        using var host = new TestHost();
+        var spider = new Spider(2f, 1f);
+        host.Step(); // foot 0 granted; the pause (0.1 s) is waited out after the frame's updates
+        Assert.True(spider.Feet[0].isFollowTarget);
+        host.Step(6);
+        Assert.True(spider.Feet[0].isFollowTarget, "the next foot was granted before the pause was over");
+        host.Step(); // the pause ended after the seventh frame's updates
+        Assert.True(spider.Feet[1].isFollowTarget);
+
+        var empty = new GameObject("Lone Body").AddComponent<SpiderMovement>();
+        empty.variableJoystick = spider.Stick;
+        empty.rotationTarget = Node("Lone Look", Vector3.Zero);
+        host.Step(30);
+        Assert.Equal(1, Log.Count("has no legs to lead"));
+    }
+
+    [Fact]
     public void Granted_feet_step_one_at_a_time_after_each_pause_and_short_stretches_stay_planted()
     {
         using var host = new TestHost();

@@ -60,6 +60,16 @@ public class PowerUpButtonScreenTests
         f.Host.StepSeconds(Manager.swiftFurry.time + 0.1f);
         Assert.Equal(attack, animator.GetFloat(PlayerMovement.AttackSpeedParameter));
         Assert.False(Manager.swiftFurry.particleEffect.activeSelf);
+        // a second fury while one runs lasts its own time from then, and ends on the speed before both
+        Manager.OnClickPowerUpCard(Enums.PowerUpType.SwiftStrike);
+        f.Host.StepSeconds(Manager.swiftFurry.time * 0.5f);
+        Manager.OnClickPowerUpCard(Enums.PowerUpType.SwiftStrike);
+        Assert.Equal(attack * PowerUpsManager.SwiftFuryAttack, animator.GetFloat(PlayerMovement.AttackSpeedParameter));
+        f.Host.StepSeconds(Manager.swiftFurry.time * 0.75f);
+        Assert.True(Manager.swiftFurry.particleEffect.activeSelf);
+        f.Host.StepSeconds(Manager.swiftFurry.time * 0.5f);
+        Assert.Equal(attack, animator.GetFloat(PlayerMovement.AttackSpeedParameter));
+        Assert.False(Manager.swiftFurry.particleEffect.activeSelf);
 
         var shop = f.Controller.addPart;
         var blade = shop.GetEnableWeaponsModelBlade(shop.GetEnableWeapon())[0].GetComponent<Blade>()!;

@@ -7,7 +7,8 @@ namespace Skitterforge.Content.Legs;
 /// </summary>
 public static class CrawlerLegs
 {
-    // diagonal pairs first and second, so the walker's two foot differences cross under the body when it tilts
+    // diagonal pairs first and second, the order the walker steps and would tilt by; crawlers are left untilted, as
+    // they run low and level and a tilt on the ramps would tip their wide bodies into the rocks
     private static readonly Vector2[] Corners = { new(-1f, 1f), new(1f, -1f), new(1f, 1f), new(-1f, -1f) };
 
     /// <param name="width">half the body's width: the feet stand out sideways by about one and a half times this</param>
