@@ -44,10 +44,10 @@ public class CrawlerPetSceneTests
         float travelled = 0f, highest = 0f;
         var last = start;
 
-        Joystick.SetScripted(new Vector2(0.5f, 0.5f));
+        Joystick.SetScripted(new Vector2(0f, -0.8f)); // past a rock on the pet's way
         for (int frame = 0; frame < 420; frame++)
         {
-            if (frame == 200) Joystick.SetScripted(new Vector2(-0.7f, 0.2f));
+            if (frame == 200) Joystick.SetScripted(new Vector2(-0.7f, 0.3f));
             host.Step();
             var at = pet.position;
             travelled += Vector3.Distance(last, at);
@@ -68,7 +68,7 @@ public class CrawlerPetSceneTests
         host.Step(180); // the robot stops; the pet catches up and stands
         float gap = Vector3.Distance(new Vector3(robot.position.X, 0f, robot.position.Z), new Vector3(pet.position.X, 0f, pet.position.Z));
         Assert.True(Vector3.Distance(start, pet.position) > 5f, $"the pet crawled only from {start} to {pet.position}");
-        Assert.True(gap < 3f, $"the pet stopped {gap:0.0} units from the robot");
+        Assert.True(gap is > 1.5f and < 4f, $"the pet stopped {gap:0.0} units from the robot, not beside it");
         Assert.True(highest > 0.1f, $"the pet never climbed onto a rock or ramp (highest {highest:0.00})");
         Assert.All(steps, s => Assert.True(s >= 3, $"a foot stepped only {s} times"));
     }

@@ -4,16 +4,18 @@ using Skitterforge.Locomotion;
 namespace Skitterforge.Content.Legs;
 
 /// <summary>
-/// Holds a companion's own stick so that it keeps to a spot beside and behind the robot: the push points at the spot
+/// Holds a companion's own stick so that it keeps to a spot beside and behind the robot (behind the way the robot last
+/// walked, which its model's facing need not be): the push points at the spot
 /// in the body's frame (forward and sideways, as the crawl controller reads it, which then turns the body the way it
 /// goes), full when the spot is far, easing off near it, and let go once the body is there until the robot has moved
-/// off again. The spot is kept inside the arena, so the companion never follows the robot out of it.
+/// off again. The spot is on whichever side of the robot the companion already is, so it does not cut under the robot
+/// when the robot turns, and it is kept inside the arena, so the companion never follows the robot out of it.
 /// </summary>
 public sealed class CompanionSteering : Behaviour
 {
     public Joystick stick = null!;
-    /// <summary>The spot to keep, in the robot's frame (x to its right, z ahead).</summary>
-    public Vector3 offset = new(1.6f, 0f, -1.4f);
+    /// <summary>The spot to keep, in the frame of the robot's walk (x to its side, mirrored to the companion's side; z ahead).</summary>
+    public Vector3 offset = new(2.2f, 0f, -1.8f);
     /// <summary>The spot never leaves this circle round the world origin.</summary>
     public float arenaRadius = 20f;
     /// <summary>Closer than this the companion stands.</summary>
@@ -25,7 +27,13 @@ public sealed class CompanionSteering : Behaviour
     /// <summary>The gentlest push while crawling, so the last stretch is not crept at a snail's pace.</summary>
     public float slowestPush = 0.35f;
 
+    /// <summary>A frame's walk shorter than this leaves the robot's heading as it was.</summary>
+    private const float MinimumMove = 1e-3f;
+
     [NonSerialized] private bool _crawling;
+    [NonSerialized] private Transform? _leader;
+    [NonSerialized] private Vector3 _leaderWas;
+    [NonSerialized] private Vector3 _leaderHeading;
 
     protected override void Update()
     {
@@ -36,7 +44,12 @@ public sealed class CompanionSteering : Behaviour
             return;
         }
         var body = transform;
-        var spot = SteeringRules.HeldInArena(Spot(leader.position, leader.forward, offset), arenaRadius);
+        if (leader != _leader) (_leader, _leaderWas) = (leader, leader.position);
+        var moved = leader.position - _leaderWas;
+        moved.Y = 0f;
+        if (moved.LengthSquared() > MinimumMove * MinimumMove) _leaderHeading = LegMath.Direction(moved);
+        _leaderWas = leader.position;
+        var spot = SteeringRules.HeldInArena(Spot(leader.position, _leaderHeading, body.position, offset), arenaRadius);
         var toSpot = spot - body.position;
         toSpot.Y = 0f;
         float distance = toSpot.Length();
@@ -52,12 +65,19 @@ public sealed class CompanionSteering : Behaviour
         stick.Steer(new Vector2(Vector3.Dot(want, side), Vector3.Dot(want, body.forward)));
     }
 
-    /// <summary>Where <paramref name="offset"/> lies from a robot at <paramref name="at"/> facing <paramref name="facing"/>, on the ground plane.</summary>
-    public static Vector3 Spot(Vector3 at, Vector3 facing, Vector3 offset)
+    /// <summary>
+    /// Where <paramref name="offset"/> lies from a robot at <paramref name="at"/> walking along <paramref name="heading"/>,
+    /// on the ground plane, its sideways part on the side of the robot where <paramref name="companion"/> is. A robot
+    /// that has not walked yet counts as heading away from the companion.
+    /// </summary>
+    public static Vector3 Spot(Vector3 at, Vector3 heading, Vector3 companion, Vector3 offset)
     {
-        var ahead = LegMath.Direction(new Vector3(facing.X, 0f, facing.Z));
+        var from = new Vector3(at.X, 0f, at.Z);
+        var ahead = LegMath.Direction(new Vector3(heading.X, 0f, heading.Z));
+        if (ahead == Vector3.Zero) ahead = LegMath.Direction(from - new Vector3(companion.X, 0f, companion.Z));
         if (ahead == Vector3.Zero) ahead = Vector3.UnitZ;
         var right = Vector3.Cross(Vector3.UnitY, ahead);
-        return new Vector3(at.X, 0f, at.Z) + right * offset.X + ahead * offset.Z;
+        float side = Vector3.Dot(companion - from, right) < 0f ? -1f : 1f;
+        return from + right * (offset.X * side) + ahead * offset.Z;
     }
 }
