@@ -41,8 +41,7 @@ public class CrawlerPetSceneTests
         var steps = new int[feet.Length];
         var moving = feet.Select(f => f.canMove).ToArray();
         var footAt = feet.Select(f => f.target.position).ToArray();
-        float travelled = 0f, highest = 0f;
-        var last = start;
+        float highest = 0f;
 
         Joystick.SetScripted(new Vector2(0f, -0.8f)); // past a rock on the pet's way
         for (int frame = 0; frame < 420; frame++)
@@ -50,8 +49,6 @@ public class CrawlerPetSceneTests
             if (frame == 200) Joystick.SetScripted(new Vector2(-0.7f, 0.3f));
             host.Step();
             var at = pet.position;
-            travelled += Vector3.Distance(last, at);
-            last = at;
             highest = MathF.Max(highest, at.Y);
             Assert.True(new Vector2(at.X, at.Z).Length() < ArenaGround.ArenaRadius, $"the pet left the arena at {at}");
             for (int i = 0; i < feet.Length; i++)
@@ -66,6 +63,9 @@ public class CrawlerPetSceneTests
         }
         Joystick.SetScripted(Vector2.Zero);
         host.Step(180); // the robot stops; the pet catches up and stands
+        var standing = pet.position;
+        host.Step(60);
+        Assert.Equal(standing, pet.position);
         float gap = Vector3.Distance(new Vector3(robot.position.X, 0f, robot.position.Z), new Vector3(pet.position.X, 0f, pet.position.Z));
         Assert.True(Vector3.Distance(start, pet.position) > 5f, $"the pet crawled only from {start} to {pet.position}");
         Assert.True(gap is > 1.5f and < 4f, $"the pet stopped {gap:0.0} units from the robot, not beside it");
