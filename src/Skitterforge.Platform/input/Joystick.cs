@@ -7,6 +7,7 @@ namespace Skitterforge.Platform;
 /// and on release it hides and its values return to 0. Without a drag, A/D/W/S, the arrow keys and the gamepad
 /// stick drive the values (each axis −1..1, as the keys give them), so the game can be steered without a mouse;
 /// a scripted joystick value overrides both while it is not zero. The values are sampled once per frame, before any Update.
+/// A stick marked <see cref="steeredByCode"/> is none of that: it never shows and only <see cref="Steer"/> moves it.
 /// </summary>
 public sealed class Joystick : Behaviour, IListed
 {
@@ -25,6 +26,8 @@ public sealed class Joystick : Behaviour, IListed
     public float radius = 120f;
     /// <summary>Deflections shorter than this share of the radius read 0.</summary>
     public float deadZone;
+    /// <summary>A stick that a behaviour holds rather than a player: no pointer, key, pad or input script reaches it.</summary>
+    public bool steeredByCode;
 
     [NonSerialized] private int _listSlot = -1;
     [NonSerialized] private bool _dragging;
@@ -40,6 +43,7 @@ public sealed class Joystick : Behaviour, IListed
 
     protected override void Start()
     {
+        if (steeredByCode) return; // the class-wide show flag belongs to the player's stick
         DontLetJoystickShow = true;
         Hide();
     }
@@ -51,6 +55,12 @@ public sealed class Joystick : Behaviour, IListed
         _joysticks.Remove(this);
         _dragging = false;
         _value = Vector2.Zero;
+    }
+
+    /// <summary>Sets a code-steered stick's value (clamped to the unit circle) until the next call; a player's stick ignores it.</summary>
+    public void Steer(Vector2 value)
+    {
+        if (steeredByCode && isActiveAndEnabled) _value = ClampUnit(value);
     }
 
     /// <summary>A value held by an input script until it sets another; (0, 0) hands control back.</summary>
@@ -69,6 +79,7 @@ public sealed class Joystick : Behaviour, IListed
 
     private void Sample()
     {
+        if (steeredByCode) return;
         if (DontLetJoystickShow)
         {
             if (_dragging) Hide();

@@ -108,4 +108,35 @@ public class JoystickTests
         host.Step();
         Assert.Equal(0f, stick.Horizontal);
     }
+
+    [Fact]
+    public void A_code_steered_stick_holds_only_what_it_is_told_and_leaves_the_players_stick_alone()
+    {
+        using var host = new TestHost();
+        var (player, ring, _) = MakeJoystick(UiBuilder.Canvas());
+        host.Step();
+        Joystick.DontLetJoystickShow = false;
+        var steered = new GameObject("Steered").AddComponent<Joystick>();
+        steered.steeredByCode = true;
+        host.Step(); // its start must not silence the player's stick
+        Assert.False(Joystick.DontLetJoystickShow);
+
+        steered.Steer(new Vector2(3f, 4f)); // clamped to the circle
+        player.Steer(new Vector2(1f, 0f)); // a player's stick takes no orders
+        InputFeed.SetKey(KeyCode.A, true);
+        host.Host.PlayInput(InputScript.Parse($$$"""[ {"frame": {{{Time.frameCount + 1}}}, "drag": {"from": [270, 700], "to": [290, 700], "frames": 3}} ]"""));
+        host.Step(2);
+        Assert.Equal(0.6f, steered.Horizontal, 1e-5f);
+        Assert.Equal(0.8f, steered.Vertical, 1e-5f);
+        Assert.True(player.Horizontal > 0f, "the player's drag still steers the player's stick");
+        Assert.True(ring.gameObject.activeSelf);
+        InputFeed.SetKey(KeyCode.A, false);
+
+        Joystick.SetScripted(new Vector2(-1f, 0f));
+        Joystick.DontLetJoystickShow = true;
+        host.Step(5);
+        Assert.Equal(0.6f, steered.Horizontal, 1e-5f);
+        steered.Steer(Vector2.Zero);
+        Assert.Equal((0f, 0f), (steered.Horizontal, steered.Vertical));
+    }
 }

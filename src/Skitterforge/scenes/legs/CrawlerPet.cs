@@ -3,14 +3,20 @@ using Skitterforge.Locomotion;
 namespace Skitterforge.Content.Legs;
 
 /// <summary>
-/// The robot's little companion bug beside it in the arena. In the menu it bobs idly; in a battle it crawls under the
-/// same stick over the floor, rocks and ramps, turned to the surface's averaged normal. Each foot stays planted until
-/// the spot under its hip has run too far away, then hurries after it.
+/// The robot's little companion bug in the arena. In the menu, and in any battle the tutorial still has steps for,
+/// it stands and bobs. Once the battle's tutorial is behind the player it crawls after the robot on its own stick,
+/// to a spot beside and behind it inside the arena, over the floor, rocks and ramps, turned to the surface's averaged
+/// normal. Each foot stays planted until the spot under its hip has run
+/// too far from it, then hurries to a new foothold just past that spot.
 /// </summary>
 public static class CrawlerPet
 {
     public const string Name = "Crawler Pet";
     private const float BodyHeight = 0.55f;
+    /// <summary>The controller eases each step in over its smoothing, so the pet covers about a sixth of this a second.</summary>
+    private const float CrawlSpeed = 30f;
+    /// <summary>Units a second; quick enough that each diagonal pair lands before the other pair's turn at full crawl.</summary>
+    private const float FootSpeed = 20f;
     private static readonly LegLook Look = new(0.12f, 0.09f, Palette.SteelDark, Palette.Steel, Palette.RobotAccent);
     private static readonly Vector3[] Hips =
     {
@@ -18,8 +24,8 @@ public static class CrawlerPet
     };
 
     /// <param name="feet">where the free foot targets go (they must not move with the pet)</param>
-    /// <param name="stick">the battle's stick; without one the pet only bobs</param>
-    public static GameObject Build(Transform parent, Transform feet, Vector3 at, float yaw, Joystick? stick)
+    /// <param name="arenaRadius">where the pet may crawl in a battle, round the world origin; without it the pet only bobs</param>
+    public static GameObject Build(Transform parent, Transform feet, Vector3 at, float yaw, float? arenaRadius)
     {
         var root = new GameObject(Name, parent);
         root.SetActive(false);
@@ -34,6 +40,10 @@ public static class CrawlerPet
         bob.body = shell;
         bob.speed = 1.6f;
 
+        var footholds = root.AddComponent<PetFootholds>();
+        footholds.footholds = new Transform[Hips.Length];
+        footholds.feet = new ProceduralAnimator[Hips.Length];
+        footholds.layers = 1 << Walkable.Layer;
         for (int i = 0; i < Hips.Length; i++)
         {
             var hip = Hips[i];
@@ -42,21 +52,28 @@ public static class CrawlerPet
             var foot = hip + new Vector3(outward * 0.62f, -BodyHeight, MathF.Sign(hip.Z) * 0.26f);
             var leg = LegRig.Build(shell, "Leg " + i, hip, knee, foot, Look, feet);
 
-            var probe = new GameObject("Foot Probe " + i, root.transform).transform;
-            probe.position = leg.Target.position;
-            probe.gameObject.AddComponent<GroundSnap>().layers = 1 << Walkable.Layer;
+            // beside the foot targets: a foothold lies still while the pet crawls on
+            var hold = new GameObject("Foothold " + i, feet).transform;
+            hold.position = leg.Target.position;
             var chaser = leg.Target.gameObject.AddComponent<ProceduralAnimator>();
             chaser.target = leg.Target;
-            chaser.sphere = probe;
+            chaser.sphere = hold;
             chaser.maxDistance = 0.45f;
-            chaser.smoothness = 9f;
+            chaser.smoothness = FootSpeed;
+            footholds.footholds[i] = hold;
+            footholds.feet[i] = chaser;
         }
 
-        if (stick is not null)
+        if (arenaRadius is { } arena)
         {
+            var stick = root.AddComponent<Joystick>();
+            stick.steeredByCode = true;
+            var steering = root.AddComponent<CompanionSteering>();
+            steering.stick = stick;
+            steering.arenaRadius = arena;
             var crawl = root.AddComponent<PlayerController>();
             crawl.joystick = stick;
-            crawl.speed = 2.5f;
+            crawl.speed = CrawlSpeed;
             crawl.surfaceLayers = 1 << Walkable.Layer;
         }
         root.SetActive(true);
