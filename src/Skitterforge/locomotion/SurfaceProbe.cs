@@ -19,10 +19,10 @@ public static class SurfaceProbe
         var sumNormal = up;
         int count = 1;
         var right = Vector3.Cross(up, forward);
+        var around = RingTurns(rayAmount);
         for (int i = 0; i < rayAmount; i++)
         {
-            float a = (i + 0.5f) * MathF.Tau / rayAmount;
-            var dir = (right * MathF.Cos(a) + forward * MathF.Sin(a)) * eccentricity - up;
+            var dir = (right * around[i].X + forward * around[i].Y) * eccentricity - up;
             var level = Mathx.ProjectOnPlane(dir, up);
             var origin = point - (dir + level) * halfRange;
             var outward = LegMath.Direction(level);
@@ -30,6 +30,22 @@ public static class SurfaceProbe
             Sweep(origin + outward * offset2 / 100f, dir, 2f * halfRange, layers, ref sumPoint, ref sumNormal, ref count);
         }
         return (sumPoint / count, sumNormal / count);
+    }
+
+    // The cosine and sine of each ring angle, per ring size: a walker probes with the same few rings every step.
+    private static readonly Vector2[]?[] s_ringTurns = new Vector2[]?[65];
+
+    private static Vector2[] RingTurns(int rayAmount)
+    {
+        if ((uint)rayAmount < (uint)s_ringTurns.Length && s_ringTurns[rayAmount] is { } known) return known;
+        var turns = new Vector2[Math.Max(rayAmount, 0)];
+        for (int i = 0; i < turns.Length; i++)
+        {
+            float a = (i + 0.5f) * MathF.Tau / rayAmount;
+            turns[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        if ((uint)rayAmount < (uint)s_ringTurns.Length) s_ringTurns[rayAmount] = turns;
+        return turns;
     }
 
     /// <summary>Adds the hit of one thin sweep, if any, to the running sums.</summary>
