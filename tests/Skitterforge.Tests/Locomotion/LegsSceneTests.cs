@@ -1,3 +1,4 @@
+using kolmar.merge_controller;
 using Skitterforge.Content;
 
 namespace Skitterforge.Tests.Locomotion;
@@ -99,5 +100,28 @@ public class LegsSceneTests
         float gentle = AirFramesPerStep(new Vector2(0f, 0.3f));
         float full = AirFramesPerStep(new Vector2(0.6f, 0.8f));
         Assert.True(gentle > full * 1.5f, $"a step took {gentle:0.0} frames under a gentle push and {full:0.0} under a full one");
+    }
+
+    [Fact]
+    public void A_new_legs_level_appears_with_its_feet_where_the_old_ones_stood()
+    {
+        using var host = new TestHost();
+        StartBattle(host);
+        var robot = PoolSystem.Instance.player;
+        Joystick.SetScripted(new Vector2(0.5f, 0.5f));
+        host.Step(120);
+        Joystick.SetScripted(Vector2.Zero);
+        host.Step(60);
+
+        var legs = EngineObject.FindObjectsOfType<LegMover>();
+        var standing = legs.Select(l => l.target.position).ToArray();
+        robot.GetComponent<Spider>()!.UpdateCrabBodyPart(BodyPartType.Legs, 3);
+        host.Step();
+
+        for (int i = 0; i < legs.Count; i++) Assert.Equal(standing[i], legs[i].target.position);
+        var feet = EngineObject.FindObjectsOfType<IK>().Where(ik => ik.transform.IsChildOf(robot.transform)).ToList();
+        Assert.Equal(legs.Count, feet.Count);
+        Assert.All(feet, ik => Assert.True(Vector3.Distance(ik.transform.position, ik.Target!.position) < 0.05f,
+            $"a new foot stands {Vector3.Distance(ik.transform.position, ik.Target!.position):0.000} from where the old one stood"));
     }
 }
