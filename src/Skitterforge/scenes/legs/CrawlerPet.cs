@@ -17,6 +17,11 @@ public static class CrawlerPet
     private const float CrawlSpeed = 30f;
     /// <summary>Units a second; quick enough that each diagonal pair lands before the other pair's turn at full crawl.</summary>
     private const float FootSpeed = 20f;
+    /// <summary>
+    /// Rays in the surface ring: four pairs read the floor, rocks and ramps under a body this small as well as eight,
+    /// and cost a third fewer sweeps every physics step through a grid crowded with the enemies round the robot.
+    /// </summary>
+    private const int ProbeRays = 4;
     private static readonly LegLook Look = new(0.12f, 0.09f, Palette.SteelDark, Palette.Steel, Palette.RobotAccent);
     private static readonly Vector3[] Hips =
     {
@@ -75,6 +80,7 @@ public static class CrawlerPet
             crawl.joystick = stick;
             crawl.speed = CrawlSpeed;
             crawl.surfaceLayers = 1 << Walkable.Layer;
+            crawl.raysNb = ProbeRays;
         }
         root.SetActive(true);
         return root;
