@@ -16,14 +16,8 @@ public class CrawlerPetSceneTests
         Prefs.SetInt(GameConstants.secondWaveTutorial, 2);
         Prefs.SetInt(GameConstants.FirstDrag, firstDragDone ? 1 : 0);
         Prefs.SetInt(GameConstants.SelectPowerUp, selectPowerUpDone ? 1 : 0);
-        SceneRegistry.RegisterAll();
-        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
-        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, 600));
-        host.Step(30);
-        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "click": "{{FlowSceneContent.PlayName}}"} ]"""));
-        host.Step(3);
+        LegsSceneTests.StartBattle(host);
         Assert.True(UIManager.Instance.inGamePanel.activeInHierarchy, "the battle did not start");
-        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Skitterforge.Tests.Locomotion;
 public class LegsSceneTests
 {
     /// <summary>The game scene with Play pressed and the robot made unkillable.</summary>
-    private static void StartBattle(TestHost host)
+    internal static void StartBattle(TestHost host)
     {
         SceneRegistry.RegisterAll();
         host.Host.LoadScene(SceneRegistry.StartSceneIndex);
