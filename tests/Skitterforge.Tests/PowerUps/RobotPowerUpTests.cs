@@ -73,9 +73,12 @@ public class RobotPowerUpTests
 
         Assert.All(mounted, m =>
         {
-            Assert.Equal(new[] { true, true, true }, m.GetComponent<WeaponSlash>()!.PowerUpSplashes.Take(3).Select(s => s.activeSelf));
+            Assert.Equal(new[] { true, true, true, false, false }, m.GetComponent<WeaponSlash>()!.PowerUpSplashes.Select(s => s.activeSelf));
             Assert.Equal(baseDamage * 4f, m.GetComponent<Blade>()!.Damage, 3);
         });
+        // every level up to the top shows one more slash
+        upgrader.WhenPowerUpStart(5);
+        Assert.All(mounted, m => Assert.All(m.GetComponent<WeaponSlash>()!.PowerUpSplashes, s => Assert.True(s.activeSelf)));
         Assert.All(other, m => Assert.All(m.GetComponent<WeaponSlash>()!.PowerUpSplashes, s => Assert.False(s.activeSelf)));
         Assert.Equal(otherDamage, other[0].GetComponent<Blade>()!.Damage);
     }

@@ -40,7 +40,8 @@ public static class RobotTemplate
     /// <summary>The weapons start this far out from the rotor's axis.</summary>
     public const float WeaponOffset = 0.95f;
     public const string SlashEffect = EffectTemplates.Slash;
-    private const int SlashPowerUps = 3;
+    /// <summary>Extra slashes per blade, one shown per weapon upgrade level up to the top one.</summary>
+    private const int SlashPowerUps = 5;
     public const float RestYaw = 30f;
 
     public static RobotBuild Build(RobotTuning tuning)
@@ -168,7 +169,7 @@ public static class RobotTemplate
         for (int i = 0; i < SlashPowerUps; i++)
         {
             var extra = Shapes.Add(model.transform, "Power Slash " + (i + 1), PrimitiveType.Cube, Palette.Gem.WithAlpha(0.45f),
-                new Vector3(reach * 0.6f, 0.25f * (i + 1), 0f), new Vector3(reach * 0.8f, 0.05f, 0.35f), new Vector3(0f, 18f * (i + 1), 0f));
+                new Vector3(reach * 0.6f, 0.2f * (i + 1), 0f), new Vector3(reach * 0.8f, 0.05f, 0.35f), new Vector3(0f, 14f * (i + 1), 0f));
             extra.SetActive(false);
             slash.PowerUpSplashes.Add(extra);
         }
