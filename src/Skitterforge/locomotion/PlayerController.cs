@@ -3,7 +3,8 @@ using Torvo.Core.Singletons;
 
 /// <summary>
 /// Moves a crawling body along the surface beneath it under the stick and turns it to that surface's averaged
-/// normal, found by rings of thin sweeps; it acts only while a game is under way.
+/// normal, found by rings of thin sweeps; it acts only while a game is under way (the manager's flag), or in a battle
+/// that has no tutorial step left to show (<see cref="CrawlGate"/>).
 /// </summary>
 public class PlayerController : Behaviour
 {
@@ -35,6 +36,19 @@ public class PlayerController : Behaviour
     /// <summary>What the probes may land on; every layer the engine casts against unless the scene narrows it.</summary>
     public int surfaceLayers = Physics.DefaultRaycastLayers;
 
+    /// <summary>
+    /// Read at each press of Play, before the battle's first touch: the first drag's key is set the moment its hint
+    /// shows, so a first battle keeps the body still all through.
+    /// </summary>
+    [NonSerialized] private bool _battleLetsCrawl;
+
+    protected override void OnEnable() => GameManager.OnPlayButtonPress += ReadCrawlGate;
+
+    protected override void OnDisable() => GameManager.OnPlayButtonPress -= ReadCrawlGate;
+
+    private void ReadCrawlGate()
+        => _battleLetsCrawl = CrawlGate.TutorialBehind(Prefs.GetInt(GameConstants.FirstDrag), Prefs.GetInt(GameConstants.SelectPowerUp));
+
     protected override void Start()
     {
         velocity = Vector3.Zero;
@@ -45,7 +59,7 @@ public class PlayerController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (GameManager.Instance is not { isGameStarted: true }) return;
+        if (GameManager.Instance is not { isGameStarted: true } && !_battleLetsCrawl) return;
         if (Input.GetMouseButtonDown(0) && UIManager.Instance is { } screens) screens.DisableOnboarding();
 
         var body = transform;

@@ -1,3 +1,5 @@
+using Skitterforge.Locomotion;
+
 namespace kolmar.playerController;
 
 /// <summary>The pure rules of steering the robot: when it turns, where it looks, how fast its walk plays, where it steps.</summary>
@@ -62,4 +64,20 @@ public static class SteeringRules
 
     /// <summary>One frame of camera smoothing: toward the goal by the factor, kept within 0..1.</summary>
     public static Vector3 Follow(Vector3 own, Vector3 goal, float speed) => Vector3.Lerp(own, goal, Math.Clamp(speed, 0f, 1f));
+
+    /// <summary>
+    /// Where <paramref name="offset"/> lies from a robot at <paramref name="at"/> walking along <paramref name="heading"/>,
+    /// on the ground plane, its sideways part on the side of the robot where <paramref name="companion"/> is. A robot
+    /// that has not walked yet counts as heading away from the companion.
+    /// </summary>
+    public static Vector3 CompanionSpot(Vector3 at, Vector3 heading, Vector3 companion, Vector3 offset)
+    {
+        var from = new Vector3(at.X, 0f, at.Z);
+        var ahead = LegMath.Direction(new Vector3(heading.X, 0f, heading.Z));
+        if (ahead == Vector3.Zero) ahead = LegMath.Direction(from - new Vector3(companion.X, 0f, companion.Z));
+        if (ahead == Vector3.Zero) ahead = Vector3.UnitZ;
+        var right = Vector3.Cross(Vector3.UnitY, ahead);
+        float side = Vector3.Dot(companion - from, right) < 0f ? -1f : 1f;
+        return from + right * (offset.X * side) + ahead * offset.Z;
+    }
 }

@@ -1,4 +1,5 @@
 using Skitterforge.Content.Legs;
+using Skitterforge.Locomotion;
 
 namespace Skitterforge.Content;
 
@@ -46,17 +47,8 @@ public static class LegsSceneContent
         gait.topFootSpeed = RobotFootSpeed;
         bool battle = scene.Locomotion is not null;
         var pet = CrawlerPet.Build(scene.Ground.transform, footTargets, PetStart, 200f, battle ? ArenaGround.ArenaRadius - PetArenaMargin : null);
-        if (battle && scene.Flow is { } flow) flow.play.onClick.AddListener(() => LetPetCrawlIfTutorialIsDone(flow.game));
         return new LegsScene { Rocks = rocks, Pet = pet, FootTargets = footTargets, RobotLegs = robotLegs };
     }
-
-    /// <summary>
-    /// The pet's crawl controller hides the tutorial at every touch, so the battle only counts as started for it when the
-    /// tutorial has nothing left to show in a battle. Read as the battle starts: the first drag's key is set the moment
-    /// its hint shows, so a first battle keeps the pet still all through.
-    /// </summary>
-    private static void LetPetCrawlIfTutorialIsDone(GameManager game)
-        => game.isGameStarted = Prefs.GetInt(GameConstants.FirstDrag) > 0 && Prefs.GetInt(GameConstants.SelectPowerUp) > 0;
 
     /// <summary>The start screen's scuttler, walking along the front of the plinth whose top is at <paramref name="plinthTop"/>.</summary>
     public static GameObject BuildStartFigure(float plinthTop, float plinthRadius)

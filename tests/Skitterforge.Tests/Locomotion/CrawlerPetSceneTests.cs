@@ -1,5 +1,6 @@
 using Skitterforge.Content;
 using Skitterforge.Content.Legs;
+using Skitterforge.Locomotion;
 
 namespace Skitterforge.Tests.Locomotion;
 
@@ -25,7 +26,7 @@ public class CrawlerPetSceneTests
     {
         using var host = new TestHost();
         StartBattle(host, firstDragDone: true, selectPowerUpDone: true);
-        Assert.True(GameManager.Instance.isGameStarted);
+        Assert.False(GameManager.Instance.isGameStarted); // the pet's own controller lets it crawl; the manager's flag stays the scene's
 
         var pet = GameObject.Find(CrawlerPet.Name)!.transform;
         var robot = PoolSystem.Instance.player;

@@ -60,4 +60,20 @@ public class SteeringTests
     [InlineData(0.5f, 0f, -1)]
     public void The_arrow_lit_is_the_stick_quadrant(float v, float h, int arrow)
         => Assert.Equal(arrow, JoystickDIrection.ArrowFor(v, h));
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 1f, 3f, 0f, 0f, 2.2f, -1.8f)]   // companion right of the robot: the spot stays right
+    [InlineData(0f, 0f, 0f, 0f, 0f, 1f, -3f, 0f, 0f, -2.2f, -1.8f)] // companion left: mirrored, it never cuts under the robot
+    [InlineData(5f, 2f, 5f, 0f, 3f, 1f, 4f, 0f, 5f, 2.8f, 3.2f)]    // on a rock, heading partly upward: on the ground plane
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, -5f, 2.2f, -1.8f)]  // not walked yet: heading away from the companion
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 3f, 0f, 0f, 1.8f, 2.2f)]
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 0f, 2.2f, -1.8f)]   // nothing to go by: ahead is +z
+    public void The_companion_keeps_beside_and_behind_the_robots_walk_on_its_own_side(
+        float atX, float atY, float atZ, float headX, float headY, float headZ, float petX, float petY, float petZ, float spotX, float spotZ)
+    {
+        var spot = SteeringRules.CompanionSpot(new Vector3(atX, atY, atZ), new Vector3(headX, headY, headZ), new Vector3(petX, petY, petZ), new Vector3(2.2f, 0f, -1.8f));
+        Assert.Equal(spotX, spot.X, 4);
+        Assert.Equal(0f, spot.Y);
+        Assert.Equal(spotZ, spot.Z, 4);
+    }
 }

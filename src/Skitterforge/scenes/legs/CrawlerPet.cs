@@ -1,3 +1,4 @@
+using kolmar.playerController;
 using Skitterforge.Locomotion;
 
 namespace Skitterforge.Content.Legs;

@@ -1,7 +1,6 @@
-using kolmar.playerController;
 using Skitterforge.Locomotion;
 
-namespace Skitterforge.Content.Legs;
+namespace kolmar.playerController;
 
 /// <summary>
 /// Holds a companion's own stick so that it keeps to a spot beside and behind the robot (behind the way the robot last
@@ -49,7 +48,7 @@ public sealed class CompanionSteering : Behaviour
         moved.Y = 0f;
         if (moved.LengthSquared() > MinimumMove * MinimumMove) _leaderHeading = LegMath.Direction(moved);
         _leaderWas = leader.position;
-        var spot = SteeringRules.HeldInArena(Spot(leader.position, _leaderHeading, body.position, offset), arenaRadius);
+        var spot = SteeringRules.HeldInArena(SteeringRules.CompanionSpot(leader.position, _leaderHeading, body.position, offset), arenaRadius);
         var toSpot = spot - body.position;
         toSpot.Y = 0f;
         float distance = toSpot.Length();
@@ -63,21 +62,5 @@ public sealed class CompanionSteering : Behaviour
         var want = toSpot * (push / distance);
         var side = Vector3.Cross(body.up, body.forward);
         stick.Steer(new Vector2(Vector3.Dot(want, side), Vector3.Dot(want, body.forward)));
-    }
-
-    /// <summary>
-    /// Where <paramref name="offset"/> lies from a robot at <paramref name="at"/> walking along <paramref name="heading"/>,
-    /// on the ground plane, its sideways part on the side of the robot where <paramref name="companion"/> is. A robot
-    /// that has not walked yet counts as heading away from the companion.
-    /// </summary>
-    public static Vector3 Spot(Vector3 at, Vector3 heading, Vector3 companion, Vector3 offset)
-    {
-        var from = new Vector3(at.X, 0f, at.Z);
-        var ahead = LegMath.Direction(new Vector3(heading.X, 0f, heading.Z));
-        if (ahead == Vector3.Zero) ahead = LegMath.Direction(from - new Vector3(companion.X, 0f, companion.Z));
-        if (ahead == Vector3.Zero) ahead = Vector3.UnitZ;
-        var right = Vector3.Cross(Vector3.UnitY, ahead);
-        float side = Vector3.Dot(companion - from, right) < 0f ? -1f : 1f;
-        return from + right * (offset.X * side) + ahead * offset.Z;
     }
 }

@@ -1,5 +1,3 @@
-namespace Skitterforge.Content;
-
 /// <summary>
 /// The solid part of a one-shot effect (a shock ring, a flash, a slash arc): it grows and fades over one cycle of
 /// its effect and is hidden once the effect stops emitting, so restarting the effect replays it from the start.

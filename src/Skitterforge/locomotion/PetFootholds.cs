@@ -1,10 +1,11 @@
-namespace Skitterforge.Content.Legs;
+namespace Skitterforge.Locomotion;
 
 /// <summary>
 /// Picks where a crawling body's feet land. Each foot chases a foothold that lies still on the ground (a foot that
 /// chased a spot carried by the body would glide along with it and never plant): once the spot under its hip has run
-/// further than <see cref="reach"/> from the foothold, the foothold jumps to just past that spot, dropped onto the
-/// floor, rock or ramp below. A foot waits while a neighbour is on its way, so the diagonal pairs step in turn.
+/// further than <see cref="reach"/> from the foothold, the foothold jumps to just past that spot
+/// (<see cref="GaitRules.NextFoothold"/>), dropped onto the floor, rock or ramp below. A foot waits while a
+/// neighbour is on its way, so the diagonal pairs step in turn.
 /// </summary>
 public sealed class PetFootholds : Behaviour
 {
@@ -38,11 +39,9 @@ public sealed class PetFootholds : Behaviour
         {
             if (OnTheWay(i)) continue;
             var underHip = transform.TransformPoint(_underHip[i]);
-            var ranOff = underHip - footholds[i].position;
-            ranOff.Y = 0f;
-            float distance = ranOff.Length();
-            if (distance <= reach || OnTheWay((i + 1) % n) || OnTheWay((i + n - 1) % n)) continue;
-            footholds[i].position = Dropped(underHip + ranOff * (ahead / distance));
+            if (!GaitRules.NextFoothold(underHip, footholds[i].position, reach, ahead, out var next)) continue;
+            if (OnTheWay((i + 1) % n) || OnTheWay((i + n - 1) % n)) continue;
+            footholds[i].position = Dropped(next);
         }
     }
 
