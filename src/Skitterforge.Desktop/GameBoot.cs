@@ -12,7 +12,6 @@ internal static class GameBoot
     {
         foreach (var problem in options.Problems) Log.Warning(problem);
         if (options.Seed is int seed) Rng.Seed(seed);
-        kolmar.playerController.BattleAutopilot.SwitchedOn = options.Autopilot;
         GameArt.MakeAllInBackground();
         GameSounds.MakeAllInBackground();
         if (options.Bench && !options.BattleBench) Scenes.Register(0, "Bench", BenchScene.Build);

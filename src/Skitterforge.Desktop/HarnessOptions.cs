@@ -13,8 +13,6 @@ public sealed record HarnessOptions
     public bool Bench { get; init; }
     /// <summary>SKITTERFORGE_BENCH=battle: the real game's battle measured instead of the bench scene.</summary>
     public bool BattleBench { get; init; }
-    /// <summary>The robot steers itself in battle (SKITTERFORGE_AUTOPILOT=1).</summary>
-    public bool Autopilot { get; init; }
     /// <summary>Quit cleanly after this many frames; null runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -41,7 +39,6 @@ public sealed record HarnessOptions
             FixedStep = Flag(read, "SKITTERFORGE_FIXED_STEP"),
             Bench = Flag(read, "SKITTERFORGE_BENCH") || IsBattleBench(read),
             BattleBench = IsBattleBench(read),
-            Autopilot = Flag(read, "SKITTERFORGE_AUTOPILOT"),
             Frames = Count(read, "SKITTERFORGE_FRAMES", problems, minimum: 1),
             Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
             ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),

@@ -5,7 +5,8 @@ namespace Skitterforge;
 /// <summary>
 /// Every class-wide flag of the game, back to its default in one place. The engine runs this right after its own
 /// reset on every host, so a fresh host (a test, a benchmark, the next run of the harness) never inherits a flag
-/// that an earlier scene left set. A subsystem that adds a static flag adds its line here.
+/// that an earlier scene left set. A subsystem that adds a static flag adds its line here. The autopilot's flag goes
+/// back to what the harness setting says, so the desktop host switches it on without naming it.
 /// </summary>
 public static class GameStatics
 {
@@ -14,7 +15,7 @@ public static class GameStatics
         IndividualSoundManager.dontAllowSound = false;
         kolmar.merge_controller.MergeController2D.instance = null!;
         Rotate.DontRotate = false;
-        kolmar.playerController.BattleAutopilot.SwitchedOn = false;
+        kolmar.playerController.BattleAutopilot.SwitchedOn = kolmar.playerController.AutopilotRules.SwitchedOnBy(kolmar.playerController.BattleAutopilot.Setting);
         kolmar.Enemy.deathAnimation = false;
         LegMover.CurrentMoveValue = 1;
         PlayerControllerIK.Instance = null;

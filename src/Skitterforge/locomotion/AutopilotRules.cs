@@ -13,6 +13,13 @@ public static class AutopilotRules
     private const float SideStep = 0.35f;
     private const float PickupPull = 0.35f;
 
+    /// <summary>Whether the harness setting's raw value switches the autopilot on: "1" or "true", spaces and case aside.</summary>
+    public static bool SwitchedOnBy(string? setting)
+    {
+        var value = setting?.Trim();
+        return value is "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
+    }
+
     /// <summary>Adds one enemy's push away from it; nearer enemies push harder.</summary>
     public static Vector2 AddThreat(Vector2 threat, Vector2 robot, Vector2 enemy, float weight)
     {

@@ -4,12 +4,16 @@ namespace kolmar.playerController;
 
 /// <summary>
 /// Steers the robot by itself through the joystick's own input (the gamepad stick), so a battle plays without a
-/// player, headless or in the window: away from the nearest enemies, toward gems and chests. The harness switches
-/// it on before the scene is built; it moves nothing the player could not.
+/// player, headless or in the window: away from the nearest enemies, toward gems and chests. The harness setting
+/// switches it on before the scene is built; it moves nothing the player could not.
 /// </summary>
 public sealed class BattleAutopilot : Behaviour
 {
-    /// <summary>Set by the harness; the game scene then gives the robot an autopilot.</summary>
+    /// <summary>The harness variable that switches the autopilot on; the game reads it itself, the front end never does.</summary>
+    public const string SettingName = "SKITTERFORGE_AUTOPILOT";
+    /// <summary>The setting's raw value as the game found it at load; null when it is not set.</summary>
+    public static readonly string? Setting = Environment.GetEnvironmentVariable(SettingName);
+    /// <summary>While set, the game scene gives the robot an autopilot. Each host start sets it from <see cref="Setting"/>; tests and benches set it themselves.</summary>
     public static bool SwitchedOn;
 
     [NonSerialized] private List<PoolObject>? _enemyPools;

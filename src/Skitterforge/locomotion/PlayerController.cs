@@ -93,7 +93,7 @@ public class PlayerController : Behaviour
         float eccentricity, float offset1, float offset2, int rayAmount)
         => SurfaceProbe.Ring(point, forward, up, halfRange, eccentricity, offset1, offset2, rayAmount, surfaceLayers);
 
-    // declared; no caller yet
+    // declared; only GetClosestPointIco calls it
     /// <summary>The twelve corners of an icosahedron in the first entries of an array sized for <paramref name="depth"/> subdivisions.</summary>
     public Vector3[] GetIcoSphereCoords(int depth)
     {

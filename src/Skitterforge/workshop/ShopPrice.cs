@@ -12,8 +12,5 @@ namespace kolmar.merge_controller
 
         /// <summary>The price as the buy button shows it: its shortest form (no decimals for a whole price) and "$".</summary>
         public static string Text(float price) => price.ToString(CultureInfo.InvariantCulture) + "$";
-
-        /// <summary>The price after n purchases from a starting price: P + 25·n·(n + 1).</summary>
-        public static float After(float startingPrice, int purchases) => startingPrice + Step * 0.5f * purchases * (purchases + 1);
     }
 }

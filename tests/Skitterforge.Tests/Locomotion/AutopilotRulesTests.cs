@@ -54,4 +54,14 @@ public class AutopilotRulesTests
         // inside the safe share nothing steers it
         Assert.Equal(Vector2.Zero, AutopilotRules.Stick(new Vector2(0f, Arena * 0.5f), Vector2.Zero, null, Arena));
     }
+
+    [Theory]
+    [InlineData("1", true)]
+    [InlineData(" TRUE ", true)]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("0", false)]
+    [InlineData("yes", false)]
+    public void The_harness_setting_switches_the_autopilot_on_by_its_raw_value(string? setting, bool on)
+        => Assert.Equal(on, AutopilotRules.SwitchedOnBy(setting));
 }

@@ -5,13 +5,6 @@ namespace Skitterforge.Tests.Workshop;
 /// <summary>The shop: price, what a purchase gives, where it lands, and the weapon the robot carries.</summary>
 public class ShopTests
 {
-    public static TheoryData<int, float> Prices => new() { { 0, 500f }, { 1, 550f }, { 2, 650f }, { 3, 800f }, { 4, 1000f } };
-
-    [Theory]
-    [MemberData(nameof(Prices))]
-    public void The_price_after_n_purchases_rises_by_fifty_times_each_purchase_number(int purchases, float price) =>
-        Assert.Equal(price, ShopPrice.After(500f, purchases));
-
     [Fact]
     public void Each_purchase_pays_the_shown_price_and_the_rise_continues_after_a_restart()
     {

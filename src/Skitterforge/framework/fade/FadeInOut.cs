@@ -7,10 +7,8 @@ public sealed class FadeInOut : Singleton<FadeInOut>
     public float fadeValue;
     public float duration;
 
-    // declared; no caller yet
     public void DoFadeIn() => image.DOFade(fadeValue, duration);
 
-    // declared; no caller yet
     public void DoFadeOut()
     {
         Tweens.Kill(image); // a fade-in still running would bring the darkness back
