@@ -3,20 +3,15 @@ using Torvo.Core.Singletons;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildCombatContent(GameSceneContext scene) => scene.Combat = CombatSceneContent.Build(scene);
-}
-
 /// <summary>What the combat content made, for the builders after it and for tests.</summary>
 public sealed class CombatScene
 {
-    public HealthSystem RobotHealth;
-    public PlayerDamageEffect DamageEffect;
-    public Image HealthBar;
-    public GameObject HealthBarFrame;
-    public ChestSpawner Chests;
-    public GameObject ChestTemplate;
+    public required HealthSystem RobotHealth { get; init; }
+    public required PlayerDamageEffect DamageEffect { get; init; }
+    public required Image HealthBar { get; init; }
+    public required GameObject HealthBarFrame { get; init; }
+    public required ChestSpawner Chests { get; init; }
+    public required GameObject ChestTemplate { get; init; }
 }
 
 /// <summary>
@@ -31,38 +26,39 @@ public static class CombatSceneContent
     private static readonly Vector2 BarSize = new(240f, 34f);
     private const float BarHeight = 3.1f, BarScale = 0.011f;
 
-    public static CombatScene Build(GameSceneContext scene)
+    public static CombatScene Build(GameSceneContext roots, FrameworkScene framework, FlowScreens flow, WorkshopScene workshop)
     {
         var tuning = BattleTuning.Load();
-        var robot = scene.Workshop!.Robot;
-        var built = new CombatScene();
+        var robot = workshop.Robot;
 
         robot.tag = PlayerTag;
         EnsureHitVolume(robot, tuning.Robot.HitRadius);
 
-        built.DamageEffect = robot.AddComponent<PlayerDamageEffect>();
-        built.DamageEffect.testingTexture = RobotHurtTexture();
-        built.DamageEffect.playerAttributes.AddRange(scene.Workshop.RobotParts.Skins);
+        var damageEffect = robot.AddComponent<PlayerDamageEffect>();
+        damageEffect.testingTexture = RobotHurtTexture();
+        damageEffect.playerAttributes.AddRange(workshop.RobotParts.Skins);
 
         var health = robot.AddComponent<HealthSystem>();
         health.type = Enums.ObjectType.Player;
         health.maxHealth = tuning.Robot.MaxHealth;
-        built.HealthBar = BuildHealthBar(robot.transform, out built.HealthBarFrame);
-        health.healthSlider = built.HealthBar;
-        health.HealthSliderParent = built.HealthBarFrame.transform;
-        health.UICamera = scene.MainCamera;
-        built.RobotHealth = health;
+        var healthBar = BuildHealthBar(robot.transform, out var healthBarFrame);
+        health.healthSlider = healthBar;
+        health.HealthSliderParent = healthBarFrame.transform;
+        health.UICamera = roots.MainCamera;
 
-        var pools = scene.Framework!.Pools;
+        var pools = framework.Pools;
         pools.player = robot.transform;
         var shelf = new GameObject("Pickup Templates");
         shelf.SetActive(false);
-        built.ChestTemplate = PickupTemplates.Chest(shelf.transform, FrameworkSceneContent.PoolID);
-        pools._pools[FrameworkSceneContent.ChestPool]._template = built.ChestTemplate;
+        var chestTemplate = PickupTemplates.Chest(shelf.transform, FrameworkSceneContent.PoolID);
+        pools._pools[FrameworkSceneContent.ChestPool]._template = chestTemplate;
         pools._pools[FrameworkSceneContent.GemPool]._template = PickupTemplates.GemMarker(shelf.transform);
 
-        built.Chests = BuildChestSpawner(robot.transform, tuning.Pickups, scene.Flow!.play);
-        return built;
+        var chests = BuildChestSpawner(robot.transform, tuning.Pickups, flow.play);
+        return new CombatScene
+        {
+            RobotHealth = health, DamageEffect = damageEffect, HealthBar = healthBar, HealthBarFrame = healthBarFrame, Chests = chests, ChestTemplate = chestTemplate,
+        };
     }
 
     /// <summary>Enemies and pickups meet the robot through one trigger on the robot's own object.</summary>

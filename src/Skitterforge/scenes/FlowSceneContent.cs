@@ -5,24 +5,29 @@ using static Skitterforge.Content.InterfaceBuilder;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildFlowContent(GameSceneContext scene) => scene.Flow = FlowSceneContent.Build(scene);
-}
-
 /// <summary>What the flow content made, for the scene builders that come after it and for tests.</summary>
 public sealed class FlowScreens
 {
-    public CoinManager wallet;
-    public FileHandler fileHandler;
-    public UIManager screens;
-    public GameManager game;
-    public OnBoarding tutorial;
-    public AddPart addPart;
-    public PauseMenu pause;
-    public Button play, shop, close, buyPart, nextLevel, retry, soundSettings, resume, quitToMenu, pauseButton;
-    public ModalPopup soundPopup;
-    public Text mainMenuLevel, menuBest;
+    public required CoinManager wallet { get; init; }
+    public required FileHandler fileHandler { get; init; }
+    public required UIManager screens { get; init; }
+    public required GameManager game { get; init; }
+    public required OnBoarding tutorial { get; init; }
+    public required AddPart addPart { get; init; }
+    public required PauseMenu pause { get; init; }
+    public required Button play { get; init; }
+    public required Button shop { get; init; }
+    public required Button close { get; init; }
+    public required Button buyPart { get; init; }
+    public required Button nextLevel { get; init; }
+    public required Button retry { get; init; }
+    public required Button soundSettings { get; init; }
+    public required Button resume { get; init; }
+    public required Button quitToMenu { get; init; }
+    public required Button pauseButton { get; init; }
+    public required ModalPopup soundPopup { get; init; }
+    public required Text mainMenuLevel { get; init; }
+    public required Text menuBest { get; init; }
 }
 
 /// <summary>
@@ -55,41 +60,40 @@ public static class FlowSceneContent
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
-    public static FlowScreens Build(GameSceneContext scene)
+    public static FlowScreens Build(GameSceneContext roots, SoundManager sound)
     {
-        var built = new FlowScreens();
-        var canvasRoot = scene.Interface;
+        var canvasRoot = roots.Interface;
 
         // Managers wake last, once every screen they point at exists.
         var managers = new GameObject("Flow Managers");
         managers.SetActive(false);
         var clicks = managers.AddComponent<ButtonClickSound>();
-        clicks.sound = scene.Framework!.Sound;
+        clicks.sound = sound;
         var walletObject = new GameObject("Wallet", managers.transform);
-        built.wallet = walletObject.AddComponent<CoinManager>();
-        built.wallet.startingMoney = StartingMoney;
+        var wallet = walletObject.AddComponent<CoinManager>();
+        wallet.startingMoney = StartingMoney;
         // Right after the wallet: the start-up list must run before the screens are first enabled.
         var startUp = new GameObject("Flow Initializer", managers.transform);
 
         var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
-        var mainMenu = BuildMainMenu(canvasRoot, built, scene.Framework!.Sound);
-        var shopPanel = BuildWorkshopShell(canvasRoot, built);
-        var hud = BuildHud(canvasRoot, built, scene.MainCamera, out var countdown, out var survive, out var kills);
-        var win = BuildWinPanel(canvasRoot, built, survive, out var reward, out var winLevel, out var winKills);
-        var lose = BuildLosePanel(canvasRoot, built, out var bestLabel, out var loseLevel);
-        var pausePanel = BuildPausePanel(canvasRoot, built);
-        var tutorial = built.tutorial = TutorialSceneContent.Build(built);
+        var mainMenu = BuildMainMenu(canvasRoot, wallet, sound, out var mainMenuLevel, out var menuBest, out var play, out var shop, out var soundSettings, out var soundPopup);
+        var shopPanel = BuildWorkshopShell(canvasRoot, wallet, out var close, out var buyPart, out var addPart);
+        var hud = BuildHud(canvasRoot, wallet, roots.MainCamera, out var countdown, out var survive, out var kills, out var pauseButton);
+        var win = BuildWinPanel(canvasRoot, wallet, survive, out var reward, out var winLevel, out var winKills, out var nextLevel);
+        var lose = BuildLosePanel(canvasRoot, out var bestLabel, out var loseLevel, out var retry);
+        var pausePanel = BuildPausePanel(canvasRoot, out var resume, out var quitToMenu);
+        var tutorial = TutorialSceneContent.Build(play, shop, addPart, close);
 
-        var shopCamera = BuildWorkshopCamera(scene);
+        var shopCamera = BuildWorkshopCamera(roots.MainCamera);
         var container = new GameObject("Workshop Container");
         container.SetActive(false);
         var playerTarget = BuildPlayerTarget();
 
         var screensObject = new GameObject("Screens", managers.transform);
         var screens = screensObject.AddComponent<UIManager>();
-        screens.playButton = built.play;
-        screens.shopButton = built.shop;
-        screens.closeButton = built.close;
+        screens.playButton = play;
+        screens.shopButton = shop;
+        screens.closeButton = close;
         screens.mainMenuPanel = mainMenu;
         screens.shopPanel = shopPanel;
         screens.inGamePanel = hud;
@@ -98,76 +102,81 @@ public static class FlowSceneContent
         screens.backgroundMainMenu = background;
         screens.onBoarding = tutorial;
         screens.countDownText = countdown;
-        screens.levelText.Add(built.mainMenuLevel);
+        screens.levelText.Add(mainMenuLevel);
         screens.levelText.Add(winLevel);
         screens.levelText.Add(loseLevel);
         // Index 1 is the menu's longest-survival line; the fail panel's best time is index 0.
         screens.survivalTimeText.Add(bestLabel);
-        screens.survivalTimeText.Add(built.menuBest);
+        screens.survivalTimeText.Add(menuBest);
         screens.surviveTime = survive;
         screens.killCountText.Add(kills);
         screens.killCountText.Add(winKills);
         screens.levelWinText = reward;
         screens.playerTarget = playerTarget;
         screens.container = container;
-        screens.mainCamera = scene.MainCamera.gameObject;
+        screens.mainCamera = roots.MainCamera.gameObject;
         screens.shopCamera = shopCamera;
-        built.screens = screens;
 
         var fileObject = new GameObject("Inventory File", managers.transform);
-        built.fileHandler = fileObject.AddComponent<FileHandler>();
+        var fileHandler = fileObject.AddComponent<FileHandler>();
         var progressionObject = new GameObject("Progression", managers.transform);
         var progression = progressionObject.AddComponent<ProgressionManager>();
         var gameObject = new GameObject("Game Manager", managers.transform);
-        built.game = gameObject.AddComponent<GameManager>();
-        built.game.addPart = built.addPart;
-        built.wallet.addPart = built.addPart;
+        var game = gameObject.AddComponent<GameManager>();
+        game.addPart = addPart;
+        wallet.addPart = addPart;
 
         var pauseObject = new GameObject("Pause Menu", managers.transform);
-        built.pause = pauseObject.AddComponent<PauseMenu>();
-        built.pause.pausePanel = pausePanel;
-        built.pause.resumeButton = built.resume;
-        built.pause.quitToMenuButton = built.quitToMenu;
-        built.pauseButton.onClick.AddListener(built.pause.Pause);
+        var pause = pauseObject.AddComponent<PauseMenu>();
+        pause.pausePanel = pausePanel;
+        pause.resumeButton = resume;
+        pause.quitToMenuButton = quitToMenu;
+        pauseButton.onClick.AddListener(pause.Pause);
 
         // The game manager's tutorial reset needs the inventory file, the screens and the wallet in place.
         var initializer = startUp.AddComponent<Initializer>();
-        initializer._singletons.Add(new Singleton(built.fileHandler));
+        initializer._singletons.Add(new Singleton(fileHandler));
         initializer._singletons.Add(new Singleton(screens));
         initializer._singletons.Add(new Singleton(progression));
-        initializer._singletons.Add(new Singleton(built.game));
+        initializer._singletons.Add(new Singleton(game));
 
         // The play control raises the press event next to the screens' own play handler.
-        built.play.onClick.AddListener(built.game.OnPlayButtonClick);
-        built.shop.onClick.AddListener(tutorial.UpgradeButtonPressed);
-        built.nextLevel.onClick.AddListener(screens.NextLevel);
-        built.retry.onClick.AddListener(screens.RestartLevel);
+        play.onClick.AddListener(game.OnPlayButtonClick);
+        shop.onClick.AddListener(tutorial.UpgradeButtonPressed);
+        nextLevel.onClick.AddListener(screens.NextLevel);
+        retry.onClick.AddListener(screens.RestartLevel);
 
         managers.SetActive(true);
-        return built;
+        return new FlowScreens
+        {
+            wallet = wallet, fileHandler = fileHandler, screens = screens, game = game, tutorial = tutorial, addPart = addPart, pause = pause,
+            play = play, shop = shop, close = close, buyPart = buyPart, nextLevel = nextLevel, retry = retry, soundSettings = soundSettings,
+            resume = resume, quitToMenu = quitToMenu, pauseButton = pauseButton, soundPopup = soundPopup, mainMenuLevel = mainMenuLevel, menuBest = menuBest,
+        };
     }
 
     // ---- screens -------------------------------------------------------------------------------------------
 
-    private static GameObject BuildMainMenu(GameObject canvas, FlowScreens built, SoundManager sound)
+    private static GameObject BuildMainMenu(GameObject canvas, CoinManager wallet, SoundManager sound, out Text level, out Text best,
+        out Button play, out Button shop, out Button soundSettings, out ModalPopup soundPopup)
     {
         var menu = Stretch(canvas, "Main Menu", Color.clear);
-        built.mainMenuLevel = Label(menu, "Level Label", "Level 1", new Place(Top, new Vector2(0f, -250f), new Vector2(900f, 150f)), 112f, Palette.Text, bold: true);
+        level = Label(menu, "Level Label", "Level 1", new Place(Top, new Vector2(0f, -250f), new Vector2(900f, 150f)), 112f, Palette.Text, bold: true);
         // On a dark pill: bare on the lit floor the line would be hard to read.
         var bestPill = Box(menu, "Longest Survival Pill", Palette.Ink.WithAlpha(0.6f), new Place(Top, new Vector2(0f, -360f), new Vector2(660f, 80f)));
-        built.menuBest = Label(bestPill, "Longest Survival", "Longest survival: 0m 0s", new Place(Centre, Vector2.Zero, new Vector2(640f, 70f)), 46f, Palette.Text);
-        CoinBadge(menu, built, new Vector2(-40f, -60f));
+        best = Label(bestPill, "Longest Survival", "Longest survival: 0m 0s", new Place(Centre, Vector2.Zero, new Vector2(640f, 70f)), 46f, Palette.Text);
+        CoinBadge(menu, wallet, new Vector2(-40f, -60f));
 
-        built.play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f)), 96f);
-        built.shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f)), 64f);
-        var badge = Icon(built.shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), new Place(TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f)));
+        play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f)), 96f);
+        shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f)), 64f);
+        var badge = Icon(shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), new Place(TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f)));
         Label(badge, "Mark", "!", new Place(Centre, Vector2.Zero, new Vector2(84f, 84f)), 60f, Palette.Text, bold: true);
-        var mark = built.shop.gameObject.AddComponent<ShowExclamatoryMark>();
+        var mark = shop.gameObject.AddComponent<ShowExclamatoryMark>();
         mark.exclamatoryMark = badge;
 
-        built.soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), TopLeft), 44f);
-        built.soundPopup = BuildSoundPopup(menu, sound);
-        built.soundSettings.onClick.AddListener(built.soundPopup.Toggle);
+        soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), TopLeft), 44f);
+        soundPopup = BuildSoundPopup(menu, sound);
+        soundSettings.onClick.AddListener(soundPopup.Toggle);
         return menu;
     }
 
@@ -211,30 +220,30 @@ public static class FlowSceneContent
         offButton.onClick.AddListener(flip);
     }
 
-    private static GameObject BuildWorkshopShell(GameObject canvas, FlowScreens built)
+    private static GameObject BuildWorkshopShell(GameObject canvas, CoinManager wallet, out Button close, out Button buyPart, out AddPart addPart)
     {
         var panel = Stretch(canvas, "Workshop Panel", Color.clear);
         var bar = Box(panel, "Top Bar", Palette.Panel.WithAlpha(0.9f), new Place(Top, Vector2.Zero, new Vector2(1080f, 200f), Top));
-        built.close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), TopLeft), 44f);
+        close = MakeButton(bar, CloseName, "BACK", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(30f, -45f), new Vector2(220f, 110f), TopLeft), 44f);
         // Beside the back button, leaving the right of the bar to the balance.
         Label(bar, "Title", "WORKSHOP", new Place(TopLeft, new Vector2(280f, -45f), new Vector2(380f, 110f), TopLeft), 56f, Palette.Text, bold: true, alignment: TextAnchor.MiddleLeft);
-        CoinBadge(bar, built, new Vector2(-30f, -55f));
+        CoinBadge(bar, wallet, new Vector2(-30f, -55f));
 
         // The buy button carries the shop; the workshop content binds its press.
         var buy = MakeButton(panel, BuyPartName, "", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 40f), new Vector2(600f, 170f), Bottom), 40f);
         Label(buy.gameObject, "Buy Caption", "BUY PART", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 60f)), 44f, Palette.Text, bold: true);
         var price = Label(buy.gameObject, "Price", "", new Place(Bottom, new Vector2(0f, 22f), new Vector2(560f, 80f), Bottom), 60f, Palette.Coin, bold: true);
-        built.buyPart = buy;
-        built.addPart = buy.gameObject.AddComponent<AddPart>();
-        built.addPart.CoinsToAddWing = StartingPartPrice;
-        built.addPart.coinText = price;
-        built.addPart.ApplyText();
+        buyPart = buy;
+        addPart = buy.gameObject.AddComponent<AddPart>();
+        addPart.CoinsToAddWing = StartingPartPrice;
+        addPart.coinText = price;
+        addPart.ApplyText();
 
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildHud(GameObject canvas, FlowScreens built, Camera battleCamera, out Text countdown, out Text survive, out Text kills)
+    private static GameObject BuildHud(GameObject canvas, CoinManager wallet, Camera battleCamera, out Text countdown, out Text survive, out Text kills, out Button pauseButton)
     {
         var hud = Stretch(canvas, "In Game Panel", Color.clear);
         var clock = Box(hud, "Countdown", Palette.Ink.WithAlpha(0.7f), new Place(Top, new Vector2(0f, -40f), new Vector2(380f, 130f), Top));
@@ -249,8 +258,8 @@ public static class FlowSceneContent
         kills = Label(killBox, "Count", "0", new Place(Bottom, new Vector2(0f, 12f), new Vector2(240f, 70f), Bottom), 54f, Palette.DangerText, bold: true);
 
         // Kills pay coins, so the balance is in sight during the battle too.
-        CoinBadge(hud, built, new Vector2(30f, -200f), TopLeft);
-        built.pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
+        CoinBadge(hud, wallet, new Vector2(30f, -200f), TopLeft);
+        pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
         var inset = hud.AddComponent<LandscapeHudInset>();
         inset.battleCamera = battleCamera;
         // The lowest of the HUD's top row (the pause button, down to 310) and a little air.
@@ -263,7 +272,7 @@ public static class FlowSceneContent
     /// Reads as a win at a glance: under the title, the level and "Level complete", then the reward with the
     /// battle's kills and survival time beside it.
     /// </summary>
-    private static GameObject BuildWinPanel(GameObject canvas, FlowScreens built, Text hudSurvival, out Text reward, out Text level, out Text kills)
+    private static GameObject BuildWinPanel(GameObject canvas, CoinManager wallet, Text hudSurvival, out Text reward, out Text level, out Text kills, out Button nextLevel)
     {
         var panel = EndPanel(canvas, "Win Panel", 1040f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
         Label(card, "Complete", "Level complete", new Place(Top, new Vector2(0f, -310f), new Vector2(800f, 70f)), 52f, Palette.Health, bold: true);
@@ -273,8 +282,8 @@ public static class FlowSceneContent
         kills = Stat(card, "Kills", "KILLS", "0", -190f, Palette.DangerText);
         var survived = Stat(card, "Survived", "SURVIVED", "00:00", 190f, Palette.Health);
         survived.gameObject.AddComponent<TextMirror>().source = hudSurvival;
-        built.nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);
-        var balance = CoinBadge(panel, built, new Vector2(-40f, -60f));
+        nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);
+        var balance = CoinBadge(panel, wallet, new Vector2(-40f, -60f));
         // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
         panel.SetActive(false);
         var flight = panel.AddComponent<CoinFlight>();
@@ -319,35 +328,35 @@ public static class FlowSceneContent
         return controller;
     }
 
-    private static GameObject BuildLosePanel(GameObject canvas, FlowScreens built, out Text best, out Text level)
+    private static GameObject BuildLosePanel(GameObject canvas, out Text best, out Text level, out Button retry)
     {
         var panel = EndPanel(canvas, "Lose Panel", 820f, "DEFEATED", Palette.Danger, out var card, out level);
         best = Label(card, "Best", "Best: 00:00", new Place(Centre, new Vector2(0f, 10f), new Vector2(800f, 110f)), 76f, Palette.Text, bold: true);
-        built.retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), Bottom), 76f);
+        retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), Bottom), 76f);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildPausePanel(GameObject canvas, FlowScreens built)
+    private static GameObject BuildPausePanel(GameObject canvas, out Button resume, out Button quitToMenu)
     {
         var panel = Stretch(canvas, "Pause Panel", Palette.Ink.WithAlpha(0.7f));
         var card = Box(panel, "Card", Palette.Panel, new Place(Centre, Vector2.Zero, new Vector2(760f, 700f), Centre));
         Label(card, "Title", "PAUSED", new Place(Top, new Vector2(0f, -110f), new Vector2(700f, 130f)), 100f, Palette.Text, bold: true);
-        built.resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Centre, new Vector2(0f, -30f), new Vector2(540f, 160f)), 68f);
-        built.quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
+        resume = MakeButton(card, ResumeName, "RESUME", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Centre, new Vector2(0f, -30f), new Vector2(540f, 160f)), 68f);
+        quitToMenu = MakeButton(card, QuitToMenuName, "QUIT TO MENU", Palette.PanelLight, Palette.PanelEdge, new Place(Bottom, new Vector2(0f, 80f), new Vector2(540f, 140f), Bottom), 54f);
         panel.SetActive(false);
         return panel;
     }
 
-    private static GameObject BuildWorkshopCamera(GameSceneContext scene)
+    private static GameObject BuildWorkshopCamera(Camera mainCamera)
     {
         var cameraObject = new GameObject("Workshop Camera");
         cameraObject.transform.position = new Vector3(0f, 6.5f, -9f);
         cameraObject.transform.LookAt(new Vector3(0f, 1f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 45f;
-        camera.nearClipPlane = scene.MainCamera.nearClipPlane;
-        camera.farClipPlane = scene.MainCamera.farClipPlane;
+        camera.nearClipPlane = mainCamera.nearClipPlane;
+        camera.farClipPlane = mainCamera.farClipPlane;
         camera.backgroundColor = Palette.SkyHigh;
         cameraObject.SetActive(false);
         return cameraObject;
@@ -363,15 +372,15 @@ public static class FlowSceneContent
     }
 
     /// <summary>A coin icon with the balance next to it, registered with the wallet.</summary>
-    private static Text CoinBadge(GameObject parent, FlowScreens built, Vector2 position, Vector2? corner = null)
+    private static Text CoinBadge(GameObject parent, CoinManager wallet, Vector2 position, Vector2? corner = null)
     {
         // Wide enough for the longest short form, 1.234567M, beside the coin.
         var anchor = corner ?? TopRight;
         var badge = Box(parent, "Coins", Palette.Ink.WithAlpha(0.6f), new Place(anchor, position, new Vector2(380f, 100f), anchor));
         var icon = Icon(badge, "Coin", FlowIcons.Coin(), new Place(new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(76f, 76f)));
         var label = Label(badge, "Amount", "0", new Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(270f, 90f), new Vector2(1f, 0.5f)), 50f, Palette.Coin, bold: true);
-        built.wallet.texts.Add(label);
-        built.wallet.coinImage ??= icon.GetComponent<Image>()!;
+        wallet.texts.Add(label);
+        wallet.coinImage ??= icon.GetComponent<Image>()!;
         return label;
     }
 }

@@ -3,17 +3,17 @@ using Torvo.Core.Singletons;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildFrameworkContent(GameSceneContext scene) => scene.Framework = FrameworkSceneContent.Build(scene);
-    static partial void FinishContent(GameSceneContext scene) => FrameworkSceneContent.FinishStartUp(scene.Framework!);
-}
-
 /// <summary>What the framework content made, for the builders after it and for tests.</summary>
 /// <param name="Sound">the game's sound manager; its on/off buttons are set by the menu's sound popup</param>
 /// <param name="Pools">the pooling system; a battle builder gives it its player and the chest and gem templates</param>
 /// <param name="LateStartUp">the second start-up list, woken once every builder has run</param>
-public sealed record FrameworkScene(SoundManager Sound, PoolingSystem Pools, GameObject LateStartUp);
+public sealed class FrameworkScene
+{
+    public required SoundManager Sound { get; init; }
+    public required PoolingSystem Pools { get; init; }
+    /// <summary>The second start-up list, held inactive until every builder has run.</summary>
+    public required GameObject LateStartUp { get; init; }
+}
 
 /// <summary>
 /// The framework's managers of the game scene: the game's sound manager with every synthesised sound, the framework's
@@ -37,7 +37,7 @@ public static class FrameworkSceneContent
     public const int FadeCanvasOrder = 100;
     public const float DarkeningOpacity = 0.55f, DarkeningSeconds = 0.35f;
 
-    public static FrameworkScene Build(GameSceneContext scene)
+    public static FrameworkScene Build(GameSceneContext roots)
     {
         // Held inactive until the start-up list, its last child, wakes with every manager already in place.
         var root = new GameObject(RootName);
@@ -47,7 +47,7 @@ public static class FrameworkSceneContent
         var sound = BuildSoundManager(root.transform);
         var settings = SettingsPanelContent.Build();
         var fade = BuildFade();
-        var darkening = BuildDarkening(scene.Interface);
+        var darkening = BuildDarkening(roots.Interface);
         var effects = new GameObject("Particle Manager", root.transform).AddComponent<ParticleManager>();
         EffectTemplates.AddTo(effects);
         var pools = BuildPools(root.transform);
@@ -66,7 +66,7 @@ public static class FrameworkSceneContent
         startUp._singletons.Add(new Singleton(darkening));
         startUp._singletons.Add(new Singleton(effects));
         root.SetActive(true);
-        return new FrameworkScene(sound, pools, late);
+        return new FrameworkScene { Sound = sound, Pools = pools, LateStartUp = late };
     }
 
     /// <summary>Runs the second start-up list, now that the menu's sound buttons and the battle's pool templates are set.</summary>

@@ -3,18 +3,12 @@ namespace Skitterforge.Content;
 /// <summary>
 /// The game scene (build index 1): menu, workshop and battle all live here.
 ///
-/// This file only makes the root objects. Each subsystem adds its own objects from its own file by implementing
-/// one of the partial hooks below in `scenes/&lt;Subsystem&gt;SceneContent.cs`:
-///
-///     public static partial class GameScene
-///     {
-///         static partial void BuildFlowContent(GameSceneContext scene) { ... }
-///     }
-///
-/// The hooks run in the order listed, so later ones can find earlier objects by name; the last one finishes the
-/// start-up once every object exists. A hook nobody implements costs nothing.
+/// This file makes the root objects, then calls each subsystem's builder in turn (`scenes/&lt;Subsystem&gt;SceneContent.cs`),
+/// handing each the records of the builders before it that it needs: a builder cannot run before what it is given
+/// exists, so the compiler keeps the order. The tutorial meets the later builders in one call, and the last step
+/// finishes the start-up once every object exists.
 /// </summary>
-public static partial class GameScene
+public static class GameScene
 {
     public const string GroundName = "Ground";
     public const string CameraName = "Main Camera";
@@ -26,32 +20,18 @@ public static partial class GameScene
 
     public static void Build()
     {
-        var scene = BuildRoots();
-        BuildFrameworkContent(scene);
-        BuildFlowContent(scene);
-        BuildWorkshopContent(scene);
-        BuildLocomotionContent(scene);
-        BuildCombatContent(scene);
-        BuildWavesContent(scene);
-        BuildPowerUpsContent(scene);
-        BuildLegsContent(scene);
-        BuildTutorialContent(scene);
-        FinishContent(scene);
+        var roots = BuildRoots();
+        var framework = FrameworkSceneContent.Build(roots);
+        var flow = FlowSceneContent.Build(roots, framework.Sound);
+        var workshop = WorkshopSceneContent.Build(roots, flow);
+        LocomotionSceneContent.Build(roots, flow, workshop);
+        CombatSceneContent.Build(roots, framework, flow, workshop);
+        WavesSceneContent.Build(flow, workshop);
+        var powerUps = PowerUpsSceneContent.Build(roots, flow, workshop);
+        LegsSceneContent.Build(roots, workshop);
+        TutorialSceneContent.Wire(flow, workshop, powerUps);
+        FrameworkSceneContent.FinishStartUp(framework);
     }
-
-    static partial void BuildFrameworkContent(GameSceneContext scene);
-    static partial void BuildFlowContent(GameSceneContext scene);
-    static partial void BuildWorkshopContent(GameSceneContext scene);
-    static partial void BuildLocomotionContent(GameSceneContext scene);
-    static partial void BuildCombatContent(GameSceneContext scene);
-    static partial void BuildWavesContent(GameSceneContext scene);
-    static partial void BuildPowerUpsContent(GameSceneContext scene);
-    /// <summary>Hangs walking legs on what the builders before it made.</summary>
-    static partial void BuildLegsContent(GameSceneContext scene);
-    /// <summary>Points the tutorial's hands at the controls and items the builders before it made.</summary>
-    static partial void BuildTutorialContent(GameSceneContext scene);
-    /// <summary>Runs after every builder: start-up steps that need the objects of all of them.</summary>
-    static partial void FinishContent(GameSceneContext scene);
 
     private static GameSceneContext BuildRoots()
     {
@@ -60,7 +40,7 @@ public static partial class GameScene
         var sun = BuildSun();
         var ground = ArenaGround.Build();
         var ui = InterfaceBuilder.Canvas(InterfaceName);
-        return new GameSceneContext(ground, camera, sun, ui);
+        return new GameSceneContext { Ground = ground, MainCamera = camera, Sun = sun, Interface = ui };
     }
 
     /// <summary>The battle camera: above and behind the arena's centre, looking down at it.</summary>

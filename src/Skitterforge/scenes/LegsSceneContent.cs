@@ -3,11 +3,6 @@ using Skitterforge.Locomotion;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildLegsContent(GameSceneContext scene) => scene.Legs = LegsSceneContent.Build(scene);
-}
-
 /// <summary>What the leg content made: the arena's climbable rocks, the companion bug, the robot's leg rig and where free foot targets live.</summary>
 public sealed class LegsScene
 {
@@ -20,7 +15,7 @@ public sealed class LegsScene
 
 /// <summary>
 /// The walking legs of the game scene: rocks and ramps on the arena for feet to climb, and the companion bug that
-/// crawls over them. Runs after every other builder, so it can hang legs on what they made.
+/// crawls over them; the robot's legs hang on the workshop's robot.
 /// </summary>
 public static class LegsSceneContent
 {
@@ -33,11 +28,11 @@ public static class LegsSceneContent
     /// <summary>The pet keeps this far inside the arena's rim, within the robot's own bounds.</summary>
     private const float PetArenaMargin = 2f;
 
-    public static LegsScene Build(GameSceneContext scene)
+    public static LegsScene Build(GameSceneContext roots, WorkshopScene workshop)
     {
-        var rocks = ArenaRocks.Build(scene.Ground.transform);
+        var rocks = ArenaRocks.Build(roots.Ground.transform);
         var footTargets = new GameObject(FootTargetsName).transform;
-        var robot = scene.Workshop!.RobotParts;
+        var robot = workshop.RobotParts;
         // under the display, so the landing spots turn with the workshop's turntable and the feet shuffle round
         var rig = new GameObject("Leg Rig", robot.Display).transform;
         var robotLegs = Legs.RobotLegs.Attach(robot.LegJoints, rig, footTargets, RobotFootSpeed, RobotStrideAhead);
@@ -45,8 +40,7 @@ public static class LegsSceneContent
         gait.animator = robot.Robot.GetComponent<Animator>();
         gait.movers = robotLegs.Movers;
         gait.topFootSpeed = RobotFootSpeed;
-        bool battle = scene.Locomotion is not null;
-        var pet = CrawlerPet.Build(scene.Ground.transform, footTargets, PetStart, 200f, battle ? ArenaGround.ArenaRadius - PetArenaMargin : null);
+        var pet = CrawlerPet.Build(roots.Ground.transform, footTargets, PetStart, 200f, ArenaGround.ArenaRadius - PetArenaMargin);
         return new LegsScene { Rocks = rocks, Pet = pet, FootTargets = footTargets, RobotLegs = robotLegs };
     }
 

@@ -4,20 +4,15 @@ using Skitterforge.Content.Art;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildLocomotionContent(GameSceneContext scene) => scene.Locomotion = LocomotionSceneContent.Build(scene);
-}
-
 /// <summary>What the locomotion content made, for the builders after it and for tests.</summary>
 public sealed class LocomotionScene
 {
-    public Joystick Joystick;
-    public JoystickDIrection Arrows;
-    public MovementController Movement;
-    public PlayerMovement PlayerMovement;
-    public SimpleCameraFollowManager CameraFollow;
-    public Transform RotationTarget;
+    public required Joystick Joystick { get; init; }
+    public required JoystickDIrection Arrows { get; init; }
+    public required MovementController Movement { get; init; }
+    public required PlayerMovement PlayerMovement { get; init; }
+    public required SimpleCameraFollowManager CameraFollow { get; init; }
+    public required Transform RotationTarget { get; init; }
 }
 
 /// <summary>
@@ -32,47 +27,45 @@ public static class LocomotionSceneContent
     private const float ArenaMargin = 1.2f;
     private static readonly Vector3 BattleCameraOffset = GameScene.CameraOffset * 1.35f;
 
-    public static LocomotionScene Build(GameSceneContext scene)
+    public static LocomotionScene Build(GameSceneContext roots, FlowScreens flow, WorkshopScene workshop)
     {
         var tuning = BattleTuning.Load();
-        var robot = scene.Workshop!.Robot;
-        var built = new LocomotionScene();
+        var robot = workshop.Robot;
         float arena = ArenaGround.ArenaRadius - ArenaMargin;
         Navigation.SetArena(-arena, -arena, arena, arena);
 
-        built.Joystick = InterfaceBuilder.FloatingJoystick(scene.Interface, JoystickName);
-        built.Arrows = AddArrows(built.Joystick);
+        var joystick = InterfaceBuilder.FloatingJoystick(roots.Interface, JoystickName);
+        var arrows = AddArrows(joystick);
 
         var marker = new GameObject("Rotation Target");
-        built.RotationTarget = marker.transform;
 
         // In the battle the camera stands back a little further than the menu's view, so enemies show before they strike.
-        scene.MainCamera.transform.position = robot.transform.position + BattleCameraOffset;
-        var follow = scene.MainCamera.gameObject.AddComponent<SimpleCameraFollowManager>();
+        roots.MainCamera.transform.position = robot.transform.position + BattleCameraOffset;
+        var follow = roots.MainCamera.gameObject.AddComponent<SimpleCameraFollowManager>();
         follow.follow = robot.transform;
         follow.speed = tuning.Robot.CameraSmoothing;
-        built.CameraFollow = follow;
 
-        var target = scene.Flow!.screens.playerTarget;
+        var target = flow.screens.playerTarget;
         target.transform.position = robot.transform.position;
         var movement = target.AddComponent<MovementController>();
         // As if level-0 legs were mounted; mounted legs set it again through the legs upgrade.
-        movement.speed = Spider.TargetSpeedShare * scene.Workshop.Tuning.speedMultiplier[0];
-        movement.variableJoystick = built.Joystick;
+        movement.speed = Spider.TargetSpeedShare * workshop.Tuning.speedMultiplier[0];
+        movement.variableJoystick = joystick;
         movement.player = robot.transform;
-        movement.UI_Camera = scene.MainCamera;
+        movement.UI_Camera = roots.MainCamera;
         movement.playerCamera = follow;
         movement.groundHeight = robot.transform.position.Y;
         movement.arenaRadius = arena;
-        built.Movement = movement;
 
         var steering = robot.AddComponent<PlayerMovement>();
         steering.rotationTarget = marker.transform;
-        steering.variableJoystick = built.Joystick;
-        built.PlayerMovement = steering;
+        steering.variableJoystick = joystick;
 
         if (BattleAutopilot.SwitchedOn) robot.AddComponent<BattleAutopilot>();
-        return built;
+        return new LocomotionScene
+        {
+            Joystick = joystick, Arrows = arrows, Movement = movement, PlayerMovement = steering, CameraFollow = follow, RotationTarget = marker.transform,
+        };
     }
 
     /// <summary>Four chevrons around the ring, shown with it; the lit one points where the stick leans.</summary>

@@ -3,23 +3,20 @@ using Torvo.Core.Singletons;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildPowerUpsContent(GameSceneContext scene) => scene.PowerUps = PowerUpsSceneContent.Build(scene);
-}
-
 /// <summary>What the powerups content made, for the builders after it and for tests.</summary>
 public sealed class PowerUpsScene
 {
-    public PowerUpController Controller;
-    public PowerUpBar Bar;
-    public PowerUpHandler Screen;
-    public PowerUpCard WeaponCard, PlayerCard, SpecialCard;
-    public PowerUps Catalogue;
+    public required PowerUpController Controller { get; init; }
+    public required PowerUpBar Bar { get; init; }
+    public required PowerUpHandler Screen { get; init; }
+    public required PowerUpCard WeaponCard { get; init; }
+    public required PowerUpCard PlayerCard { get; init; }
+    public required PowerUpCard SpecialCard { get; init; }
+    public required PowerUps Catalogue { get; init; }
     /// <summary>The behaviour templates by the names the catalogue uses.</summary>
-    public IReadOnlyDictionary<string, GameObject> Templates;
+    public required IReadOnlyDictionary<string, GameObject> Templates { get; init; }
     /// <summary>The button-based power-up screen, built hidden; nothing in the battle opens it.</summary>
-    public PowerUpsManager ButtonScreen;
+    public required PowerUpsManager ButtonScreen { get; init; }
 }
 
 /// <summary>
@@ -30,47 +27,45 @@ public static class PowerUpsSceneContent
 {
     public const string RootName = "Power Ups";
 
-    public static PowerUpsScene Build(GameSceneContext scene)
+    public static PowerUpsScene Build(GameSceneContext roots, FlowScreens flow, WorkshopScene workshop)
     {
-        var flow = scene.Flow!;
         // Held inactive until its start-up list, its last child, wakes with everything in place.
         var root = new GameObject(RootName);
         root.SetActive(false);
-        var built = new PowerUpsScene { Templates = BuildTemplates(root.transform) };
-        built.Catalogue = PowerUpsCatalogue.Load(name => built.Templates.GetValueOrDefault(name), GameArt.Sprite);
+        var templates = BuildTemplates(root.transform);
+        var catalogue = PowerUpsCatalogue.Load(name => templates.GetValueOrDefault(name), GameArt.Sprite);
 
-        built.Bar = PowerUpScreens.Bar(flow.screens.inGamePanel, flow.pauseButton.gameObject);
-        built.Screen = PowerUpScreens.CardScreen(scene.Interface, out built.WeaponCard, out built.PlayerCard, out built.SpecialCard);
+        var bar = PowerUpScreens.Bar(flow.screens.inGamePanel, flow.pauseButton.gameObject);
+        var screen = PowerUpScreens.CardScreen(roots.Interface, out var weaponCard, out var playerCard, out var specialCard);
         // Over the battle screen and its pause panel; the tutorial's hands have a canvas of their own above.
-        built.Screen.transform.SetAsLastSibling();
-        // The tutorial's card step leaves only the special card usable.
-        flow.tutorial.allGameButtons.Add(built.WeaponCard.GetComponent<Button>()!);
-        flow.tutorial.allGameButtons.Add(built.PlayerCard.GetComponent<Button>()!);
-        flow.tutorial.allGameButtons.Add(built.SpecialCard.GetComponent<Button>()!);
+        screen.transform.SetAsLastSibling();
 
         var controller = new GameObject("Power Up Controller", root.transform).AddComponent<PowerUpController>();
-        controller.PowerUpsdata = built.Catalogue;
-        controller.powerUpHandler = built.Screen;
-        controller.powerUpBar = built.Bar;
-        controller.addPart = scene.Workshop?.Shop ?? flow.addPart;
+        controller.PowerUpsdata = catalogue;
+        controller.powerUpHandler = screen;
+        controller.powerUpBar = bar;
+        controller.addPart = workshop.Shop;
         // The workshop's item looks are models with a halo sprite; the card shows the weapon's own icon instead.
         foreach (kolmar.merge_controller.WeaponType kind in Enum.GetValues<kolmar.merge_controller.WeaponType>())
             controller.weaponPictures.Add(GameArt.ItemIcon(kind.ToString()));
         // The upgraders ask the drag controller for the shop; until there is one they know it themselves.
-        foreach (var template in built.Templates.Values)
+        foreach (var template in templates.Values)
             if (template.GetComponent<WeaponUpgrader>() is { } upgrader) upgrader.addPart = controller.addPart;
-        built.Controller = controller;
 
         // A battle that plays itself takes its cards too.
         if (kolmar.playerController.BattleAutopilot.SwitchedOn) controller.gameObject.AddComponent<PowerUpAutopilot>();
 
-        built.ButtonScreen = PowerUpButtonScreen.Build(scene.Interface, root.transform, scene.Workshop!.Robot);
+        var buttonScreen = PowerUpButtonScreen.Build(roots.Interface, root.transform, workshop.Robot);
 
         var startUp = new GameObject("Power Up Initializer", root.transform).AddComponent<Initializer>();
         startUp._singletons.Add(new Singleton(controller));
-        startUp._singletons.Add(new Singleton(built.ButtonScreen));
+        startUp._singletons.Add(new Singleton(buttonScreen));
         root.SetActive(true);
-        return built;
+        return new PowerUpsScene
+        {
+            Controller = controller, Bar = bar, Screen = screen, WeaponCard = weaponCard, PlayerCard = playerCard, SpecialCard = specialCard,
+            Catalogue = catalogue, Templates = templates, ButtonScreen = buttonScreen,
+        };
     }
 
     /// <summary>Every behaviour template, on a hidden shelf.</summary>

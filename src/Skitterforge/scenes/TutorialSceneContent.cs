@@ -1,12 +1,8 @@
+using kolmar.merge_controller;
 using Skitterforge.Content.Art;
 using static Skitterforge.Content.FlowWidgets;
 
 namespace Skitterforge.Content;
-
-public static partial class GameScene
-{
-    static partial void BuildTutorialContent(GameSceneContext scene) => TutorialSceneContent.Wire(scene);
-}
 
 /// <summary>
 /// The onboarding tutorial's hands. The flow makes the tutorial with the menu (the screens need it when they wake);
@@ -28,50 +24,53 @@ public static class TutorialSceneContent
     /// <summary>Right of the caption of a wide button, so the words stay readable under the hand.</summary>
     private static readonly Vector2 TapTipFromAbove = new(170f, 20f);
 
-    public static OnBoarding Build(FlowScreens built)
+    public static OnBoarding Build(Button play, Button shop, AddPart addPart, Button close)
     {
         var root = InterfaceBuilder.Canvas(CanvasName, SortingOrder);
         var tutorial = root.AddComponent<OnBoarding>();
-        tutorial.PlayButton.button = TapHand(root, "PlayButton Hand", built.play.gameObject);
-        tutorial.UpgradeButton.button = TapHand(root, "UpgradeButton Hand", built.shop.gameObject);
+        tutorial.PlayButton.button = TapHand(root, "PlayButton Hand", play.gameObject);
+        tutorial.UpgradeButton.button = TapHand(root, "UpgradeButton Hand", shop.gameObject);
         // The buy button sits on the bottom edge in every window shape: that hand reaches down onto it.
-        tutorial.AddPartButton.button = TapHand(root, "AddPartButton Hand", built.addPart.gameObject, fromAbove: true);
+        tutorial.AddPartButton.button = TapHand(root, "AddPartButton Hand", addPart.gameObject, fromAbove: true);
         tutorial.MergeTwoBodyParts.button = MovingHand(root, "MergeTwoBodyParts");
         tutorial.MoveMergeBodyPartsToDestination.button = MovingHand(root, "MoveMergeBodyPartsToDestination");
         tutorial.MergeTwoWeapons.button = MovingHand(root, "MergeTwoWeapons");
         tutorial.MergeTwoWeaponsToDestination.button = MovingHand(root, "MergeTwoWeaponsToDestination");
         tutorial.SelectPowerUp.button = TapHand(root, "SelectPowerUp Hand", null);
-        tutorial.BackButton.button = TapHand(root, "BackButton Hand", built.close.gameObject);
+        tutorial.BackButton.button = TapHand(root, "BackButton Hand", close.gameObject);
         tutorial.FirstDrag.button = DragHint(root);
-        tutorial.allGameButtons.Add(built.play);
-        tutorial.allGameButtons.Add(built.shop);
-        tutorial.allGameButtons.Add(built.close);
-        built.close.onClick.AddListener(tutorial.BackButtonCheck);
+        tutorial.allGameButtons.Add(play);
+        tutorial.allGameButtons.Add(shop);
+        tutorial.allGameButtons.Add(close);
+        close.onClick.AddListener(tutorial.BackButtonCheck);
         return tutorial;
     }
 
-    /// <summary>Points the hands at what the later builders made: the workshop's camera and buy button, the special card.</summary>
-    public static void Wire(GameSceneContext scene)
+    /// <summary>
+    /// The one place the tutorial meets the later builders: its hands point at the workshop's camera and buy button
+    /// and at the special card, and the workshop's bin and the cards join what a tutorial step locks.
+    /// </summary>
+    public static void Wire(FlowScreens flow, WorkshopScene workshop, PowerUpsScene powerUps)
     {
-        var flow = scene.Flow!;
         var tutorial = flow.tutorial;
-        var workshopView = scene.Workshop?.Camera;
-        SetView(tutorial.MergeTwoBodyParts, workshopView);
-        SetView(tutorial.MoveMergeBodyPartsToDestination, workshopView);
-        SetView(tutorial.MergeTwoWeapons, workshopView);
-        SetView(tutorial.MergeTwoWeaponsToDestination, workshopView);
+        SetView(tutorial.MergeTwoBodyParts, workshop.Camera);
+        SetView(tutorial.MoveMergeBodyPartsToDestination, workshop.Camera);
+        SetView(tutorial.MergeTwoWeapons, workshop.Camera);
+        SetView(tutorial.MergeTwoWeaponsToDestination, workshop.Camera);
+        tutorial.deleteButton = workshop.Bin;
+        // The tutorial's card step leaves only the special card usable.
+        tutorial.allGameButtons.Add(powerUps.WeaponCard.GetComponent<Button>()!);
+        tutorial.allGameButtons.Add(powerUps.PlayerCard.GetComponent<Button>()!);
+        tutorial.allGameButtons.Add(powerUps.SpecialCard.GetComponent<Button>()!);
         // The buy button is locked with the others while a merge step is shown; the add-part step frees it by
         // the name of the shop's object, so only a button on that very object may join the list.
-        if (flow.addPart.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
-        if (scene.PowerUps is { } powerUps) tutorial.SelectPowerUp.button.GetComponent<OnBoardingHandPath>()!.from = powerUps.SpecialCard.gameObject;
+        if (workshop.Shop.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
+        tutorial.SelectPowerUp.button.GetComponent<OnBoardingHandPath>()!.from = powerUps.SpecialCard.gameObject;
         // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
         flow.screens.inGamePanel.AddComponent<OnDrag>();
     }
 
-    private static void SetView(OnBoardingButton hand, Camera? view)
-    {
-        if (view is not null) hand.button.GetComponent<OnBoardingHandPath>()!.view = view;
-    }
+    private static void SetView(OnBoardingButton hand, Camera view) => hand.button.GetComponent<OnBoardingHandPath>()!.view = view;
 
     /// <summary>A hand that taps on one control, its fingertip just below and right of the control's centre (the caption stays
     /// readable) wherever the layout puts it.</summary>

@@ -2,17 +2,16 @@ using Torvo.Core.Singletons;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildWavesContent(GameSceneContext scene) => scene.Waves = WavesSceneContent.Build(scene);
-}
-
 /// <summary>What the waves content made, for the builders after it and for tests.</summary>
 public sealed class WavesScene
 {
-    public PoolSystem Spawner;
-    public Text Banner;
-    public GameObject FlyerTemplate, CrawlerTemplate, BossTemplate, GemTemplate, ScoreTextTemplate;
+    public required PoolSystem Spawner { get; init; }
+    public required Text Banner { get; init; }
+    public required GameObject FlyerTemplate { get; init; }
+    public required GameObject CrawlerTemplate { get; init; }
+    public required GameObject BossTemplate { get; init; }
+    public required GameObject GemTemplate { get; init; }
+    public required GameObject ScoreTextTemplate { get; init; }
 }
 
 /// <summary>
@@ -26,10 +25,9 @@ public static class WavesSceneContent
     public const int EnemyLayer = 9, PickupLayer = 10;
     private const float ScoreRise = 3f;
 
-    public static WavesScene Build(GameSceneContext scene)
+    public static WavesScene Build(FlowScreens flow, WorkshopScene workshop)
     {
         var tuning = BattleTuning.Load();
-        var built = new WavesScene();
         // Enemies meet the robot, its blades and the gems; never each other.
         Physics.IgnoreLayerCollision(EnemyLayer, EnemyLayer);
         Physics.IgnoreLayerCollision(PickupLayer, PickupLayer);
@@ -39,15 +37,15 @@ public static class WavesSceneContent
         managers.SetActive(false);
         var templates = new GameObject("Battle Templates", managers.transform);
         templates.SetActive(false);
-        built.FlyerTemplate = OnLayer(EnemyTemplates.Flyer(templates.transform, tuning), EnemyLayer);
-        built.CrawlerTemplate = OnLayer(EnemyTemplates.Crawler(templates.transform, tuning), EnemyLayer);
-        built.BossTemplate = OnLayer(EnemyTemplates.Boss(templates.transform, tuning), EnemyLayer);
-        built.GemTemplate = OnLayer(PickupTemplates.DroppedGem(templates.transform), PickupLayer);
-        built.ScoreTextTemplate = PickupTemplates.ScoreText(templates.transform);
+        var flyer = OnLayer(EnemyTemplates.Flyer(templates.transform, tuning), EnemyLayer);
+        var crawler = OnLayer(EnemyTemplates.Crawler(templates.transform, tuning), EnemyLayer);
+        var boss = OnLayer(EnemyTemplates.Boss(templates.transform, tuning), EnemyLayer);
+        var gem = OnLayer(PickupTemplates.DroppedGem(templates.transform), PickupLayer);
+        var scoreText = PickupTemplates.ScoreText(templates.transform);
 
         var spawner = new GameObject(SpawnerName, managers.transform).AddComponent<PoolSystem>();
         var s = tuning.Spawner;
-        spawner.player = scene.Workshop!.Robot.transform;
+        spawner.player = workshop.Robot.transform;
         spawner.constantflyingEnemyTimer = s.FlyingSeconds;
         spawner.constantcrawllingEnemyTimer = s.CrawlSeconds;
         spawner.constantBossEnemyTimer = s.BossSeconds;
@@ -57,19 +55,21 @@ public static class WavesSceneContent
         spawner.lowerLimit = s.LowerRadius;
         spawner.upperLimit = s.UpperRadius;
         spawner.scoreTextRise = ScoreRise;
-        AddPool(spawner, PoolSystem.FlyingEnemyPool, built.FlyerTemplate, tuning.Flyer.PoolSize);
-        AddPool(spawner, PoolSystem.CrawlEnemyPool, built.CrawlerTemplate, tuning.Crawler.PoolSize);
-        AddPool(spawner, PoolSystem.BossPool, built.BossTemplate, tuning.Boss.PoolSize);
-        AddPool(spawner, PoolSystem.GemPool, built.GemTemplate, tuning.Pickups.GemPoolSize);
-        AddPool(spawner, PoolSystem.EnemyTextPool, built.ScoreTextTemplate, tuning.Pickups.ScoreTextPoolSize);
-        built.Banner = Banner(scene.Flow!.screens.inGamePanel);
-        spawner.waveIsComing = built.Banner;
-        built.Spawner = spawner;
+        AddPool(spawner, PoolSystem.FlyingEnemyPool, flyer, tuning.Flyer.PoolSize);
+        AddPool(spawner, PoolSystem.CrawlEnemyPool, crawler, tuning.Crawler.PoolSize);
+        AddPool(spawner, PoolSystem.BossPool, boss, tuning.Boss.PoolSize);
+        AddPool(spawner, PoolSystem.GemPool, gem, tuning.Pickups.GemPoolSize);
+        AddPool(spawner, PoolSystem.EnemyTextPool, scoreText, tuning.Pickups.ScoreTextPoolSize);
+        var banner = Banner(flow.screens.inGamePanel);
+        spawner.waveIsComing = banner;
 
         var startUp = new GameObject("Battle Initializer", managers.transform).AddComponent<Initializer>();
         startUp._singletons.Add(new Singleton(spawner));
         managers.SetActive(true);
-        return built;
+        return new WavesScene
+        {
+            Spawner = spawner, Banner = banner, FlyerTemplate = flyer, CrawlerTemplate = crawler, BossTemplate = boss, GemTemplate = gem, ScoreTextTemplate = scoreText,
+        };
     }
 
     private static GameObject OnLayer(GameObject go, int layer)

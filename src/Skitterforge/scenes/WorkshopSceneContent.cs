@@ -3,35 +3,30 @@ using Skitterforge.Content.Workshop;
 
 namespace Skitterforge.Content;
 
-public static partial class GameScene
-{
-    static partial void BuildWorkshopContent(GameSceneContext scene) => scene.Workshop = WorkshopSceneContent.Build(scene);
-}
-
 /// <summary>What the workshop content made, for the builders after it and for tests.</summary>
 public sealed class WorkshopScene
 {
     /// <summary>the one robot object: main menu, workshop turntable and battle arena</summary>
-    public GameObject Robot = null!;
-    public Spider Spider = null!;
+    public required GameObject Robot { get; init; }
+    public required Spider Spider { get; init; }
     /// <summary>the robot's parts that the battle, legs and power-up builders wire up</summary>
-    public RobotBuild RobotParts = null!;
+    public required RobotBuild RobotParts { get; init; }
     /// <summary>the numbers of the robot's parts; the player target's scene speed is 0.75 × speedMultiplier[0]</summary>
-    public RobotTuning Tuning = null!;
-    public AddPart Shop = null!;
-    public MergeController2D Controller = null!;
-    public Camera Camera = null!;
+    public required RobotTuning Tuning { get; init; }
+    public required AddPart Shop { get; init; }
+    public required MergeController2D Controller { get; init; }
+    public required Camera Camera { get; init; }
     /// <summary>parent of every item on the workshop screen</summary>
-    public Transform Items = null!;
+    public required Transform Items { get; init; }
     /// <summary>the item templates in the shop's order: Legs, Head, Arms, Weapon1 … Weapon7</summary>
-    public List<GameObject> Templates = null!;
+    public required List<GameObject> Templates { get; init; }
     /// <summary>the default weapon item, standing for the robot's weapon while none is mounted</summary>
-    public GameObject StartingWeapon = null!;
+    public required GameObject StartingWeapon { get; init; }
     /// <summary>the grid's slot markers, "Slot1" … "Slot12"</summary>
-    public List<GameObject> Slots = null!;
-    public List<BodyPartContainer> BodyMounts = null!;
-    public List<WeaponContainer> WeaponMounts = null!;
-    public DeleteButton Bin = null!;
+    public required List<GameObject> Slots { get; init; }
+    public required List<BodyPartContainer> BodyMounts { get; init; }
+    public required List<WeaponContainer> WeaponMounts { get; init; }
+    public required DeleteButton Bin { get; init; }
 }
 
 /// <summary>
@@ -42,46 +37,47 @@ public static class WorkshopSceneContent
 {
     public const string ItemsName = "Workshop Items";
 
-    public static WorkshopScene Build(GameSceneContext scene)
+    public static WorkshopScene Build(GameSceneContext roots, FlowScreens flow)
     {
-        var flow = scene.Flow!;
         WorkshopLayers.Name();
-        var built = new WorkshopScene { Tuning = RobotTuning.Load(), Shop = flow.addPart };
+        var tuning = RobotTuning.Load();
         var screen = flow.screens.container.transform;
-        built.Camera = flow.screens.shopCamera.GetComponent<Camera>()!;
-        WorkshopLayout.Frame(built.Camera);
+        var camera = flow.screens.shopCamera.GetComponent<Camera>()!;
+        WorkshopLayout.Frame(camera);
 
-        built.RobotParts = RobotTemplate.Build(built.Tuning);
-        built.Robot = built.RobotParts.Robot;
-        built.Spider = built.RobotParts.Spider;
+        var robotParts = RobotTemplate.Build(tuning);
 
         var shelf = new GameObject("Workshop Templates");
         shelf.SetActive(false);
-        built.Templates = ItemTemplates.Build(shelf.transform);
-        built.StartingWeapon = EngineObject.Instantiate(built.Templates[3], shelf.transform);
-        built.StartingWeapon.name = "Starting Weapon";
+        var templates = ItemTemplates.Build(shelf.transform);
+        var startingWeapon = EngineObject.Instantiate(templates[3], shelf.transform);
+        startingWeapon.name = "Starting Weapon";
 
         WorkshopPlaces.Workbench(screen);
-        built.Slots = WorkshopPlaces.Slots(screen);
-        built.BodyMounts = new List<BodyPartContainer>(3);
-        for (int k = 0; k < 3; k++) built.BodyMounts.Add(WorkshopPlaces.BodyMount(screen, (BodyPartType)k, built.Spider));
-        built.WeaponMounts = new List<WeaponContainer>(7);
-        for (int k = 0; k < 7; k++) built.WeaponMounts.Add(WorkshopPlaces.WeaponMount(screen, (WeaponType)k, built.Spider));
-        built.Bin = WorkshopPlaces.Bin(screen);
-        built.Items = new GameObject(ItemsName, screen).transform;
+        var slots = WorkshopPlaces.Slots(screen);
+        var bodyMounts = new List<BodyPartContainer>(3);
+        for (int k = 0; k < 3; k++) bodyMounts.Add(WorkshopPlaces.BodyMount(screen, (BodyPartType)k, robotParts.Spider));
+        var weaponMounts = new List<WeaponContainer>(7);
+        for (int k = 0; k < 7; k++) weaponMounts.Add(WorkshopPlaces.WeaponMount(screen, (WeaponType)k, robotParts.Spider));
+        var bin = WorkshopPlaces.Bin(screen);
+        var items = new GameObject(ItemsName, screen).transform;
+        var built = new WorkshopScene
+        {
+            Tuning = tuning, Shop = flow.addPart, Camera = camera, RobotParts = robotParts, Robot = robotParts.Robot, Spider = robotParts.Spider,
+            Templates = templates, StartingWeapon = startingWeapon, Slots = slots, BodyMounts = bodyMounts, WeaponMounts = weaponMounts,
+            Bin = bin, Items = items, Controller = BuildController(flow.addPart, camera),
+        };
 
         WireShop(built, flow);
         WireInventory(built, flow.fileHandler);
         built.Spider.addPart = built.Shop;
-        flow.tutorial.deleteButton = built.Bin;
-        built.Controller = BuildController(built);
 
         BuildHighlight(built, screen);
         var workshopSwitch = flow.screens.container.AddComponent<WorkshopSwitch>();
         workshopSwitch.turntable = built.RobotParts.Turntable;
         workshopSwitch.controller = built.Controller;
         // The workshop is its own room: the arena's rocks and visitors would stand in the robot's picture.
-        workshopSwitch.arena = scene.Ground;
+        workshopSwitch.arena = roots.Ground;
         return built;
     }
 
@@ -129,14 +125,14 @@ public static class WorkshopSceneContent
     }
 
     /// <summary>Awake from the start (restored items find the shop through it); it listens only while the workshop is open.</summary>
-    private static MergeController2D BuildController(WorkshopScene built)
+    private static MergeController2D BuildController(AddPart shop, Camera camera)
     {
         var controller = new GameObject("Merge Controller").AddComponent<MergeController2D>();
         controller.bodyLayer = WorkshopLayers.Mask(WorkshopLayers.BodyPart);
         controller.weaponLayer = WorkshopLayers.Mask(WorkshopLayers.Weapon);
         controller.places = WorkshopLayers.Mask(WorkshopLayers.Place);
-        controller.addPart = built.Shop;
-        controller.UI_Camera = built.Camera;
+        controller.addPart = shop;
+        controller.UI_Camera = camera;
         controller.enabled = false;
         return controller;
     }

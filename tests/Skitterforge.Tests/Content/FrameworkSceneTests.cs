@@ -70,7 +70,10 @@ public class FrameworkSceneTests
         Scenes.Register(scene, "framework and a battle", () =>
         {
             var ui = InterfaceBuilder.Canvas("Canvas");
-            var framework = FrameworkSceneContent.Build(new GameSceneContext(new GameObject("Ground"), new GameObject("Camera").AddComponent<Camera>(), new GameObject("Sun").AddComponent<Light>(), ui));
+            var framework = FrameworkSceneContent.Build(new GameSceneContext
+            {
+                Ground = new GameObject("Ground"), MainCamera = new GameObject("Camera").AddComponent<Camera>(), Sun = new GameObject("Sun").AddComponent<Light>(), Interface = ui,
+            });
             Assert.Null(PoolingSystem.Instance);
             var pools = framework.Pools;
             var gem = new GameObject("Gem");

@@ -34,11 +34,8 @@ internal sealed class FlowFixture : IDisposable
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         var light = new GameObject("Light").AddComponent<Light>();
-        var scene = new GameSceneContext(new GameObject("Ground"), camera, light, InterfaceBuilder.Canvas("Canvas"))
-        {
-            Framework = new FrameworkScene(manager, new GameObject("Pooling System").AddComponent<PoolingSystem>(), new GameObject("Late Initializer")),
-        };
-        Built = FlowSceneContent.Build(scene);
+        var roots = new GameSceneContext { Ground = new GameObject("Ground"), MainCamera = camera, Sun = light, Interface = InterfaceBuilder.Canvas("Canvas") };
+        Built = FlowSceneContent.Build(roots, manager);
         Host.Step(); // first frame: the screens wire their buttons
     }
 
