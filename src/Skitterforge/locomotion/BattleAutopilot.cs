@@ -13,8 +13,9 @@ public sealed class BattleAutopilot : Behaviour
     public const string SettingName = "SKITTERFORGE_AUTOPILOT";
     /// <summary>The setting's raw value as the game found it at load; null when it is not set.</summary>
     public static readonly string? Setting = Environment.GetEnvironmentVariable(SettingName);
-    /// <summary>While set, the game scene gives the robot an autopilot. Each host start sets it from <see cref="Setting"/>; tests and benches set it themselves.</summary>
-    public static bool SwitchedOn;
+    /// <summary>While set, the game scene gives the robot an autopilot. It starts from <see cref="Setting"/>, and every host
+    /// start puts it back there; tests and benches set it themselves.</summary>
+    public static bool SwitchedOn = AutopilotRules.SwitchedOnBy(Setting);
 
     [NonSerialized] private List<PoolObject>? _enemyPools;
     [NonSerialized] private PoolObject? _gems;
