@@ -6,22 +6,22 @@ namespace Skitterforge.Content.Workshop;
 /// <summary>What the robot builder made: the robot and the parts of it that other builders wire up.</summary>
 public sealed class RobotBuild
 {
-    public GameObject Robot = null!;
-    public Spider Spider = null!;
+    public required GameObject Robot { get; init; }
+    public required Spider Spider { get; init; }
     /// <summary>the turntable that a sideways drag in the workshop turns; its first child is the workshop-only disc</summary>
-    public Rotate Turntable = null!;
+    public required Rotate Turntable { get; init; }
     /// <summary>the rotor that carries the weapon models and spins in the attack loop</summary>
-    public Transform Rotor = null!;
+    public required Transform Rotor { get; init; }
     /// <summary>the robot's rig object, hidden when a battle ends; leg rigs go under it</summary>
-    public GameObject Rig = null!;
+    public required GameObject Rig { get; init; }
     /// <summary>every renderer of the robot with its normal texture, for the damage flash</summary>
-    public List<PlayerSkinAttributes> Skins = new();
+    public required List<PlayerSkinAttributes> Skins { get; init; }
     /// <summary>the legs models, one object per level</summary>
-    public List<GameObject> LegsLevels = new();
+    public required List<GameObject> LegsLevels { get; init; }
     /// <summary>per legs level, the joints of its six legs (front to back, left before right), for the leg rig</summary>
-    public List<List<LegJoints>> LegJoints = new();
+    public required List<List<LegJoints>> LegJoints { get; init; }
     /// <summary>the node that carries every model and that the turntable turns</summary>
-    public Transform Display = null!;
+    public required Transform Display { get; init; }
 }
 
 /// <summary>
@@ -46,34 +46,37 @@ public static class RobotTemplate
 
     public static RobotBuild Build(RobotTuning tuning)
     {
-        var built = new RobotBuild();
         var robot = new GameObject(RobotName) { tag = PlayerTag };
-        built.Robot = robot;
         var display = new GameObject(DisplayName, robot.transform);
-        built.Display = display.transform;
         BuildTurntable(display.transform);
         BuildChassis(display.transform);
 
         var spider = robot.AddComponent<Spider>();
-        built.Spider = spider;
         spider.speedMultiplier = new List<float>(tuning.speedMultiplier);
         spider.HealthMultiplier = new List<float>(tuning.HealthMultiplier);
         spider.AttackAnimation = new List<float>(tuning.AttackAnimation);
 
-        BuildBodyParts(display.transform, spider, built);
-        built.Rotor = BuildRotor(display.transform, spider, tuning);
+        var legsLevels = new List<GameObject>();
+        var legJoints = new List<List<LegJoints>>();
+        BuildBodyParts(display.transform, spider, legsLevels, legJoints);
+        var rotor = BuildRotor(display.transform, spider, tuning);
 
         robot.AddComponent<Animator>().controller = RobotAnimation.Build();
         var sound = new GameObject("Weapon Sound", robot.transform).AddComponent<AudioSource>();
         sound.playOnAwake = false;
         spider.weaponSound = sound;
-        built.Rig = new GameObject("Rig", robot.transform);
-        spider.rigOfCrab = built.Rig;
+        var rig = new GameObject("Rig", robot.transform);
+        spider.rigOfCrab = rig;
 
         // Added last, so the turntable's first child is the disc.
-        built.Turntable = display.AddComponent<Rotate>();
-        CollectSkins(display.transform, built.Skins);
-        return built;
+        var turntable = display.AddComponent<Rotate>();
+        var skins = new List<PlayerSkinAttributes>();
+        CollectSkins(display.transform, skins);
+        return new RobotBuild
+        {
+            Robot = robot, Spider = spider, Turntable = turntable, Rotor = rotor, Rig = rig, Skins = skins, LegsLevels = legsLevels, LegJoints = legJoints,
+            Display = display.transform,
+        };
     }
 
     /// <summary>The workshop's turntable disc, hidden outside the workshop.</summary>
@@ -95,7 +98,7 @@ public static class RobotTemplate
     }
 
     /// <summary>Every level of every body part, level 0 shown: an empty mount shows a part's base level.</summary>
-    private static void BuildBodyParts(Transform display, Spider spider, RobotBuild built)
+    private static void BuildBodyParts(Transform display, Spider spider, List<GameObject> legsLevels, List<List<LegJoints>> legJoints)
     {
         for (int k = 0; k < 3; k++)
         {
@@ -109,12 +112,12 @@ public static class RobotTemplate
                 {
                     var joints = new List<LegJoints>();
                     model = BodyPartModels.Legs(group.transform, level, joints);
-                    built.LegJoints.Add(joints);
+                    legJoints.Add(joints);
                 }
                 else model = BodyPartModels.Build(group.transform, kind, level);
                 model.SetActive(level == 0);
                 entry.allParts.Add(new AllParts(new List<GameObject> { model }));
-                if (kind == BodyPartType.Legs) built.LegsLevels.Add(model);
+                if (kind == BodyPartType.Legs) legsLevels.Add(model);
             }
             spider.allCrabBodyParts.Add(entry);
         }
