@@ -30,8 +30,8 @@ public static class CrawlerPet
     };
 
     /// <param name="feet">where the free foot targets go (they must not move with the pet)</param>
-    /// <param name="arenaRadius">where the pet may crawl in a battle, round the world origin; without it the pet only bobs</param>
-    public static GameObject Build(Transform parent, Transform feet, Vector3 at, float yaw, float? arenaRadius)
+    /// <param name="arenaRadius">where the pet may crawl in a battle, round the world origin</param>
+    public static GameObject Build(Transform parent, Transform feet, Vector3 at, float yaw, float arenaRadius)
     {
         var root = new GameObject(Name, parent);
         root.SetActive(false);
@@ -70,19 +70,16 @@ public static class CrawlerPet
             footholds.feet[i] = chaser;
         }
 
-        if (arenaRadius is { } arena)
-        {
-            var stick = root.AddComponent<Joystick>();
-            stick.steeredByCode = true;
-            var steering = root.AddComponent<CompanionSteering>();
-            steering.stick = stick;
-            steering.arenaRadius = arena;
-            var crawl = root.AddComponent<PlayerController>();
-            crawl.joystick = stick;
-            crawl.speed = CrawlSpeed;
-            crawl.surfaceLayers = 1 << Walkable.Layer;
-            crawl.raysNb = ProbeRays;
-        }
+        var stick = root.AddComponent<Joystick>();
+        stick.steeredByCode = true;
+        var steering = root.AddComponent<CompanionSteering>();
+        steering.stick = stick;
+        steering.arenaRadius = arenaRadius;
+        var crawl = root.AddComponent<PlayerController>();
+        crawl.joystick = stick;
+        crawl.speed = CrawlSpeed;
+        crawl.surfaceLayers = 1 << Walkable.Layer;
+        crawl.raysNb = ProbeRays;
         root.SetActive(true);
         return root;
     }
