@@ -105,7 +105,7 @@ public class LegsFrameBench
             if (!stepping) continue;
             foreach (var c in root.GetComponentsInChildren<ProceduralAnimation>()) c.enabled = false;
             foreach (var c in root.GetComponentsInChildren<LegMover>()) c.enabled = false;
-            foreach (var c in root.GetComponentsInChildren<Skitterforge.Locomotion.GroundSnap>()) c.enabled = false;
+            foreach (var c in root.GetComponentsInChildren<GroundSnap>()) c.enabled = false;
         }
     }
 

@@ -1,7 +1,5 @@
 using System.Runtime.CompilerServices;
 
-namespace Skitterforge;
-
 /// <summary>
 /// Every class-wide flag of the game, back to its default in one place. The engine runs this right after its own
 /// reset on every host, so a fresh host (a test, a benchmark, the next run of the harness) never inherits a flag

@@ -1,5 +1,3 @@
-using Skitterforge.Locomotion;
-
 namespace kolmar.playerController;
 
 /// <summary>

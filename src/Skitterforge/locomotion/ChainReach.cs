@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// The pure steps of forward-and-backward reaching on a chain of points: the snap-back toward the rest pose,
 /// the reaching passes, the straight lay toward a target out of reach, and the pole turn of the middle joints.

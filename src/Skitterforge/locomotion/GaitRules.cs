@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>The pure rules of the robot's and the pet's feet: how fast a lifted foot travels, and when and where a crawling foot steps.</summary>
 public static class GaitRules
 {

@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// Keeps a landing spot that its body carries on the ground under it: each frame the spot goes back to the height
 /// its body holds it at, then drops (or rises) onto the ground straight below, rocks and ramps included, so a foot

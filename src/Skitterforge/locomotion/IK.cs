@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>
 /// Bends the ancestors of this node (the tip of a limb) each frame after animation so the tip reaches
 /// <see cref="Target"/>, pulled back toward the rest pose first and with the middle joints turned toward

@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>
 /// Walks a four-legged body by itself: each physics step moves its four foot handles along the step curves in a
 /// fixed gait toward footholds found by ray casts, keeps the body centred over the feet and tilts its skeleton and

@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// The fixed four-foot gait of the insect body: which part of its step each foot is in for a gait phase, and the
 /// placement of a foot along its step curves between its planted spot and its next foothold.

@@ -1,6 +1,4 @@
-using kolmar.playerController;
-
-namespace Skitterforge.Locomotion;
+namespace kolmar.playerController;
 
 /// <summary>Which foot of a body may pick a new spot next: the one furthest from where it wants to be.</summary>
 public static class LegChoice

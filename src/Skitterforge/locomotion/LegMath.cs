@@ -1,7 +1,5 @@
 using System.Runtime.Intrinsics;
 
-namespace Skitterforge.Locomotion;
-
 /// <summary>The small vector rules the leg components share: safe directions, signed angles and the step arc.</summary>
 public static class LegMath
 {

@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>
 /// One leg of a pair-alternating gait: when its landing spot (carried by the body) runs too far ahead, the foot
 /// lifts toward a point above it and drops onto it, but only while its group has the turn. The turn passes to

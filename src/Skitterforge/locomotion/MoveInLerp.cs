@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>Swings this node along an arc from one node to another over 100 frames, then starts again from the first.</summary>
 public class MoveInLerp : Behaviour
 {

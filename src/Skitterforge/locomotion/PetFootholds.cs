@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// Picks where a crawling body's feet land. Each foot chases a foothold that lies still on the ground (a foot that
 /// chased a spot carried by the body would glide along with it and never plant): once the spot under its hip has run

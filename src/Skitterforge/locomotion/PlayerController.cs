@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 using Torvo.Core.Singletons;
 
 /// <summary>

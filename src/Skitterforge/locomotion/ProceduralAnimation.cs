@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>
 /// Steps the leg targets of a moving many-legged body one at a time: the leg whose rest spot has drifted furthest
 /// steps along an arc to ground found ahead of the body, the others stay planted, and the body can tilt to the

@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 /// <summary>A single foot target that stays put until its probe runs more than <see cref="maxDistance"/> away, then chases it home.</summary>
 public class ProceduralAnimator : Behaviour
 {

@@ -1,7 +1,5 @@
 using kolmar.playerController;
 
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// Paces the robot's feet by its walk: the animator's "MovementSpeed" sets how fast a lifted foot travels
 /// (<see cref="GaitRules.FootSpeed"/>).

@@ -1,5 +1,3 @@
-using Skitterforge.Locomotion;
-
 namespace kolmar.playerController;
 
 /// <summary>The pure rules of steering the robot: when it turns, where it looks, how fast its walk plays, where it steps.</summary>

@@ -1,5 +1,3 @@
-namespace Skitterforge.Locomotion;
-
 /// <summary>
 /// Ring probes of a surface: thin spheres swept toward it around a point, whose hits average into a point on the
 /// surface and a normal (averaged, not rescaled, together with the probe's own up as one sample).

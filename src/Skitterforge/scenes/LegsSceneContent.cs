@@ -1,5 +1,4 @@
 using Skitterforge.Content.Legs;
-using Skitterforge.Locomotion;
 
 namespace Skitterforge.Content;
 

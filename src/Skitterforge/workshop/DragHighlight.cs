@@ -1,4 +1,4 @@
-using kolmar.merge_controller;
+namespace kolmar.merge_controller;
 
 /// <summary>
 /// While an item is held, the workshop shows where it can go: the place the drop would land on lights up fully,

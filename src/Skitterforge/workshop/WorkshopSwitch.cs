@@ -1,4 +1,4 @@
-using kolmar.merge_controller;
+namespace kolmar.merge_controller;
 
 /// <summary>
 /// Sits on the workshop screen's root. While the workshop is open the drag controller listens, the turntable's

@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 namespace Skitterforge.Tests.Locomotion;
 
 public class ChainSolverTests

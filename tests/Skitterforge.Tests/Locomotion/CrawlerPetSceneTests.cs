@@ -1,6 +1,5 @@
 using Skitterforge.Content;
 using Skitterforge.Content.Legs;
-using Skitterforge.Locomotion;
 
 namespace Skitterforge.Tests.Locomotion;
 

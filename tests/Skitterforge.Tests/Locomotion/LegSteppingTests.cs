@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 using kolmar.playerController;
 
 namespace Skitterforge.Tests.Locomotion;

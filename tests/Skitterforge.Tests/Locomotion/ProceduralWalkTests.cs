@@ -1,4 +1,3 @@
-using Skitterforge.Locomotion;
 using Skitterforge.Tests.Simulation;
 
 namespace Skitterforge.Tests.Locomotion;

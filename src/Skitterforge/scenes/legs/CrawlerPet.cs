@@ -1,5 +1,4 @@
 using kolmar.playerController;
-using Skitterforge.Locomotion;
 
 namespace Skitterforge.Content.Legs;
 

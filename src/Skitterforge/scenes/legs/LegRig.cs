@@ -1,5 +1,3 @@
-using Skitterforge.Locomotion;
-
 namespace Skitterforge.Content.Legs;
 
 /// <summary>One jointed leg: its three joints, the free target its foot reaches for, and the solver bending it.</summary>

@@ -32,7 +32,7 @@ public static class RobotLegs
 
             var spot = new GameObject("Landing Spot " + i, rigParent).transform;
             spot.position = foot.position + rigParent.TransformDirection(new Vector3(0f, 0f, -strideAhead));
-            var snap = spot.gameObject.AddComponent<Locomotion.GroundSnap>();
+            var snap = spot.gameObject.AddComponent<GroundSnap>();
             snap.layers = 1 << Walkable.Layer;
             spots[i] = spot;
 
