@@ -16,7 +16,7 @@ internal sealed class BattleFixture : IDisposable
     public readonly HealthSystem RobotHealth;
     public readonly PlayerDamageEffect Flash;
     public readonly PoolSystem Spawner;
-    public readonly BattleTuning Tuning = new();
+    public readonly BattleTuning Tuning = BattleTuning.Shipped();
 
     public TestHost Host => Flow.Host;
 
