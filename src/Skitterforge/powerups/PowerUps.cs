@@ -10,4 +10,12 @@ public sealed class PowerUps
     public List<SpecialPowerUpsProperties> _SpecialPowerUpsProperties = new();
     public List<WeaponPowerUpsProperties> _WeaponPowerUpsProperties = new();
     public List<PlayerPowerUpsProperties> _PlayerPowerUpsProperties = new();
+
+    /// <summary>
+    /// The one weapon-upgrade ladder as the file stores it; at load every weapon entry without rungs of its own gets
+    /// a copy, with <see cref="WeaponNumber"/> in a template name replaced by that weapon's number (1 for Weapon1).
+    /// </summary>
+    public List<WeaponsPowerUps> WeaponLadder = new();
+
+    public const string WeaponNumber = "{n}";
 }

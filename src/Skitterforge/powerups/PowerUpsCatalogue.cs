@@ -1,3 +1,5 @@
+using System.Globalization;
+
 /// <summary>
 /// Reads the catalogue asset and puts the named pictures and templates in its entries. An entry that cannot work
 /// (no name, a template name that names nothing, a ladder without rungs) is left out with one log line; the rest stay.
@@ -19,9 +21,29 @@ public static class PowerUpsCatalogue
         catalogue._SpecialPowerUpsProperties ??= new();
         catalogue._WeaponPowerUpsProperties ??= new();
         catalogue._PlayerPowerUpsProperties ??= new();
+        ExpandLadder(catalogue);
         catalogue._SpecialPowerUpsProperties.RemoveAll(e => e is null || !Resolve(ref e.powers, "special", findTemplate, findIcon));
         catalogue._PlayerPowerUpsProperties.RemoveAll(e => e is null || !Resolve(ref e.powers, "player", findTemplate, findIcon));
         catalogue._WeaponPowerUpsProperties.RemoveAll(e => e is null || !ResolveLadder(e, findTemplate, findIcon));
+    }
+
+    /// <summary>Gives every weapon entry without rungs of its own its copy of the shared ladder.</summary>
+    public static void ExpandLadder(PowerUps catalogue)
+    {
+        var ladder = catalogue.WeaponLadder ?? new();
+        foreach (var entry in catalogue._WeaponPowerUpsProperties)
+        {
+            if (entry is null || entry._WeaponsPowerUps is { Count: > 0 }) continue;
+            string number = ((int)entry.weaponType + 1).ToString(CultureInfo.InvariantCulture);
+            entry._WeaponsPowerUps = new List<WeaponsPowerUps>(ladder.Count);
+            foreach (var rung in ladder)
+            {
+                if (rung is null) continue;
+                var powers = rung.powers;
+                powers.templateName = powers.templateName?.Replace(PowerUps.WeaponNumber, number)!;
+                entry._WeaponsPowerUps.Add(new WeaponsPowerUps { type = rung.type, powers = powers });
+            }
+        }
     }
 
     private static bool ResolveLadder(WeaponPowerUpsProperties entry, Func<string, GameObject?> findTemplate, Func<string, Sprite> findIcon)

@@ -32,6 +32,24 @@ public class PowerUpsCatalogueTests
         Assert.All(AllEntries(catalogue), p => Assert.NotNull(GameArtName(p.icon)));
     }
 
+    [Theory]
+    [InlineData(WeaponType.Weapon1, 0, WeaponPowerUpType.SwiftBlade, "Swift Blade", "Weapon Upgrade 1")]
+    [InlineData(WeaponType.Weapon2, 1, WeaponPowerUpType.SharpBlade, "Sharp Blade", "Weapon Upgrade 2")]
+    [InlineData(WeaponType.Weapon4, 3, WeaponPowerUpType.FireBlade, "Fire Blade", "Weapon Upgrade 4")]
+    [InlineData(WeaponType.Weapon7, 5, WeaponPowerUpType.WindBlade, "Wind Blade", "Weapon Upgrade 7")]
+    public void The_stored_ladder_expands_into_each_weapons_own_rungs(WeaponType weapon, int level, WeaponPowerUpType type, string name, string template)
+    {
+        using var host = new TestHost();
+        var catalogue = DataAssets.Load<global::PowerUps>(global::PowerUps.AssetName);
+
+        PowerUpsCatalogue.ExpandLadder(catalogue);
+
+        var rung = catalogue._WeaponPowerUpsProperties.Single(w => w.weaponType == weapon)._WeaponsPowerUps[level];
+        Assert.Equal((type, name, level, "PowerUp " + type, template), (rung.type, rung.powers.name, rung.powers.upgradeLevel, rung.powers.icon, rung.powers.templateName));
+        // every weapon holds its own copy, so a rung of one is not a rung of another
+        Assert.Single(catalogue._WeaponPowerUpsProperties, w => w._WeaponsPowerUps.Contains(rung));
+    }
+
     [Fact]
     public void An_entry_naming_a_missing_template_is_left_out_with_one_line_and_the_rest_stay()
     {
