@@ -125,8 +125,7 @@ namespace kolmar.merge_controller
             item.currentPositionObject = target;
             copy.transform.position = target.position;
             SetHitVolume(target, false);
-            if (item is BodyPart part) FileHandler.Instance.AddBodyPart(part);
-            else FileHandler.Instance.AddWeapon((Weapon)item);
+            ItemKind.Of(item).Record(FileHandler.Instance, item);
             item.Initialize(item.wingNumber);
             GetAndSetSameBodyParts();
             GetAndSetSameWeapons();
@@ -393,88 +392,57 @@ namespace kolmar.merge_controller
         private readonly List<GameObject> _firstGroup = new(), _secondGroup = new(), _thirdGroup = new();
 
         /// <summary>Points the tutorial at the first two body parts of one kind (heads first, then arms, then legs); every other item stays locked.</summary>
-        public void GetAndSetSameBodyParts()
-        {
-            var locked = onBoarding.bodyPartsToContainer.remainingListObjects;
-            locked.Clear();
-            ClearGroups();
-            for (int i = 0; i < Container.childCount; i++)
-            {
-                var child = Container.GetChild(i).gameObject;
-                var part = child.GetComponent<BodyPart>();
-                if (part != null) GroupFor(part.bodyPartType).Add(child);
-                onBoarding.AddRemainingObejctList_BodyPartsToContainer(child);
-            }
-            var pair = FirstPair();
-            if (pair != null)
-            {
-                onBoarding.CheckBodyPart(pair[0], pair[1]);
-                onBoarding.RemoveRemainingObejctList_BodyPartsToContainer(pair[0]);
-                onBoarding.RemoveRemainingObejctList_BodyPartsToContainer(pair[1]);
-            }
-            onBoarding.MergeTwoBodyPartCheck();
-        }
+        public void GetAndSetSameBodyParts() => PointAtFirstPair(ItemKind.BodyParts);
 
         /// <summary>The same for weapons: Weapon1 first, then Weapon2, then any two of the other kinds together.</summary>
-        public void GetAndSetSameWeapons()
+        public void GetAndSetSameWeapons() => PointAtFirstPair(ItemKind.Weapons);
+
+        /// <summary>After a body-part merge: the last body part above level 0 is pointed at its mount; level-0 items stay locked.</summary>
+        public void GetAndSetSameBodyPartToDestination() => PointAtMount(ItemKind.BodyParts);
+
+        /// <summary>After a weapon merge: the last weapon above level 0 is pointed at the mount of its kind.</summary>
+        public void GetAndSetSameWeaponsToDestination() => PointAtMount(ItemKind.Weapons);
+
+        private void PointAtFirstPair(ItemKind kind)
         {
-            var locked = onBoarding.weaponsToContainer.remainingListObjects;
-            locked.Clear();
+            kind.ToMount(onBoarding).remainingListObjects.Clear();
             ClearGroups();
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
-                var weapon = child.GetComponent<Weapon>();
-                if (weapon != null) GroupFor(weapon.weaponType).Add(child);
-                onBoarding.AddRemainingObejctList_WeaponsToContainer(child);
+                int group = kind.HintGroup(child.GetComponent<MergeItem>());
+                if (group >= 0) Group(group).Add(child);
+                kind.Lock(onBoarding, child);
             }
             var pair = FirstPair();
             if (pair != null)
             {
-                onBoarding.CheckWeapon(pair[0], pair[1]);
-                onBoarding.RemoveRemainingObejctList_WeaponsToContainer(pair[0]);
-                onBoarding.RemoveRemainingObejctList_WeaponsToContainer(pair[1]);
+                kind.ShowPair(onBoarding, pair[0], pair[1]);
+                kind.Unlock(onBoarding, pair[0]);
+                kind.Unlock(onBoarding, pair[1]);
             }
-            onBoarding.MergeTwoWeaponCheck();
+            kind.PairCheck(onBoarding);
         }
 
-        /// <summary>After a body-part merge: the last body part above level 0 is pointed at its mount; level-0 items stay locked.</summary>
-        public void GetAndSetSameBodyPartToDestination()
+        private void PointAtMount(ItemKind kind)
         {
-            BodyPart candidate = null!;
+            MergeItem candidate = null!;
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
-                var part = child.GetComponent<BodyPart>();
-                if (part != null && part.wingNumber > 0) candidate = part;
-                else onBoarding.AddRemainingObejctList_BodyPartsToContainer(child);
+                var item = child.GetComponent<MergeItem>();
+                if (kind.Is(item) && item!.wingNumber > 0) candidate = item;
+                else kind.Lock(onBoarding, child);
             }
             if (candidate == null) return;
-            for (int i = 0; i < bodyPartsContainer.Count; i++)
+            var mounts = kind.Mounts(this);
+            for (int i = 0; i < mounts.Count; i++)
             {
-                if (bodyPartsContainer[i].bodyType != candidate.bodyPartType) continue;
-                onBoarding.CheckBodyPartsToContainer(candidate.gameObject, bodyPartsContainer[i].gameObject);
+                if (!kind.Fits(mounts[i], candidate)) continue;
+                kind.ShowToMount(onBoarding, candidate.gameObject, mounts[i].gameObject);
                 break;
             }
-            onBoarding.MoveMergeBodyPartsToDestinationCheck();
-        }
-
-        /// <summary>After a weapon merge: the last weapon above level 0 is pointed at the mount of its kind.</summary>
-        public void GetAndSetSameWeaponsToDestination()
-        {
-            Weapon candidate = null!;
-            for (int i = 0; i < Container.childCount; i++)
-            {
-                var child = Container.GetChild(i).gameObject;
-                var weapon = child.GetComponent<Weapon>();
-                if (weapon != null && weapon.wingNumber > 0) candidate = weapon;
-                else onBoarding.AddRemainingObejctList_WeaponsToContainer(child);
-            }
-            if (candidate == null) return;
-            for (int i = 0; i < weaponContainer.Count; i++)
-                if (weaponContainer[i].weaponType == candidate.weaponType)
-                    onBoarding.CheckWeaponsToContainer(candidate.gameObject, weaponContainer[i].gameObject);
-            onBoarding.MergeTwoWeaponsToDestinationCheck();
+            kind.ToMountCheck(onBoarding);
         }
 
         private void ClearGroups()
@@ -484,17 +452,10 @@ namespace kolmar.merge_controller
             _thirdGroup.Clear();
         }
 
-        private List<GameObject> GroupFor(BodyPartType kind) => kind switch
+        private List<GameObject> Group(int index) => index switch
         {
-            BodyPartType.Head => _firstGroup,
-            BodyPartType.Arms => _secondGroup,
-            _ => _thirdGroup,
-        };
-
-        private List<GameObject> GroupFor(WeaponType kind) => kind switch
-        {
-            WeaponType.Weapon1 => _firstGroup,
-            WeaponType.Weapon2 => _secondGroup,
+            0 => _firstGroup,
+            1 => _secondGroup,
             _ => _thirdGroup,
         };
 

@@ -138,11 +138,9 @@ namespace kolmar.merge_controller
 
         private static bool SitsOnOwnMount(GameObject item)
         {
-            var place = item.GetComponent<MergeItem>()!.currentPositionObject;
-            if (place == null) return false;
-            return item.GetComponent<BodyPart>() != null
-                ? place.gameObject.GetComponent<BodyPartContainer>() != null
-                : place.gameObject.GetComponent<WeaponContainer>() != null;
+            var merge = item.GetComponent<MergeItem>()!;
+            var place = merge.currentPositionObject;
+            return place != null && ItemKind.Of(merge).MountOn(place.gameObject) != null;
         }
 
         private void DeleteItem(DeleteButton bin)
@@ -150,17 +148,8 @@ namespace kolmar.merge_controller
             var item = myObj.GetComponent<MergeItem>()!;
             var place = item.currentPositionObject;
             addPart.removeObjectPlace(myObj);
-            if (place != null) AddPart.SetHitVolume(place, true);
-            if (item is BodyPart part)
-            {
-                addPart.IsBodyPartIsMissing(place?.gameObject!);
-                FileHandler.Instance.RemoveBodyPart(part);
-            }
-            else
-            {
-                addPart.IsWeaponIsMissing(place?.gameObject!);
-                FileHandler.Instance.RemoveWeapon((Weapon)item);
-            }
+            Move(item, null);
+            ItemKind.Of(item).EmptyMount(addPart, place?.gameObject);
             bin.ButtonEffect();
             Hold(myObj.transform, false);
             Destroy(myObj);
@@ -175,23 +164,10 @@ namespace kolmar.merge_controller
             var mount = item.currentPositionObject;
             addPart.removeObjectPlace(myObj);
             var slot = addPart.bucketObjectOfPlaceObject(marker.transform, myObj.transform);
-            AddPart.SetHitVolume(marker.transform, false);
-            if (item is BodyPart part)
-            {
-                FileHandler.Instance.RemoveBodyPart(part);
-                addPart.IsBodyPartIsMissing(mount.gameObject);
-            }
-            else
-            {
-                FileHandler.Instance.RemoveWeapon((Weapon)item);
-                addPart.IsWeaponIsMissing(mount.gameObject);
-            }
-            AddPart.SetHitVolume(mount, true);
-            item.currentPositionObject = slot;
+            Move(item, slot);
+            ItemKind.Of(item).EmptyMount(addPart, mount.gameObject);
             Settle(myObj.transform, slot.position);
             myObjCollider.enabled = true;
-            if (item is BodyPart placed) FileHandler.Instance.AddBodyPart(placed);
-            else FileHandler.Instance.AddWeapon((Weapon)item);
             item.state = States.Stay;
             Hold(myObj.transform, false);
             myObj = null!;
@@ -200,152 +176,100 @@ namespace kolmar.merge_controller
         /// <summary>A drop on a free robot mount: mounts the item when the mount takes its kind.</summary>
         public void CollidedWithPlace(RaycastHit hit)
         {
-            var struck = hit.collider.gameObject;
-            var part = myObj.GetComponent<BodyPart>();
-            var bodyMount = struck.GetComponent<BodyPartContainer>();
-            if (part != null && bodyMount != null)
+            var item = myObj.GetComponent<MergeItem>();
+            if (item == null) return;
+            var kind = ItemKind.Of(item);
+            var mount = kind.MountOn(hit.collider.gameObject);
+            if (mount == null || !WorkshopGates.Done(kind.MergeStep)) return;
+            if (kind.Fits(mount, item)) Mount(item, kind, mount);
+            UnlockAll(kind.ToMount(UIManager.Instance.onBoarding).remainingListObjects);
+        }
+
+        private void Mount(MergeItem item, ItemKind kind, MountContainer mount)
+        {
+            var from = item.currentPositionObject;
+            mount.SetUpgradedValue(item.gameObject, item.LevelIndex());
+            previousPosition = mount.transform.position;
+            var other = kind.Displaced(addPart, item);
+            if (other == null)
             {
-                if (!WorkshopGates.Done(GameConstants.MergeTwoBodyParts)) return;
-                if (bodyMount.bodyType == part.bodyPartType) MountBodyPart(part, bodyMount);
-                UnlockAll(UIManager.Instance.onBoarding.bodyPartsToContainer.remainingListObjects);
+                addPart.removeObjectPlace(item.gameObject);
+                Move(item, mount.transform);
                 return;
             }
-            var weapon = myObj.GetComponent<Weapon>();
-            var weaponMount = struck.GetComponent<WeaponContainer>();
-            if (weapon != null && weaponMount != null && WorkshopGates.Done(GameConstants.MergeTwoWeapons))
-            {
-                if (weaponMount.weaponType == weapon.weaponType) MountWeapon(weapon, weaponMount);
-                UnlockAll(UIManager.Instance.onBoarding.weaponsToContainer.remainingListObjects);
-            }
-        }
-
-        private void MountBodyPart(BodyPart part, BodyPartContainer mount)
-        {
-            var oldPlace = part.currentPositionObject;
-            FileHandler.Instance.RemoveBodyPart(part);
-            mount.SetUpgradedValue(part.gameObject, part.GetCurrentWingPropertiesCount());
-            previousPosition = mount.transform.position;
-            AddPart.SetHitVolume(mount.transform, false);
-            addPart.removeObjectPlace(part.gameObject);
-            if (oldPlace != null) AddPart.SetHitVolume(oldPlace, true);
-            part.currentPositionObject = mount.transform;
-            FileHandler.Instance.AddBodyPart(part);
-        }
-
-        private void MountWeapon(Weapon weapon, WeaponContainer mount)
-        {
-            var oldPlace = weapon.currentPositionObject;
-            mount.SetUpgradedValue(weapon.gameObject, weapon.GetCurrentPropertiesCount());
-            previousPosition = mount.transform.position;
-            AddPart.SetHitVolume(mount.transform, false);
-            var other = addPart.CheckIfPreviousWeaponAvailable() ? addPart.GetOtherWeapon(weapon) : null;
-            if (other != null)
-            {
-                // One weapon at a time: the mounted one takes the slot the new one came from.
-                var otherMount = other.currentPositionObject;
-                FileHandler.Instance.RemoveWeapon(other);
-                AddPart.SetHitVolume(otherMount, true);
-                otherMount.gameObject.GetComponent<WeaponContainer>()!.SetUpgradedValue(null!, -1);
-                other.currentPositionObject = oldPlace;
-                Settle(other.transform, oldPlace.position);
-                addPart.ifTrueThanReturnPlace(other);
-                addPart.ChangeObjectPlace(weapon.gameObject, other.gameObject);
-                FileHandler.Instance.RemoveWeapon(weapon);
-                FileHandler.Instance.AddWeapon(other);
-            }
-            else
-            {
-                addPart.removeObjectPlace(weapon.gameObject);
-                FileHandler.Instance.RemoveWeapon(weapon);
-                if (oldPlace != null) AddPart.SetHitVolume(oldPlace, true);
-            }
-            weapon.currentPositionObject = mount.transform;
-            FileHandler.Instance.AddWeapon(weapon);
+            // The mounted one makes room and takes the slot the new one came from.
+            var otherMount = other.currentPositionObject;
+            Move(other, from, item, mount.transform);
+            kind.MountOn(otherMount.gameObject)!.SetUpgradedValue(null!, -1);
+            Settle(other.transform, from.position);
+            addPart.ChangeObjectPlace(item.gameObject, other.gameObject);
         }
 
         /// <summary>A drop on another body part: merge when equal, swap with the robot's part of that kind, else return.</summary>
-        public void CollidedWithBodyPart(RaycastHit hit)
-        {
-            var dragged = myObj.GetComponent<BodyPart>();
-            if (dragged == null) return;
-            var target = hit.collider.gameObject.GetComponent<BodyPart>()!;
-            target.SetMergeObject(dragged.transform);
-            if (target.checkMerge())
-            {
-                var tutorial = UIManager.Instance.onBoarding;
-                tutorial.MergeTwoBodyPartsMustDisable();
-                tutorial.MergeTwoBodyPartCheck();
-                myObj.SetActive(false);
-                var place = dragged.currentPositionObject;
-                addPart.IsBodyPartIsMissing(place?.gameObject!);
-                if (place != null) AddPart.SetHitVolume(place, true);
-                if (target.state != States.Merge) target.OnWingMerge();
-                FileHandler.Instance.RemoveBodyPart(dragged);
-                FileHandler.Instance.AddBodyPart(target);
-                SoundManager.Instance?.SFXSound(MergeSound);
-                addPart.GetAndSetSameBodyPartToDestination();
-                return;
-            }
-            var mount = target.currentPositionObject == null ? null : target.currentPositionObject.gameObject.GetComponent<BodyPartContainer>();
-            var slot = addPart.bucketObjectOfPlaceObject(myObj);
-            if (mount != null && slot != null && WorkshopGates.SwapOpen() && target.bodyPartType == dragged.bodyPartType)
-            {
-                dragged.currentPositionObject = mount.transform;
-                mount.SetUpgradedValue(myObj, dragged.wingNumber);
-                SwapIntoSlot(target, slot);
-                dragged.state = States.Stay;
-                previousPosition = mount.transform.position;
-                FileHandler.Instance.AddBodyPart(dragged);
-                FileHandler.Instance.AddBodyPart(target);
-                return;
-            }
-            dragged.state = States.Stay;
-        }
+        public void CollidedWithBodyPart(RaycastHit hit) => DropOnItem(hit, ItemKind.BodyParts);
 
         /// <summary>A drop on another weapon: merge when equal, swap with the mounted weapon of that kind, else return.</summary>
-        public void CollidedWithWeapon(RaycastHit hit)
+        public void CollidedWithWeapon(RaycastHit hit) => DropOnItem(hit, ItemKind.Weapons);
+
+        private void DropOnItem(RaycastHit hit, ItemKind kind)
         {
-            var dragged = myObj.GetComponent<Weapon>();
-            if (dragged == null) return;
-            var target = hit.collider.gameObject.GetComponent<Weapon>()!;
-            target.SetMergeObject(dragged.transform);
+            var dragged = myObj.GetComponent<MergeItem>();
+            var target = hit.collider.gameObject.GetComponent<MergeItem>();
+            if (!kind.Is(dragged) || !kind.Is(target)) return;
+            target!.SetMergeObject(dragged!.transform);
             if (target.checkMerge())
             {
                 myObj.SetActive(false);
-                var tutorial = UIManager.Instance.onBoarding;
-                tutorial.MergeTwoWeaponMustDisable();
-                tutorial.MergeTwoWeaponCheck();
-                var place = dragged.currentPositionObject;
-                addPart.IsWeaponIsMissing(place?.gameObject!);
-                if (place != null) AddPart.SetHitVolume(place, true);
+                kind.MergeDone(UIManager.Instance.onBoarding);
+                kind.EmptyMount(addPart, dragged.currentPositionObject?.gameObject);
                 if (target.state != States.Merge) target.OnWingMerge();
-                FileHandler.Instance.RemoveWeapon(dragged);
-                FileHandler.Instance.AddWeapon(target);
+                Move(dragged, null, target, target.currentPositionObject);
                 SoundManager.Instance?.SFXSound(MergeSound);
-                addPart.GetAndSetSameWeaponsToDestination();
+                kind.PointAtMount(addPart);
                 return;
             }
-            var mount = target.currentPositionObject == null ? null : target.currentPositionObject.gameObject.GetComponent<WeaponContainer>();
+            var mount = target.currentPositionObject == null ? null : kind.MountOn(target.currentPositionObject.gameObject);
             var slot = addPart.bucketObjectOfPlaceObject(myObj);
-            if (mount != null && slot != null && WorkshopGates.SwapOpen() && target.weaponType == dragged.weaponType)
+            if (mount != null && slot != null && WorkshopGates.SwapOpen() && kind.Fits(mount, dragged))
             {
-                dragged.currentPositionObject = mount.transform;
+                Move(dragged, mount.transform, target, slot.placeHolder.transform);
                 mount.SetUpgradedValue(myObj, dragged.wingNumber);
-                SwapIntoSlot(target, slot);
-                dragged.state = States.Stay;
+                slot.inPlaceObject = target.gameObject;
+                Settle(target.transform, slot.placeHolder.transform.position);
                 previousPosition = mount.transform.position;
-                FileHandler.Instance.AddWeapon(dragged);
-                FileHandler.Instance.AddWeapon(target);
-                return;
             }
             dragged.state = States.Stay;
         }
 
-        private static void SwapIntoSlot(MergeItem item, Bucket slot)
+        /// <summary>
+        /// The one move behind every drop. Each item leaves its place: its inventory entry there goes, and the place's
+        /// hit volume opens unless one of the moved items takes it. An item with a new place then takes it (the hit
+        /// volume closes) and is recorded there. A swap, a merge and a weapon making room move a second item with it.
+        /// </summary>
+        private static void Move(MergeItem item, Transform? to, MergeItem? other = null, Transform? otherTo = null)
         {
-            item.currentPositionObject = slot.placeHolder.transform;
-            slot.inPlaceObject = item.gameObject;
-            Settle(item.transform, slot.placeHolder.transform.position);
+            var file = FileHandler.Instance;
+            var from = item.currentPositionObject;
+            var otherFrom = other == null ? null : other.currentPositionObject;
+            Leave(file, item, from, to, otherTo);
+            if (other != null) Leave(file, other, otherFrom, to, otherTo);
+            Arrive(file, item, from, to);
+            if (other != null) Arrive(file, other, otherFrom, otherTo);
+        }
+
+        private static void Leave(FileHandler file, MergeItem item, Transform? from, Transform? to, Transform? otherTo)
+        {
+            if (from == null) return;
+            ItemKind.Of(item).Forget(file, item);
+            if (from != to && from != otherTo) AddPart.SetHitVolume(from, true);
+        }
+
+        private static void Arrive(FileHandler file, MergeItem item, Transform? from, Transform? to)
+        {
+            if (to == null) return;
+            item.currentPositionObject = to;
+            if (to != from) AddPart.SetHitVolume(to, false);
+            ItemKind.Of(item).Record(file, item);
         }
 
         /// <summary>The end of every release: the item takes its hit volume back and settles where it belongs.</summary>
