@@ -405,44 +405,46 @@ namespace kolmar.merge_controller
 
         private void PointAtFirstPair(ItemKind kind)
         {
-            kind.ToMount(onBoarding).remainingListObjects.Clear();
+            var locked = kind.ToMount(onBoarding).remainingListObjects;
+            locked.Clear();
             ClearGroups();
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
                 int group = kind.HintGroup(child.GetComponent<MergeItem>());
                 if (group >= 0) Group(group).Add(child);
-                kind.Lock(onBoarding, child);
+                locked.Add(child);
             }
             var pair = FirstPair();
             if (pair != null)
             {
-                kind.ShowPair(onBoarding, pair[0], pair[1]);
-                kind.Unlock(onBoarding, pair[0]);
-                kind.Unlock(onBoarding, pair[1]);
+                locked.Remove(pair[0]);
+                locked.Remove(pair[1]);
             }
-            kind.PairCheck(onBoarding);
+            kind.HintPair(onBoarding, pair);
         }
 
         private void PointAtMount(ItemKind kind)
         {
+            var locked = kind.ToMount(onBoarding).remainingListObjects;
             MergeItem candidate = null!;
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
                 var item = child.GetComponent<MergeItem>();
                 if (kind.Is(item) && item!.wingNumber > 0) candidate = item;
-                else kind.Lock(onBoarding, child);
+                else locked.Add(child);
             }
             if (candidate == null) return;
+            kind.HintMount(onBoarding, candidate.gameObject, MountFor(kind, candidate));
+        }
+
+        private MountContainer? MountFor(ItemKind kind, MergeItem item)
+        {
             var mounts = kind.Mounts(this);
             for (int i = 0; i < mounts.Count; i++)
-            {
-                if (!kind.Fits(mounts[i], candidate)) continue;
-                kind.ShowToMount(onBoarding, candidate.gameObject, mounts[i].gameObject);
-                break;
-            }
-            kind.ToMountCheck(onBoarding);
+                if (kind.Fits(mounts[i], item)) return mounts[i];
+            return null;
         }
 
         private void ClearGroups()
