@@ -1,4 +1,5 @@
 using Skitterforge.Content.Art;
+using Skitterforge.Content.Powerups;
 using Torvo.Core.Singletons;
 
 namespace Skitterforge.Content;

@@ -1,4 +1,5 @@
 using Skitterforge.Content;
+using Skitterforge.Content.Powerups;
 
 namespace Skitterforge.Tests.PowerUps;
 

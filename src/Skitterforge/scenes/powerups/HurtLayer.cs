@@ -1,4 +1,4 @@
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>
 /// The layer of the power-ups' hurting volumes. They meet enemies and every other layer, but not each other: no

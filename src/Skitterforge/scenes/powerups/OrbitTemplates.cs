@@ -1,7 +1,7 @@
 using Skitterforge.Content.Sound;
-using static Skitterforge.Content.PowerUpKit;
+using static Skitterforge.Content.Powerups.PowerUpKit;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>The effects that circle or fly out from the robot: the blade ring, the ice ring, the boomerangs and the throwing stars.</summary>
 internal static class OrbitTemplates

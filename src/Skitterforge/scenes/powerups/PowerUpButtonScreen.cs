@@ -1,7 +1,7 @@
 using Skitterforge.Content.Art;
 using static Skitterforge.Content.FlowWidgets;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>
 /// The button-based power-up screen: a row of round buttons with a title and three stars each, built hidden from

@@ -1,6 +1,6 @@
 using Skitterforge.Content.Sound;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>
 /// The pieces the power-up templates are made of: glowing primitive parts, hurting volumes, sounds, particle

@@ -1,7 +1,7 @@
 using Skitterforge.Content.Art;
 using static Skitterforge.Content.FlowWidgets;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>
 /// The gem bar of the battle screen and the card screen, on the 1080 × 1920 reference canvas. The bar pulses when

@@ -1,8 +1,8 @@
 using kolmar.merge_controller;
 using Skitterforge.Content.Sound;
-using static Skitterforge.Content.PowerUpKit;
+using static Skitterforge.Content.Powerups.PowerUpKit;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>The power-ups on the robot itself: the shield, the heal and one weapon upgrader per weapon kind.</summary>
 internal static class RobotTemplates

@@ -1,7 +1,7 @@
 using Skitterforge.Content.Sound;
-using static Skitterforge.Content.PowerUpKit;
+using static Skitterforge.Content.Powerups.PowerUpKit;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>The electric effects and the gun: lightning from above, the field around the robot, the minigun on its back.</summary>
 internal static class StrikeTemplates

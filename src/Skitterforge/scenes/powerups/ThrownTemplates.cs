@@ -1,7 +1,7 @@
 using Skitterforge.Content.Sound;
-using static Skitterforge.Content.PowerUpKit;
+using static Skitterforge.Content.Powerups.PowerUpKit;
 
-namespace Skitterforge.Content;
+namespace Skitterforge.Content.Powerups;
 
 /// <summary>
 /// The grenade and fire-bottle throws: five throwers in a ring, each with its projectile (first child) that the
