@@ -405,35 +405,33 @@ namespace kolmar.merge_controller
 
         private void PointAtFirstPair(ItemKind kind)
         {
-            var locked = kind.ToMount(onBoarding).remainingListObjects;
-            locked.Clear();
+            kind.ToMount(onBoarding).remainingListObjects.Clear();
             ClearGroups();
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
                 int group = kind.HintGroup(child.GetComponent<MergeItem>());
                 if (group >= 0) Group(group).Add(child);
-                locked.Add(child);
+                kind.Lock(onBoarding, child);
             }
             var pair = FirstPair();
             if (pair != null)
             {
-                locked.Remove(pair[0]);
-                locked.Remove(pair[1]);
+                kind.Lock(onBoarding, pair[0], locked: false);
+                kind.Lock(onBoarding, pair[1], locked: false);
             }
             kind.HintPair(onBoarding, pair);
         }
 
         private void PointAtMount(ItemKind kind)
         {
-            var locked = kind.ToMount(onBoarding).remainingListObjects;
             MergeItem candidate = null!;
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
                 var item = child.GetComponent<MergeItem>();
                 if (kind.Is(item) && item!.wingNumber > 0) candidate = item;
-                else locked.Add(child);
+                else kind.Lock(onBoarding, child);
             }
             if (candidate == null) return;
             kind.HintMount(onBoarding, candidate.gameObject, MountFor(kind, candidate));

@@ -52,7 +52,7 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>One weapon at a time: a mounted weapon of another type makes room. Body parts have a mount per type.</summary>
-        public MergeItem? Displaced(AddPart shop, MergeItem item)
+        public Weapon? Displaced(AddPart shop, MergeItem item)
             => item is Weapon weapon && shop.CheckIfPreviousWeaponAvailable() ? shop.GetOtherWeapon(weapon) : null;
 
         // ---- the tutorial ----
@@ -68,6 +68,15 @@ namespace kolmar.merge_controller
             if (_weapons) tutorial.MergeTwoWeaponMustDisable();
             else tutorial.MergeTwoBodyPartsMustDisable();
             PairCheck(tutorial);
+        }
+
+        /// <summary>Puts the item on the tutorial's locked list of this sort, or takes it off.</summary>
+        public void Lock(OnBoarding tutorial, GameObject item, bool locked = true)
+        {
+            if (_weapons && locked) tutorial.AddRemainingObejctList_WeaponsToContainer(item);
+            else if (_weapons) tutorial.RemoveRemainingObejctList_WeaponsToContainer(item);
+            else if (locked) tutorial.AddRemainingObejctList_BodyPartsToContainer(item);
+            else tutorial.RemoveRemainingObejctList_BodyPartsToContainer(item);
         }
 
         /// <summary>Hint order: 0 and 1 for the two types shown first, 2 for the rest; -1 for an item of the other sort.</summary>

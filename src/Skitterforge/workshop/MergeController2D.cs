@@ -198,9 +198,8 @@ namespace kolmar.merge_controller
                 return;
             }
             // The mounted one makes room and takes the slot the new one came from.
-            var otherMount = other.currentPositionObject;
             Move(other, from, item, mount.transform);
-            kind.MountOn(otherMount.gameObject)!.SetUpgradedValue(null!, -1);
+            addPart.ifTrueThanReturnPlace(other);
             Settle(other.transform, from.position);
             addPart.ChangeObjectPlace(item.gameObject, other.gameObject);
         }
@@ -257,11 +256,12 @@ namespace kolmar.merge_controller
             if (other != null) Arrive(file, other, otherFrom, otherTo);
         }
 
-        private static void Leave(FileHandler file, MergeItem item, Transform? from, Transform? to, Transform? otherTo)
+        /// <summary>A place that one of the moved items takes (<paramref name="taken"/>, <paramref name="alsoTaken"/>) stays closed.</summary>
+        private static void Leave(FileHandler file, MergeItem item, Transform? from, Transform? taken, Transform? alsoTaken)
         {
             if (from == null) return;
             ItemKind.Of(item).Forget(file, item);
-            if (from != to && from != otherTo) AddPart.SetHitVolume(from, true);
+            if (from != taken && from != alsoTaken) AddPart.SetHitVolume(from, true);
         }
 
         private static void Arrive(FileHandler file, MergeItem item, Transform? from, Transform? to)
