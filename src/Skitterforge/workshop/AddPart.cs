@@ -425,7 +425,7 @@ namespace kolmar.merge_controller
 
         private void PointAtMount(ItemKind kind)
         {
-            MergeItem candidate = null!;
+            MergeItem? candidate = null;
             for (int i = 0; i < Container.childCount; i++)
             {
                 var child = Container.GetChild(i).gameObject;
@@ -434,15 +434,14 @@ namespace kolmar.merge_controller
                 else kind.Lock(onBoarding, child);
             }
             if (candidate == null) return;
-            kind.HintMount(onBoarding, candidate.gameObject, MountFor(kind, candidate));
-        }
-
-        private MountContainer? MountFor(ItemKind kind, MergeItem item)
-        {
             var mounts = kind.Mounts(this);
             for (int i = 0; i < mounts.Count; i++)
-                if (kind.Fits(mounts[i], item)) return mounts[i];
-            return null;
+            {
+                if (!kind.Fits(mounts[i], candidate)) continue;
+                kind.HintMount(onBoarding, candidate.gameObject, mounts[i]);
+                if (!kind.HintsEveryMount) break;
+            }
+            kind.EndMountHint(onBoarding);
         }
 
         private void ClearGroups()

@@ -105,10 +105,17 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>Points the to-the-robot hint at an item and its mount (no mount: it stays as it was), then lets the step look again.</summary>
-        public void HintMount(OnBoarding tutorial, GameObject item, MountContainer? mount)
+        /// <summary>A body part is pointed at the first mount that fits it, a weapon at every one.</summary>
+        public bool HintsEveryMount => _weapons;
+
+        public void HintMount(OnBoarding tutorial, GameObject item, MountContainer mount)
         {
-            if (mount != null && _weapons) tutorial.CheckWeaponsToContainer(item, mount.gameObject);
-            else if (mount != null) tutorial.CheckBodyPartsToContainer(item, mount.gameObject);
+            if (_weapons) tutorial.CheckWeaponsToContainer(item, mount.gameObject);
+            else tutorial.CheckBodyPartsToContainer(item, mount.gameObject);
+        }
+
+        public void EndMountHint(OnBoarding tutorial)
+        {
             if (_weapons) tutorial.MergeTwoWeaponsToDestinationCheck();
             else tutorial.MoveMergeBodyPartsToDestinationCheck();
         }
