@@ -58,7 +58,7 @@ public static class Analytics
         try
         {
             Directory.CreateDirectory(DataFolder.Path);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var stream = WriteStreams.Open(path, FileMode.Append);
             stream.Write(line.WrittenSpan);
         }
         catch (Exception e) when (Files.IsFileError(e))

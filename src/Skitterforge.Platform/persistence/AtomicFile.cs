@@ -41,11 +41,11 @@ public static class AtomicFile
         {
             string folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = WriteStreams.Open(temp, FileMode.Create))
             {
                 stream.Write(bytes);
                 // On disk before the rename, or a power cut could leave the new name pointing at nothing.
-                stream.Flush(flushToDisk: true);
+                WriteStreams.FlushToDisk(stream);
             }
             if (keepPrevious && File.Exists(path)) KeepPrevious(path);
             BeforeReplace?.Invoke(path);

@@ -60,4 +60,28 @@ public class LogTests
         Assert.Equal("[info] fresh", File.ReadAllText(path).TrimEnd());
         Assert.Equal(Log.RollOverBytes + 10, new FileInfo(path + Log.PreviousSuffix).Length);
     }
+
+    [Fact]
+    public void A_disk_that_refuses_writes_and_flushes_costs_the_file_its_lines_once_reported_and_the_file_resumes_when_there_is_room()
+    {
+        using var disk = new Persistence.FillableDisk();
+        using var host = new TestHost();
+        string path = Path.Combine(host.DataDir, Log.FileName);
+        Log.Info("before");
+        disk.Full = true;
+        Log.Info("first");
+        Log.Warning("second");
+        Log.Error("third");
+        disk.Full = false;
+        Assert.Equal(new[] { "first", "second", "third" }, Log.Entries.Where(e => e.Text is "first" or "second" or "third").Select(e => e.Text));
+        Assert.Equal(1, Log.Count("Log lines go to the console only"));
+        Assert.Equal("[info] before", File.ReadAllLines(path)[^1]); // what was written stays
+
+        Log.Info("too soon"); // the disk is not asked again at every line
+        Thread.Sleep(Log.RetryInterval + TimeSpan.FromMilliseconds(100));
+        Log.Info("fourth");
+        var lines = File.ReadAllLines(path);
+        Assert.Equal($"[info] {path} can be written again; 4 lines before this one went to the console only.", lines[^2]);
+        Assert.Equal("[info] fourth", lines[^1]);
+    }
 }
