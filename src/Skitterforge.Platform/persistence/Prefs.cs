@@ -12,7 +12,11 @@ namespace Skitterforge.Platform;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    public const float FlushInterval = 0.25f;
+    /// <summary>
+    /// A battle changes a preference nearly every frame (the best survival time), so changes wait this long: one write a
+    /// second at most, each an atomic replace with two disk syncs. A pause, a focus loss, a scene load and quit do not wait.
+    /// </summary>
+    public const float FlushInterval = 1f;
 
     private static PrefsDocument? _document;
     private static PrefsSnapshot? _snapshot;

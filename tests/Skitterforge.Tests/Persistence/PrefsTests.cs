@@ -83,7 +83,9 @@ public class PrefsTests
     [Fact]
     public void Changes_reach_the_file_no_sooner_and_not_much_later_than_the_flush_interval()
     {
-        using var host = new TestHost(frameTime: 0.05f);
+        const float frame = 0.05f;
+        int interval = (int)MathF.Round(Prefs.FlushInterval / frame);
+        using var host = new TestHost(frameTime: frame);
         string path = PrefsPath(host);
         string? FileText()
         {
@@ -92,7 +94,7 @@ public class PrefsTests
         }
 
         Prefs.SetInt("Coins", 1);
-        host.Step(5); // 0.2 s after the change was first seen
+        host.Step(interval); // just short of the interval after the change was first seen
         Assert.Null(FileText());
         host.Step(2);
         Assert.Contains("\"Coins\": 1", FileText());
@@ -100,7 +102,7 @@ public class PrefsTests
         Prefs.SetInt("Coins", 2);
         host.Step(1);
         Prefs.SetInt("Coins", 3); // a burst of changes is written once, with the last value
-        host.Step(3);
+        host.Step(interval - 1);
         Assert.Contains("\"Coins\": 1", FileText());
         host.Step(2);
         Assert.Contains("\"Coins\": 3", FileText());
@@ -108,7 +110,7 @@ public class PrefsTests
         // Nothing changed: the file is not rewritten (a hand edit survives).
         File.WriteAllText(path, "{\"ints\":{\"Coins\":9}}");
         Prefs.SetInt("Coins", 3);
-        host.Step(20);
+        host.Step(interval * 3);
         Assert.Equal("{\"ints\":{\"Coins\":9}}", FileText());
 
         Prefs.SetInt("Coins", 4);

@@ -56,7 +56,7 @@ public class StoredFilesTests
 
         Assert.NotEmpty(writers);
         Assert.DoesNotContain(mainThread, writers);
-        Assert.InRange(writers.Count, 2, 240 / 15 + 3); // at most one write per quarter second of frames
+        Assert.InRange(writers.Count, 2, (int)(240 / 60f / Prefs.FlushInterval) + 3); // at most one write per interval of frames
         Assert.Contains("\"BestSurviveTime\": 5", File.ReadAllText(path));
         Assert.Contains("\"BestSurviveTime\": 4", File.ReadAllText(path + AtomicFile.PreviousSuffix));
     }
