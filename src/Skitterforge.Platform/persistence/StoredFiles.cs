@@ -14,18 +14,14 @@ public static class StoredFiles
 {
     /// <summary>
     /// Reads the file through <paramref name="parse"/>. True with the content of the file, or of its previous good copy
-    /// when the file is damaged; false when the file is missing (nothing logged) or both are damaged (logged).
+    /// when the file is damaged or missing (one line logged); false when neither is there (nothing logged) or neither
+    /// is sound (logged).
     /// </summary>
     public static bool TryLoad<T>(string path, string what, StoredTextParser<T> parse, out T value)
     {
         BackgroundWriter.Start(); // at start-up, not in the first frame that saves
         BackgroundWriter.Flush(); // a write still queued for this file is what the file holds
         var outcome = StoredText.TryRead(path, out string text, out string problem);
-        if (outcome == StoredText.Outcome.Missing)
-        {
-            value = default!;
-            return false;
-        }
         if (outcome == StoredText.Outcome.Read && TryParse(parse, text, out value, out problem))
         {
             BackgroundWriter.MarkGood(path);
@@ -33,9 +29,15 @@ public static class StoredFiles
         }
 
         BackgroundWriter.MarkUnknown(path);
-        string damaged = $"{path} ({what}) {problem}; {BadFiles.SetAside(path)}";
         string previous = path + AtomicFile.PreviousSuffix;
         var fallback = StoredText.TryRead(previous, out string previousText, out string previousProblem);
+        if (outcome == StoredText.Outcome.Missing && fallback == StoredText.Outcome.Missing)
+        {
+            value = default!;
+            return false;
+        }
+        // A missing file beside its previous copy was lost (deleted, or a link that points nowhere): the copy stands in.
+        string damaged = outcome == StoredText.Outcome.Missing ? $"{path} ({what}) is missing" : $"{path} ({what}) {problem}; {BadFiles.SetAside(path)}";
         if (fallback == StoredText.Outcome.Read && TryParse(parse, previousText, out value, out previousProblem))
         {
             Log.Warning($"{damaged}; loaded the previous good copy {previous}.");

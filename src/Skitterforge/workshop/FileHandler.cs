@@ -51,6 +51,8 @@ namespace kolmar.merge_controller
                 Log.Info("File is ALready Present Successfully");
                 return;
             }
+            // The read takes the previous copy in the lost file's place; an empty file here would be read instead.
+            if (Files.Exists(saveFile + AtomicFile.PreviousSuffix)) return;
             StoredFiles.Save(saveFile, "");
             Log.Info("File Created Successfully");
         }

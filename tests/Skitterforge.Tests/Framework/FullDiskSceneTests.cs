@@ -37,6 +37,7 @@ public class FullDiskSceneTests
         Assert.True(Log.Contains(prefs + " saved again"));
         Assert.InRange(Prefs.GetFloat(GameConstants.BestSurviveTime), 6f, 6.1f);
         Assert.Contains("\"BestSurviveTime\": 6", File.ReadAllText(prefs));
-        Assert.Contains("\"BestSurviveTime\": ", File.ReadAllText(prefs + AtomicFile.PreviousSuffix)); // a save made after the disk had room
+        string previous = File.ReadAllText(prefs + AtomicFile.PreviousSuffix);
+        Assert.True(previous == saved || previous.Contains("\"BestSurviveTime\": "), previous); // the last save before, or one after
     }
 }
