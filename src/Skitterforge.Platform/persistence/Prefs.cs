@@ -44,6 +44,18 @@ public static class Prefs
     /// </summary>
     public static void Limit(string key, double min, double max) => PrefsLimits.Set(key, min, max);
 
+    /// <summary>The only texts the game stores under <paramref name="key"/>; any other read back is damaged, as above.</summary>
+    public static void LimitTexts(string key, params string[] texts) => PrefsLimits.SetTexts(key, texts);
+
+    /// <summary>
+    /// Names a key the game uses, so that a name one letter away from it in a file that lacks it is known for a damaged
+    /// copy of it (a limited key is declared already).
+    /// </summary>
+    public static void Declare(params string[] keys)
+    {
+        foreach (var key in keys) PrefsLimits.Declare(key);
+    }
+
     public static void SetInt(string key, int value)
     {
         using var timed = PersistenceTime.Measure();
@@ -150,18 +162,36 @@ public static class Prefs
     {
         string path = Files.Combine(DataFolder.Path, FileName);
         if (!StoredFiles.TryLoad<PrefsDocument>(path, "preferences", PrefsReader.TryParse, out var document)) document = new PrefsDocument();
+        string previous = path + AtomicFile.PreviousSuffix;
+        string? repaired = PrefsRepair.Repair(document, () => ReadPrevious(previous), previous);
         _document = document;
         _snapshot = new PrefsSnapshot(path, document);
         BackgroundWriter.Register(_snapshot);
-        bool restored = document.problems.Count > 0 || !File.Exists(path);
-        if (document.problems.Count > 0)
+        if (repaired is not null)
         {
+            // The damaged file must not become the previous good copy at the next write: that copy is what mended it.
+            BackgroundWriter.MarkUnknown(path);
             string copy = File.Exists(path) ? BadFiles.KeepCopy(path) : "read from the previous copy";
-            Log.Warning($"{path} has damaged values ({string.Join("; ", document.problems)}); {copy}; those keys read as their defaults.");
+            Log.Warning($"{path} {repaired}; {copy}.");
         }
-        // A file restored from its previous copy, or with keys dropped, is written back as it now stands.
+        // A file restored from its previous copy, or mended, is written back as it now stands.
+        bool restored = repaired is not null || !File.Exists(path);
         if (restored && HasAnyKey(document)) _snapshot.MarkChanged();
         return document;
+    }
+
+    /// <summary>The sound keys of the previous good copy, or null when there is none that reads.</summary>
+    private static PrefsDocument? ReadPrevious(string previous)
+    {
+        if (StoredText.TryRead(previous, out string text, out _) != StoredText.Outcome.Read) return null;
+        try
+        {
+            return PrefsReader.TryParse(text, out var document, out _) ? document : null;
+        }
+        catch (Exception)
+        {
+            return null; // as a damaged file is to the loader: there is no sound copy
+        }
     }
 
     private static bool HasAnyKey(PrefsDocument d) => d.ints.Count + d.floats.Count + d.strings.Count > 0;

@@ -5,12 +5,13 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// Reads prefs.json one key at a time: a key of the wrong kind, a number that is not finite or outside its
-/// <see cref="PrefsLimits"/>, or a name that is not valid text costs only that key (listed in the document's problems).
+/// <see cref="PrefsLimits"/>, a text the key never holds, or a name that is not valid text costs only that key (listed
+/// in the document's damage, for <see cref="PrefsRepair"/>).
 /// The file as a whole is damaged when it is not JSON or holds none of the three tables.
 /// </summary>
 internal static class PrefsReader
 {
-    private const string Ints = "ints", Floats = "floats", Strings = "strings";
+    private const string Ints = PrefsDocument.Ints, Floats = PrefsDocument.Floats, Strings = PrefsDocument.Strings;
 
     private static readonly JsonDocumentOptions Options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
@@ -39,23 +40,23 @@ internal static class PrefsReader
             int tables = 0;
             foreach (var table in root.EnumerateObject())
             {
-                string? name = NameOf(table, document, "a table");
+                string? name = NameOf(table, document, null, "the name of a table");
                 if (name is null) continue;
                 if (name is not (Ints or Floats or Strings))
                 {
-                    document.problems.Add($"unknown table \"{name}\"");
+                    document.damage.Add(new PrefsDamage(null, null, $"unknown table \"{name}\""));
                     continue;
                 }
                 if (table.Value.ValueKind == JsonValueKind.Null) continue; // an empty table, as an older writer left it
                 if (table.Value.ValueKind != JsonValueKind.Object)
                 {
-                    document.problems.Add($"{name} is not a table");
+                    document.damage.Add(new PrefsDamage(name, null, $"{name} is not a table"));
                     continue;
                 }
                 tables++;
                 foreach (var entry in table.Value.EnumerateObject())
                 {
-                    string? key = NameOf(entry, document, name);
+                    string? key = NameOf(entry, document, name, $"a key in {name}");
                     if (key is null) continue;
                     string? wrong = name switch
                     {
@@ -63,7 +64,7 @@ internal static class PrefsReader
                         Floats => ReadFloat(entry.Value, key, document),
                         _ => ReadString(entry.Value, key, document),
                     };
-                    if (wrong is not null) document.problems.Add($"{name}.{key} {wrong}");
+                    if (wrong is not null) document.damage.Add(new PrefsDamage(name, key, $"{name}.{key} {wrong}"));
                 }
             }
             if (tables == 0)
@@ -76,7 +77,7 @@ internal static class PrefsReader
     }
 
     /// <summary>The member's name, or null (with a problem noted) when it does not decode to text.</summary>
-    private static string? NameOf(JsonProperty property, PrefsDocument document, string where)
+    private static string? NameOf(JsonProperty property, PrefsDocument document, string? table, string what)
     {
         try
         {
@@ -84,7 +85,7 @@ internal static class PrefsReader
         }
         catch (InvalidOperationException)
         {
-            document.problems.Add($"a key in {where} is not valid text");
+            document.damage.Add(new PrefsDamage(table, null, $"{what} is not valid text"));
             return null;
         }
     }
@@ -115,15 +116,18 @@ internal static class PrefsReader
                 document.strings[key] = null;
                 return null;
             case JsonValueKind.String:
+                string? text;
                 try
                 {
-                    document.strings[key] = value.GetString();
-                    return null;
+                    text = value.GetString();
                 }
                 catch (InvalidOperationException)
                 {
                     return "is not valid text";
                 }
+                if (!PrefsLimits.AllowsText(key, text, out string texts)) return $"is {Shown(value)}, not {texts}";
+                document.strings[key] = text;
+                return null;
             default:
                 return $"is not a text ({Shown(value)})";
         }
