@@ -11,7 +11,7 @@ public class CoinManager : Behaviour
     public AddPart addPart;
     public float coins;
 
-    private const string StartingMoneyGranted = "CoinSAddAtStart";
+    public const string StartingMoneyGranted = "CoinSAddAtStart";
 
     protected override void Awake()
     {

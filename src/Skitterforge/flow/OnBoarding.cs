@@ -29,7 +29,7 @@ public class OnBoarding : Behaviour
 
     public const string SpecialCardName = "Special Card";
     private const float WorkshopHintCoins = 1000f;
-    private const int AddPartHintsPerRound = 2;
+    public const int AddPartHintsPerRound = 2;
     private const float MergeTargetEnlarge = 1.1f;
     private const float HandTravelSeconds = 1f;
     private const int HandTravelLoops = 1000000;

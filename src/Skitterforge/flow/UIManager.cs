@@ -39,7 +39,7 @@ public class UIManager : Singleton<UIManager>
 
     public const float WinBonus = 1000f;
     public const string MoveCoin = "MoveCoin";
-    private const string DisplayOnboarding = "DisplayOnboarding";
+    public const string DisplayOnboarding = "DisplayOnboarding";
     public const int StartSceneIndex = 0;
 
     private readonly WaitForSeconds _rewardStep = new(0.25f);
