@@ -170,8 +170,7 @@ public static class Prefs
         if (repaired is not null)
         {
             // The damaged file must not become the previous good copy at the next write: that copy is what mended it.
-            BackgroundWriter.MarkUnknown(path);
-            string copy = File.Exists(path) ? BadFiles.KeepCopy(path) : "read from the previous copy";
+            string copy = File.Exists(path) ? StoredFiles.Mended(path) : "read from the previous copy";
             Log.Warning($"{path} {repaired}; {copy}.");
         }
         // A file restored from its previous copy, or mended, is written back as it now stands.

@@ -51,6 +51,27 @@ public static class StoredFiles
         return false;
     }
 
+    /// <summary>
+    /// The previous good copy of the file through <paramref name="parse"/>, for a caller mending single entries; false
+    /// (nothing logged) when there is none or it does not read.
+    /// </summary>
+    public static bool TryLoadPrevious<T>(string path, StoredTextParser<T> parse, out T value)
+    {
+        value = default!;
+        string previous = path + AtomicFile.PreviousSuffix;
+        return StoredText.TryRead(previous, out string text, out _) == StoredText.Outcome.Read && TryParse(parse, text, out value, out _);
+    }
+
+    /// <summary>
+    /// The file as read needed mending: its next write must not keep it as the previous good copy, and a copy of it is
+    /// kept as NAME.bad for a person to look at. Returns what became of that copy, for the caller's one log line.
+    /// </summary>
+    public static string Mended(string path)
+    {
+        BackgroundWriter.MarkUnknown(path);
+        return BadFiles.KeepCopy(path);
+    }
+
     /// <summary>Queues the text (UTF-8, no byte-order mark) for the background writer; returns at once.</summary>
     public static void Save(string path, string text)
     {

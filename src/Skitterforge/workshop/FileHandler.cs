@@ -76,7 +76,8 @@ namespace kolmar.merge_controller
         /// <summary>
         /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
         /// aside (its previous good copy stands in when there is one) and entries the game could never have written
-        /// are dropped one by one, each with a log line.
+        /// are dropped one by one, each with a log line; a dropped entry the previous copy still holds is taken from it,
+        /// and the file is then never kept as the previous copy.
         /// </summary>
         public void readFile()
         {
@@ -89,28 +90,48 @@ namespace kolmar.merge_controller
             var entries = dataSet.gameDataSave;
             _fileHoldsItems = entries is { Count: > 0 };
             var taken = new int[Positions.Count];
+            var dropped = new List<(GameDataSave Entry, string Problem)>();
             for (int i = 0; entries != null && i < entries.Count; i++)
             {
                 var entry = entries[i];
-                if (!InventoryEntries.IsSound(entry, out string problem))
-                {
-                    Log.Warning("Inventory: " + problem + "; the entry is dropped");
-                    continue;
-                }
-                int place = PositionIndex(entry.position);
-                if (place < 0)
-                {
-                    Log.Warning($"Inventory: no place named '{entry.position}'; the entry is dropped");
-                    continue;
-                }
-                if (++taken[place] > 1)
-                {
-                    Log.Warning($"Inventory: a second entry for '{entry.position}' is dropped");
-                    continue;
-                }
-                wingsStore.Add(entry.Copy());
+                string? problem = Admit(entry, taken);
+                if (problem is not null) dropped.Add((entry, problem));
             }
+            if (dropped.Count > 0) RestoreDropped(dropped, taken);
             dataSet.gameDataSave = new List<GameDataSave>();
+        }
+
+        /// <summary>Adds the entry when it is sound and its place is known and free; else says why not.</summary>
+        private string? Admit(GameDataSave entry, int[] taken)
+        {
+            if (!InventoryEntries.IsSound(entry, out string problem)) return problem;
+            int place = PositionIndex(entry.position);
+            if (place < 0) return $"no place named '{entry.position}'";
+            if (taken[place] > 0) return $"a second entry for '{entry.position}'";
+            taken[place]++;
+            wingsStore.Add(entry.Copy());
+            return null;
+        }
+
+        /// <summary>One log line for the file: each dropped entry, and what the previous copy gave back.</summary>
+        private void RestoreDropped(List<(GameDataSave Entry, string Problem)> dropped, int[] taken)
+        {
+            string copy = StoredFiles.Mended(saveFile);
+            string previousName = FileName + AtomicFile.PreviousSuffix;
+            StoredFiles.TryLoadPrevious<DataSet>(saveFile, InventoryJson.TryRead, out var previous);
+            var previousEntries = previous?.gameDataSave ?? new List<GameDataSave>();
+            var outcomes = new List<string>();
+            foreach (var (entry, problem) in dropped)
+            {
+                // A second copy of an entry already on its place holds no item of its own.
+                var match = wingsStore.Exists(kept => InventoryEntries.Same(kept, entry))
+                    ? null
+                    : InventoryEntries.PreviousOf(entry, previousEntries, p => PositionIndex(p) is int i && i >= 0 && taken[i] == 0);
+                outcomes.Add(match is not null && Admit(match, taken) is null
+                    ? $"{problem}, so took '{match.class_type}' level {match.upgradeLevel} at '{match.position}' from {previousName}"
+                    : $"{problem}, dropped");
+            }
+            Log.Warning($"Inventory {saveFile} has damaged entries: {string.Join("; ", outcomes)}; {copy}.");
         }
 
         /// <summary>Hands every entry to the shop; one it cannot place is forgotten, so it is not written back.</summary>
