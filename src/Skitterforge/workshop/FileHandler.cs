@@ -76,8 +76,8 @@ namespace kolmar.merge_controller
         /// <summary>
         /// Loads the file into the entries: the first entry for a known place wins. A file that does not parse is set
         /// aside (its previous good copy stands in when there is one) and entries the game could never have written
-        /// are dropped one by one, each with a log line; a dropped entry the previous copy still holds is taken from it,
-        /// and the file is then never kept as the previous copy.
+        /// are dropped, each mended where the previous good copy holds what was damaged (see <see cref="InventoryEntries.Mend"/>;
+        /// one log line for the file), and a file that needed any of this is never kept as the previous copy.
         /// </summary>
         public void readFile()
         {
@@ -126,9 +126,9 @@ namespace kolmar.merge_controller
                 // A second copy of an entry already on its place holds no item of its own.
                 var match = wingsStore.Exists(kept => InventoryEntries.Same(kept, entry))
                     ? null
-                    : InventoryEntries.PreviousOf(entry, previousEntries, p => PositionIndex(p) is int i && i >= 0 && taken[i] == 0);
+                    : InventoryEntries.Mend(entry, previousEntries, wingsStore, p => PositionIndex(p) is int i && i >= 0 && taken[i] == 0);
                 outcomes.Add(match is not null && Admit(match, taken) is null
-                    ? $"{problem}, so took '{match.class_type}' level {match.upgradeLevel} at '{match.position}' from {previousName}"
+                    ? $"{problem}, so mended from {previousName} to '{match.class_type}' level {match.upgradeLevel} at '{match.position}'"
                     : $"{problem}, dropped");
             }
             Log.Warning($"Inventory {saveFile} has damaged entries: {string.Join("; ", outcomes)}; {copy}.");

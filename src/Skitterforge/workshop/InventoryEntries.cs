@@ -30,27 +30,59 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>
-        /// The entry of the previous good copy that a dropped entry was, before one of its four values was damaged: the
-        /// only sound one that differs from it in at most one value and sits on a free place. Null when there is none,
-        /// or more than one (a guess could make a second copy of an item).
+        /// A dropped entry mended, its sound values kept and each damaged one taken from the likeliest entry of the
+        /// previous good copy: a sort named wrongly is the one its kind belongs to; a damaged kind or level comes from
+        /// the entry that stood on the same place, else from one of the same sort (a part the inventory no longer holds
+        /// first); a damaged, missing or doubled place from an entry of the same kind on a place that is free now
+        /// (the same level first). Null when the copy holds nothing that fits, or when the place and the kind are both damaged.
         /// </summary>
-        public static GameDataSave? PreviousOf(GameDataSave dropped, IReadOnlyList<GameDataSave> previous, Func<string, bool> placeIsFree)
+        public static GameDataSave? Mend(GameDataSave dropped, IReadOnlyList<GameDataSave> previous, IReadOnlyList<GameDataSave> kept, Func<string, bool> placeIsFree)
         {
             if (dropped == null) return null;
-            GameDataSave? found = null;
-            foreach (var candidate in previous)
+            string parent = dropped.parent_class_type, kind = dropped.class_type, place = dropped.position;
+            int level = dropped.upgradeLevel;
+            if (!IsKnownKind(parent, kind) && SortOf(kind) is string sort) parent = sort;
+            bool kindSound = IsKnownKind(parent, kind);
+            bool levelSound = level >= 0;
+            bool placeSound = !string.IsNullOrEmpty(place) && placeIsFree(place);
+            if (kindSound && levelSound && placeSound) return new GameDataSave(parent, kind, level, place);
+            if (!kindSound && !placeSound) return null;
+            bool sortSound = parent is GameDataSave.BodyPartParent or GameDataSave.WeaponParent;
+
+            GameDataSave? best = null;
+            int bestScore = -1;
+            foreach (var entry in previous)
             {
-                if (candidate == null || !IsSound(candidate, out _) || !placeIsFree(candidate.position)) continue;
-                int differences = (candidate.parent_class_type != dropped.parent_class_type ? 1 : 0)
-                    + (candidate.class_type != dropped.class_type ? 1 : 0)
-                    + (candidate.upgradeLevel != dropped.upgradeLevel ? 1 : 0)
-                    + (candidate.position != dropped.position ? 1 : 0);
-                if (differences > 1) continue;
-                if (found is not null) return null;
-                found = candidate;
+                if (entry == null || !IsSound(entry, out _)) continue;
+                int score;
+                if (placeSound)
+                {
+                    if (kindSound ? entry.class_type != kind : sortSound && entry.parent_class_type != parent) continue;
+                    bool stillHeld = kept.Any(k => k != null && k.class_type == entry.class_type && k.upgradeLevel == entry.upgradeLevel);
+                    score = (entry.position == place ? 4 : 0) + (levelSound && entry.upgradeLevel == level ? 2 : 0) + (stillHeld ? 0 : 1);
+                }
+                else
+                {
+                    if (entry.class_type != kind || entry.parent_class_type != parent || !placeIsFree(entry.position)) continue;
+                    score = levelSound && entry.upgradeLevel == level ? 2 : 0;
+                }
+                if (score <= bestScore) continue;
+                best = entry;
+                bestScore = score;
             }
-            return found;
+            if (best is null) return null;
+            return new GameDataSave(
+                kindSound ? parent : best.parent_class_type,
+                kindSound ? kind : best.class_type,
+                levelSound ? level : best.upgradeLevel,
+                placeSound ? place : best.position);
         }
+
+        /// <summary>The sort whose kinds include <paramref name="kind"/>, or null.</summary>
+        private static string? SortOf(string kind) =>
+            IsKnownKind(GameDataSave.BodyPartParent, kind) ? GameDataSave.BodyPartParent
+            : IsKnownKind(GameDataSave.WeaponParent, kind) ? GameDataSave.WeaponParent
+            : null;
 
         public static bool Same(GameDataSave a, GameDataSave b) => a != null && b != null
             && a.parent_class_type == b.parent_class_type && a.class_type == b.class_type && a.upgradeLevel == b.upgradeLevel && a.position == b.position;

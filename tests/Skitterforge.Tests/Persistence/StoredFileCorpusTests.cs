@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using kolmar.merge_controller;
+using Xunit.Abstractions;
 
 namespace Skitterforge.Tests.Persistence;
 
@@ -13,8 +14,12 @@ public partial class StoredFileCorpusTests
 {
     public enum Expect { Damaged, Accepted, Either }
 
-    /// <summary>A stored format: its file, a good text and a previous good text, and the state its loader gives.</summary>
-    public sealed record Format(string Name, string FileName, string Main, string Previous, Func<string> LoadState, Action Forget)
+    /// <summary>
+    /// A stored format: its file, a good text and a previous good text, the state its loader gives, and how many of the
+    /// values the previous copy held a loaded state has lost (given the states of the good text and of the previous one).
+    /// </summary>
+    public sealed record Format(string Name, string FileName, string Main, string Previous, Func<string> LoadState, Action Forget,
+        Func<string, string, string, int> Lost)
     {
         public override string ToString() => Name;
     }
@@ -31,7 +36,10 @@ public partial class StoredFileCorpusTests
             Prefs.GetInt("LevelsNumber", -1), Prefs.GetInt("Levels", -1), Prefs.GetInt("PlayButton", -1),
             Prefs.GetFloat("Coins", -1f), Prefs.GetFloat("BestSurviveTime", -1f), Prefs.GetFloat("CoinSAddAtStart", -1f),
             Prefs.GetString("Music", "?"), Prefs.GetString("SFX", "?"), Prefs.GetString("Name", "?"));
-        return new Format("prefs.json", Prefs.FileName, Text(900f, 3, "MusicOFF"), Text(700f, 2, "MusicON"), State, () => { });
+        // A value reads as its default (-1 or "?") where the previous copy had one.
+        static int Lost(string state, string main, string previous) =>
+            state.Split('|').Zip(previous.Split('|')).Count(v => v.First is "-1" or "?" && v.Second is not ("-1" or "?"));
+        return new Format("prefs.json", Prefs.FileName, Text(900f, 3, "MusicOFF"), Text(700f, 2, "MusicON"), State, () => { }, Lost);
     });
 
     private static readonly Lazy<Format> SaveFormat = new(() =>
@@ -51,7 +59,9 @@ public partial class StoredFileCorpusTests
             var d = SaveData.Instance;
             return $"{d.Music}|{d.SFX}|{d.Haptic}|{d.Level}|{d.Coins}";
         }
-        return new Format("SavedGame.json", SaveSystem.FileName, Text(false, 41), Text(true, 40), State, () => SaveData._instance = null!);
+        // The hash guards the record as a whole: it is the good one or the previous one.
+        static int Lost(string state, string main, string previous) => state == main || state == previous ? 0 : 1;
+        return new Format("SavedGame.json", SaveSystem.FileName, Text(false, 41), Text(true, 40), State, () => SaveData._instance = null!, Lost);
     });
 
     private static readonly Lazy<Format> InventoryFormat = new(() =>
@@ -69,7 +79,13 @@ public partial class StoredFileCorpusTests
             handler.writeFile(); // the mirror's first rewrite, a quarter second later
             return string.Join("|", handler.wingsStore.Select(e => $"{e.class_type}:{e.upgradeLevel}@{e.position}"));
         }
-        return new Format("gamedata.json", FileHandler.FileName, main, previous, State, () => { });
+        // A kind of part the previous copy held is gone (moved or at another level still counts as kept).
+        static int Lost(string state, string main, string previous)
+        {
+            static IEnumerable<string> Kinds(string s) => s.Split('|', StringSplitOptions.RemoveEmptyEntries).Select(e => e[..e.IndexOf(':')]);
+            return Kinds(previous).Except(Kinds(state)).Count();
+        }
+        return new Format("gamedata.json", FileHandler.FileName, main, previous, State, () => { }, Lost);
     });
 
     private static Format FormatNamed(string name) => name switch
@@ -114,9 +130,18 @@ public partial class StoredFileCorpusTests
         return rows;
     }
 
+    /// <summary>SKITTERFORGE_CORPUS_SCALE=N runs every kind of damage N times as often (a long run; 1 otherwise).</summary>
+    private static readonly int Scale = int.TryParse(Environment.GetEnvironmentVariable("SKITTERFORGE_CORPUS_SCALE"), out int n) && n > 1 ? n : 1;
+
+    private static readonly TimeSpan HangAfter = TimeSpan.FromSeconds(60);
+
+    private readonly ITestOutputHelper _output;
+
+    public StoredFileCorpusTests(ITestOutputHelper output) => _output = output;
+
     [Theory]
     [MemberData(nameof(Table))]
-    public void Damaged_files_load_the_previous_good_copy_or_what_is_left_with_one_line_and_a_bad_copy(string formatName, string kindName, int seed)
+    public async Task Damaged_files_load_the_previous_good_copy_or_what_is_left_with_one_line_and_a_bad_copy(string formatName, string kindName, int seed)
     {
         var format = FormatNamed(formatName);
         var kind = Kinds.Single(k => k.Name == kindName);
@@ -126,34 +151,58 @@ public partial class StoredFileCorpusTests
         Assert.NotEqual(mainState, previousState);
 
         var random = new Random(seed);
-        int damaged = 0;
-        for (int i = 0; i < kind.Variants; i++)
+        int damaged = 0, changed = 0, lost = 0, overwritten = 0, escaped = 0, hung = 0;
+        var failures = new List<string>();
+        for (int i = 0; i < kind.Variants * Scale; i++)
         {
             byte[] variant = kind.Damage(random, format.Main);
             string context = $"{format.Name}, {kind.Name}, variant {i}: {Shown(variant)}";
-            string state = LoadedState(format, variant, out var outcome, out string? problem);
-            Assert.True(problem is null, $"{context}: {problem}");
-
-            if (expect == Expect.Damaged) Assert.True(outcome.SetAside, $"{context}: not treated as damaged");
-            if (expect == Expect.Accepted)
+            (string State, Outcome Outcome, string? Problem) result;
+            try
             {
-                Assert.False(outcome.SetAside, $"{context}: a good file was set aside");
-                Assert.Equal(mainState, state);
+                result = await Task.Run(() => (LoadedState(format, variant, out var o, out string? p), o, p)).WaitAsync(HangAfter);
             }
+            catch (TimeoutException)
+            {
+                hung++;
+                failures.Add($"{context}: no answer after {HangAfter.TotalSeconds} s");
+                break; // the engine is one world: a hung load holds it
+            }
+            var (state, outcome, problem) = result;
+            if (problem is not null)
+            {
+                escaped++;
+                failures.Add($"{context}: {problem}");
+                continue;
+            }
+            int lostHere = format.Lost(state, mainState, previousState);
+            lost += lostHere;
+            bool detected = outcome.SetAside || outcome.Warnings > 0;
+            if (detected && outcome.PreviousAfter != format.Previous) overwritten++;
+            if (!detected && state != mainState) changed++;
+
+            if (expect == Expect.Damaged && !outcome.SetAside) failures.Add($"{context}: not treated as damaged");
+            if (expect == Expect.Accepted && (outcome.SetAside || mainState != state)) failures.Add($"{context}: a good file was not loaded as it is");
             if (outcome.SetAside)
             {
                 damaged++;
-                Assert.True(outcome.Warnings == 1, $"{context}: {outcome.Warnings} warnings");
-                Assert.True(outcome.BadBytes?.SequenceEqual(variant) == true, $"{context}: the .bad copy is not the damaged file");
+                if (outcome.Warnings != 1) failures.Add($"{context}: {outcome.Warnings} warnings");
+                if (outcome.BadBytes?.SequenceEqual(variant) != true) failures.Add($"{context}: the .bad copy is not the damaged file");
             }
-            else Assert.True(outcome.Warnings == 0, $"{context}: a warning without a .bad copy");
-            if (outcome.MovedAway) Assert.True(previousState == state, $"{context}: loaded {state}, not the previous good copy");
-            Assert.True(outcome.ReloadsClean, $"{context}: what was written back does not load cleanly");
+            else if (outcome.Warnings != 0) failures.Add($"{context}: a warning without a .bad copy");
+            if (outcome.MovedAway && previousState != state) failures.Add($"{context}: loaded {state}, not the previous good copy");
+            if (!outcome.ReloadsClean) failures.Add($"{context}: what was written back does not load cleanly");
+            if (lostHere > 0) failures.Add($"{context}: loaded {state}, losing {lostHere} values the previous copy held ({previousState})");
+            if (detected && outcome.PreviousAfter != format.Previous) failures.Add($"{context}: the previous good copy was overwritten");
         }
+        _output.WriteLine($"{format.Name}, {kind.Name}: {kind.Variants * Scale} tries, {escaped} crashes, {hung} hangs, " +
+            $"{lost} values lost where .prev held them, {overwritten} .prev overwritten by damage, {damaged} set aside, " +
+            $"{changed} accepted with a changed value");
+        Assert.True(failures.Count == 0, string.Join("\n", failures.Take(10)));
         if (expect == Expect.Either) Assert.True(damaged > 0, $"{kind.Name}: no variant was damaged; the generator is too gentle");
     }
 
-    private sealed record Outcome(bool SetAside, bool MovedAway, int Warnings, byte[]? BadBytes, bool ReloadsClean);
+    private sealed record Outcome(bool SetAside, bool MovedAway, int Warnings, byte[]? BadBytes, bool ReloadsClean, string? PreviousAfter);
 
     /// <summary>Starts a host on a folder holding the bytes as the file and the previous good text beside it; null problem when nothing escaped.</summary>
     private static string LoadedState(Format format, byte[] bytes, out Outcome outcome, out string? problem)
@@ -163,7 +212,7 @@ public partial class StoredFileCorpusTests
         string path = Path.Combine(dir, format.FileName);
         File.WriteAllBytes(path, bytes);
         File.WriteAllText(path + AtomicFile.PreviousSuffix, format.Previous);
-        outcome = new Outcome(false, false, 0, null, false);
+        outcome = new Outcome(false, false, 0, null, false, null);
         problem = null;
         try
         {
@@ -182,6 +231,8 @@ public partial class StoredFileCorpusTests
                     BadBytes = File.Exists(bad) ? File.ReadAllBytes(bad) : null,
                 };
                 StoredFiles.Flush();
+                string previous = path + AtomicFile.PreviousSuffix;
+                outcome = outcome with { PreviousAfter = File.Exists(previous) ? File.ReadAllText(previous) : null };
             }
             using (var again = new TestHost(dataDir: dir))
             {
