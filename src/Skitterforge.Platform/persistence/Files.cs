@@ -6,7 +6,8 @@ public static class Files
     /// <summary>The per-user data folder (see <see cref="DataFolder"/>).</summary>
     public static string DataPath => DataFolder.Path;
 
-    public static bool Exists(string path) => File.Exists(path);
+    /// <summary>Whether a file is there; a link that points at nothing is no file.</summary>
+    public static bool Exists(string path) => File.Exists(path) && NativeFiles.KindOf(path) != NativeFiles.Kind.Missing;
 
     public static bool CreateDirectory(string path) =>
         Attempt(() => Directory.CreateDirectory(path), $"Could not create folder {path}");

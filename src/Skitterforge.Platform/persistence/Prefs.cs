@@ -170,11 +170,11 @@ public static class Prefs
         if (repaired is not null)
         {
             // The damaged file must not become the previous good copy at the next write: that copy is what mended it.
-            string copy = File.Exists(path) ? StoredFiles.Mended(path) : "read from the previous copy";
+            string copy = Files.Exists(path) ? StoredFiles.Mended(path) : "read from the previous copy";
             Log.Warning($"{path} {repaired}; {copy}.");
         }
         // A file restored from its previous copy, or mended, is written back as it now stands.
-        bool restored = repaired is not null || !File.Exists(path);
+        bool restored = repaired is not null || !Files.Exists(path);
         if (restored && HasAnyKey(document)) _snapshot.MarkChanged();
         return document;
     }

@@ -202,6 +202,71 @@ public partial class StoredFileCorpusTests
         if (expect == Expect.Either) Assert.True(damaged > 0, $"{kind.Name}: no variant was damaged; the generator is too gentle");
     }
 
+    /// <summary>One damaged key or entry, or a lost file, beside the previous good copy; null bytes: the file is missing.</summary>
+    public static TheoryData<string, string, string, string> KeyCases()
+    {
+        string prefs = PrefsFormat.Value.Main, inventory = InventoryFormat.Value.Main;
+        return new()
+        {
+            // Beyond what play can reach, or no number at all: the previous copy's value.
+            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 1e309"), "3|3|1|700|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took Coins from" },
+            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 3.4E+38"), "3|3|1|700|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "outside 0 to 1000000000" },
+            { "prefs.json", prefs.Replace("\"LevelsNumber\": 3", "\"LevelsNumber\": 2147483647"), "2|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took LevelsNumber from" },
+            { "prefs.json", prefs.Replace("\"BestSurviveTime\": 12.5", "\"BestSurviveTime\": 86400"), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "BestSurviveTime is 86400, outside 0 to 600" },
+            { "prefs.json", prefs.Replace("MusicOFF", "MusicOFf"), "3|3|1|900|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "took Music from" },
+            // A name one letter off: the key takes the previous copy's value and the stray name is gone.
+            { "prefs.json", prefs.Replace("CoinSAddAtStart", "CoinSAddAtStarT"), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "floats.CoinSAddAtStarT is a damaged name of \"CoinSAddAtStart\"" },
+            { "prefs.json", prefs.Replace("LevelsNumber", "LevelsNumbe"), "2|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "ints.LevelsNumbe is a damaged name of \"LevelsNumber\"" },
+            { "prefs.json", prefs.Replace("\"Name\"", "\"Nbme\""), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took Name from" },
+            { "prefs.json", prefs.Replace("\"ints\"", "\"inus\""), "2|2|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "unknown table \"inus\"" },
+            // A lost file, or a link to nothing, beside its previous copy.
+            { "prefs.json", "", "2|2|1|700|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "is missing; loaded the previous good copy" },
+            { "prefs.json", "->", "2|2|1|700|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "is missing; loaded the previous good copy" },
+            // A damaged kind, place, level or sort: each taken from what the previous copy held.
+            { "gamedata.json", inventory.Replace("\"Legs\",\"upgradeLevel\":2", "\"Lefs\",\"upgradeLevel\":2"), "Weapon3:0@Slot2|Head:1@HeadContainer|Legs:2@Slot1", "unknown kind 'BodyPart/Lefs' at 'Slot1', so mended" },
+            { "gamedata.json", inventory.Replace("\"Slot2\"", "\"Slou2\""), "Legs:2@Slot1|Head:1@HeadContainer|Weapon3:0@Slot3", "no place named 'Slou2', so mended" },
+            { "gamedata.json", inventory.Replace("\"Slot2\"", "\"Slot1\""), "Legs:2@Slot1|Head:1@HeadContainer|Weapon3:0@Slot3", "a second entry for 'Slot1', so mended" },
+            { "gamedata.json", inventory.Replace("\"upgradeLevel\":2", "\"upgradeLevel\":-2"), "Weapon3:0@Slot2|Head:1@HeadContainer|Legs:1@Slot1", "negative level -2 of 'Legs' at 'Slot1', so mended" },
+            { "gamedata.json", inventory.Replace("\"Weapon\"", "\"Weapom\""), "Legs:2@Slot1|Head:1@HeadContainer|Weapon3:0@Slot2", "unknown kind 'Weapom/Weapon3' at 'Slot2', so mended" },
+            { "gamedata.json", "", "Legs:1@Slot1|Weapon3:0@Slot3", "is missing; loaded the previous good copy" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(KeyCases))]
+    public void A_damaged_key_or_entry_or_a_lost_file_takes_the_previous_copy_with_one_line_and_the_copy_stays(
+        string formatName, string damaged, string expected, string line)
+    {
+        var format = FormatNamed(formatName);
+        string dir = Path.Combine(Path.GetTempPath(), "skitterforge-tests", "key-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string path = Path.Combine(dir, format.FileName), previous = path + AtomicFile.PreviousSuffix;
+        if (damaged == "->") File.CreateSymbolicLink(path, Path.Combine(dir, "gone"));
+        else if (damaged.Length > 0) File.WriteAllText(path, damaged);
+        File.WriteAllText(previous, format.Previous);
+        try
+        {
+            using (var host = new TestHost(dataDir: dir))
+            {
+                Assert.Equal(expected, format.LoadState());
+                var warning = Assert.Single(Log.Entries, e => e.Level != LogLevel.Info && e.Text.Contains(format.FileName));
+                Assert.Contains(line, warning.Text);
+                StoredFiles.Flush();
+                Assert.Equal(format.Previous, File.ReadAllText(previous)); // the mended file was written without replacing it
+            }
+            using (var again = new TestHost(dataDir: dir))
+            {
+                Assert.Equal(expected, format.LoadState()); // as mended, without a word
+                Assert.DoesNotContain(Log.Entries, e => e.Level != LogLevel.Info);
+            }
+        }
+        finally
+        {
+            format.Forget();
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private sealed record Outcome(bool SetAside, bool MovedAway, int Warnings, byte[]? BadBytes, bool ReloadsClean, string? PreviousAfter);
 
     /// <summary>Starts a host on a folder holding the bytes as the file and the previous good text beside it; null problem when nothing escaped.</summary>
