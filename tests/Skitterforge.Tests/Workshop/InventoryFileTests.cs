@@ -108,4 +108,32 @@ public class InventoryFileTests
         string text = System.IO.File.ReadAllText(Path.Combine(dir, FileHandler.FileName));
         Assert.Contains("\"position\":\"Slot2\"", text);
     }
+
+    private static GameDataSave E(string kind, int level, string place) =>
+        new(kind.StartsWith("Weapon") && kind.Length == 7 ? GameDataSave.WeaponParent : GameDataSave.BodyPartParent, kind, level, place);
+
+    private static readonly GameDataSave[] Previous = [E("Legs", 1, "Slot1"), E("Weapon3", 0, "Slot3"), E("Weapon5", 2, "Slot4"), E("Head", 2, "HeadContainer")];
+
+    /// <summary>Dropped entry, entries already on their places, and the entry it becomes ("" for none).</summary>
+    public static TheoryData<string, GameDataSave, GameDataSave[], string> Mends => new()
+    {
+        { "a damaged kind takes the kind that stood on its place", E("Lxgs", 2, "Slot1"), [], "Legs:2@Slot1" },
+        { "a damaged sort is the one its kind belongs to", new("BodyPxrt", "Legs", 3, "Slot9"), [], "Legs:3@Slot9" },
+        { "a damaged kind on a new place: a part of its sort the inventory no longer holds", new(GameDataSave.WeaponParent, "Wxapon5", 2, "Slot7"), [E("Weapon3", 0, "Slot2")], "Weapon5:2@Slot7" },
+        { "a negative level takes the level that stood on its place", E("Head", -1, "HeadContainer"), [], "Head:2@HeadContainer" },
+        { "a damaged place takes a free place of the same kind, the same level first", E("Weapon5", 2, "Slxt4"), [], "Weapon5:2@Slot4" },
+        { "a place taken already is not given twice", E("Legs", 1, "Slot1"), [E("Legs", 4, "Slot1")], "" },
+        { "damaged kind and place together: nothing to go by", E("Lxgs", 1, "Slxt1"), [], "" },
+        { "a kind the previous copy never held", E("Armz", 0, "Slxt1"), [], "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Mends))]
+    public void A_dropped_entry_is_mended_from_the_previous_copy_only_where_it_holds_what_was_damaged(string _, GameDataSave dropped, GameDataSave[] kept, string expected)
+    {
+        var known = new[] { "Slot1", "Slot2", "Slot3", "Slot4", "Slot7", "Slot9", "HeadContainer" };
+        bool Free(string place) => known.Contains(place) && !kept.Any(k => k.position == place);
+        var mended = InventoryEntries.Mend(dropped, Previous, kept, Free);
+        Assert.Equal(expected, mended is null ? "" : $"{mended.class_type}:{mended.upgradeLevel}@{mended.position}");
+    }
 }
