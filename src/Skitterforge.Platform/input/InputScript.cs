@@ -37,18 +37,18 @@ public sealed class InputScript
 
     public static InputScript Parse(string json, string source = "(text)") => new(InputScriptParser.Parse(json ?? "", source));
 
-    /// <summary>Reads a script file; a missing or unreadable file is logged and gives an empty script.</summary>
+    /// <summary>
+    /// Reads a script file with the stored files' safeguards (a regular file of UTF-8 text, at most
+    /// <see cref="StoredText.MaxBytes"/>, so a device or a pipe can neither fill the memory nor block the start);
+    /// anything else is refused with one line naming the file and why, and gives an empty script.
+    /// </summary>
     public static InputScript Load(string path)
     {
-        try
-        {
-            return Parse(File.ReadAllText(path), path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Input script {path} cannot be read ({e.Message}); no scripted input");
-            return new InputScript(new List<ScriptStep>());
-        }
+        var outcome = StoredText.TryRead(path, out string text, out string problem);
+        if (outcome == StoredText.Outcome.Read) return Parse(text, path);
+        if (outcome == StoredText.Outcome.Missing) problem = "does not exist";
+        Log.Error($"Input script {path} {problem}; no scripted input");
+        return new InputScript(new List<ScriptStep>());
     }
 
     /// <summary>Makes this the script that feeds input from the next frame on (null stops scripted input).</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skitterforge.Tests.UI;
 
 namespace Skitterforge.Tests.Input;
@@ -159,13 +160,34 @@ public class InputScriptTests
         Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("no scripted input"));
     }
 
-    [Fact]
-    public void Missing_file_is_logged_and_plays_nothing()
+    /// <summary>What stands at the script's path, and what the refusal says about it.</summary>
+    public static TheoryData<string, string> UnusableFiles => new()
     {
+        { "none.json", "does not exist" },
+        { "/dev/zero", "is not a regular file" },
+        { "/dev/urandom", "is not a regular file" },
+        { "fifo", "is not a regular file" },
+        { "folder", "is not a regular file" },
+        { "latin1.json", "is not valid UTF-8 text" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFiles))]
+    public async Task A_script_file_that_is_not_a_readable_text_file_is_refused_with_one_line_and_plays_nothing(string name, string why)
+    {
+        if (!OperatingSystem.IsLinux()) return;
         using var host = new TestHost();
-        var script = InputScript.Load(Path.Combine(host.DataDir, "none.json"));
+        string path = name.StartsWith('/') ? name : Path.Combine(host.DataDir, name);
+        if (name == "fifo") Process.Start("mkfifo", path)!.WaitForExit();
+        if (name == "folder") Directory.CreateDirectory(path);
+        if (name == "latin1.json") File.WriteAllBytes(path, [.. "[{\"frame\": 1, \"click\": \"Pl"u8, 0xE4, .. "y\"}]"u8]);
+
+        // A pipe with no writer would block an open for ever, a device would fill the memory.
+        var script = await Task.Run(() => InputScript.Load(path)).WaitAsync(TimeSpan.FromSeconds(20));
+
         Assert.True(script.isFinished);
-        Assert.True(Log.Contains("cannot be read"));
+        var line = Assert.Single(Log.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal($"Input script {path} {why}; no scripted input", line.Text);
     }
 
     [Theory]
