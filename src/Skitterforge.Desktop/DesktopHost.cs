@@ -25,8 +25,21 @@ internal sealed class DesktopHost
         bool uncapped = _options.Bench || _options.FixedStep;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        if (DisplayCheck.Missing() is { } noDisplay)
+        {
+            Log.Error(noDisplay);
+            return 1;
+        }
         var (width, height) = WindowLimits.Clamp(_options.WindowWidth ?? Screen.DefaultWidth, _options.WindowHeight ?? Screen.DefaultHeight);
-        Raylib.InitWindow(width, height, "Skitterforge");
+        // A size larger than the screen is only known to be so once the window library runs: open at the default, then hold it.
+        bool large = width > Screen.DefaultWidth || height > Screen.DefaultHeight;
+        Raylib.InitWindow(large ? Screen.DefaultWidth : width, large ? Screen.DefaultHeight : height, "Skitterforge");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error(DisplayCheck.CouldNotOpen());
+            return 1;
+        }
+        if (large) WindowLimits.OpenAtMost(width, height);
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);

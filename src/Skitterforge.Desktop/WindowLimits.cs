@@ -25,6 +25,16 @@ internal static class WindowLimits
         return (width, height);
     }
 
+    /// <summary>Sizes the new window to the request, held to the screen it opened on (an X server refuses a larger one).</summary>
+    public static void OpenAtMost(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = (screenWidth > 0 ? Math.Min(width, screenWidth) : width, screenHeight > 0 ? Math.Min(height, screenHeight) : height);
+        Raylib.SetWindowSize(w, h);
+        if (w != width || h != height) Log.Info($"Window of {width} x {height} held to the {screenWidth} x {screenHeight} screen: {w} x {h}");
+    }
+
     /// <summary>Once a frame: a window made smaller than the limit is put back to it.</summary>
     public static void Hold()
     {

@@ -130,6 +130,27 @@ public sealed class DesktopSmokeTest : IDisposable
         Assert.Equal((270, 480), StartedAt("120x200"));
         Assert.Equal((1280, 640), StartedAt("1280x400"));
         Assert.Equal((1280, 720), StartedAt("1280x720"));
+        Assert.Equal((1280, 1024), StartedAt("99999x99999")); // held to the virtual screen
+    }
+
+    [Theory]
+    [InlineData("", "", "No display found (DISPLAY is not set): set SKITTERFORGE_HEADLESS=1")]
+    [InlineData("", "yes", "No display found (DISPLAY is not set); SKITTERFORGE_HEADLESS is \"yes\", not 1: set SKITTERFORGE_HEADLESS=1")]
+    [InlineData(":987", "", "No display found (could not open the display DISPLAY=:987): set SKITTERFORGE_HEADLESS=1")]
+    public void Without_a_display_a_windowed_start_says_so_in_one_line_and_exits_with_1(string display, string headless, string line)
+    {
+        var dataDir = Path.Combine(_dir, "no-display");
+        var run = DesktopRun.Run(new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = "",
+            ["SKITTERFORGE_HEADLESS"] = headless,
+            ["SKITTERFORGE_DATA_DIR"] = dataDir,
+            ["SKITTERFORGE_FRAMES"] = "30",
+        }, TimeSpan.FromSeconds(60), windowed: false);
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}:\n{run.Output}");
+        Assert.Single(run.Output.Split('\n'), l => l.StartsWith("[error] " + line, StringComparison.Ordinal));
     }
 
     [Fact]
