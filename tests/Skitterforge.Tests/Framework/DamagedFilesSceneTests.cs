@@ -46,6 +46,10 @@ public class DamagedFilesSceneTests
             "{\"ints\": {\"LevelsNumber\": 2147483647, \"Levels\": -3, \"PlayButton\": 1}, " +
             "\"floats\": {\"Coins\": -500, \"CoinSAddAtStart\": 1, \"BestSurviveTime\": -70, \"CoinsToAddWing\": 1e309}}"),
             "Level 1", "Longest survival: 0m 0s", "0", 0 },
+        { "the largest values play can reach (each figure fits its box)", dir => Write(dir, Prefs.FileName,
+            "{\"ints\": {\"LevelsNumber\": 99999, \"Levels\": 99999, \"PlayButton\": 1}, " +
+            "\"floats\": {\"Coins\": 1e9, \"CoinSAddAtStart\": 1, \"BestSurviveTime\": 600, \"CoinsToAddWing\": 25026000}}"),
+            "Level 100000", "Longest survival: 10m 0s", "1000M", 0 },
         { "a pipe in place of the preferences", dir => MakeFifo(Path.Combine(dir, Prefs.FileName)), "Level 1", "Longest survival: 0m 0s", "500", 0 },
         { "a damaged inventory with a good previous copy", dir =>
             {
@@ -74,7 +78,7 @@ public class DamagedFilesSceneTests
         Assert.Equal(balance, CoinManager.Instance.texts[0].text);
         Assert.NotNull(GameManager.Instance); // the start-up list ran past its first manager
         Assert.Equal(items, FileHandler.Instance.wingsStore.Count);
-        Assert.NotEmpty(Directory.GetFileSystemEntries(host.DataDir, "*.bad")); // the damaged bytes are kept
+        if (level != "Level 100000") Assert.NotEmpty(Directory.GetFileSystemEntries(host.DataDir, "*.bad")); // the damaged bytes are kept
 
         screens.PlayGame();
         host.StepSeconds(2f);
