@@ -120,7 +120,7 @@ internal sealed class DesktopHost
         if (signal.Received is { } received) Log.Info($"{received} received: quitting as if the window were closed");
         clock.Report();
         Engine.Shutdown();
-        Log.Info("Shut down: preferences and pending file writes flushed");
+        Log.Info(StoredFiles.ShutdownLine());
         // GPU resources go before the window that owns their context.
         frameDrawer.Dispose();
         audio.Dispose();

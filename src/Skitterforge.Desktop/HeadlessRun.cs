@@ -16,7 +16,7 @@ internal static class HeadlessRun
             if (signal.Received is { } received) Log.Info($"{received} received: quitting as if the window were closed");
             Log.Info($"Headless run ended after {Time.frameCount} frames");
         }
-        Log.Info("Shut down: preferences and pending file writes flushed");
+        Log.Info(StoredFiles.ShutdownLine());
         return 0;
     }
 }

@@ -82,6 +82,15 @@ internal static class BackgroundWriter
         }
     }
 
+    /// <summary>Paths whose newest content the disk has refused so far (after a <see cref="Flush"/>, what is still unsaved).</summary>
+    public static List<string> Unwritten()
+    {
+        var paths = new List<string>();
+        foreach (var source in Volatile.Read(ref _sources))
+            if (source.Failing) paths.Add(source.Path);
+        return paths;
+    }
+
     /// <summary>The file on disk is good content: the next write keeps it as the previous copy.</summary>
     public static void MarkGood(string path)
     {

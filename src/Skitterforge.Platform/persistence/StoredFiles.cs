@@ -93,6 +93,18 @@ public static class StoredFiles
         BackgroundWriter.Flush();
     }
 
+    /// <summary>
+    /// The line a host ends with after its last flush: everything is stored, or which files the disk refused (their
+    /// last saved content is unchanged, and the changes since are lost with the process).
+    /// </summary>
+    public static string ShutdownLine()
+    {
+        var unwritten = BackgroundWriter.Unwritten();
+        return unwritten.Count == 0
+            ? "Shut down: preferences and pending file writes flushed"
+            : $"Shut down: the disk refused {string.Join(", ", unwritten.Select(Path.GetFileName))}; their last saved copies are unchanged";
+    }
+
     private static bool TryParse<T>(StoredTextParser<T> parse, string text, out T value, out string problem)
     {
         try

@@ -19,7 +19,7 @@ internal abstract class StoredSource
     internal byte[]? WrittenDigest;
     internal byte[]? Unwritten;
     internal DateTime RetryAt;
-    internal bool Failing;
+    internal volatile bool Failing;
 }
 
 /// <summary>A file whose whole text is handed over at once (the newest text wins).</summary>
