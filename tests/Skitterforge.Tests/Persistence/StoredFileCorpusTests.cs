@@ -175,9 +175,11 @@ public partial class StoredFileCorpusTests
                 failures.Add($"{context}: {problem}");
                 continue;
             }
-            int lostHere = format.Lost(state, mainState, previousState);
-            lost += lostHere;
             bool detected = outcome.SetAside || outcome.Warnings > 0;
+            // Damage that reads as a sound file (a digit or a kind changed into another) is no loss the copy could
+            // have prevented: it is counted as a changed value.
+            int lostHere = detected ? format.Lost(state, mainState, previousState) : 0;
+            lost += lostHere;
             if (detected && outcome.PreviousAfter != format.Previous) overwritten++;
             if (!detected && state != mainState) changed++;
 
