@@ -130,6 +130,8 @@ public static class Log
         if (_file is not null && _filePath == path) return;
         CloseQuietly();
         Directory.CreateDirectory(DataFolder.Path);
+        // Opening a pipe for writing waits for a reader, for ever if none comes.
+        if (NativeFiles.KindOf(path) == NativeFiles.Kind.Other) throw new IOException("it is not a regular file.");
         var stream = WriteStreams.Open(path, FileMode.Append);
         _file = stream;
         _filePath = path;

@@ -35,6 +35,17 @@ public class LogTests
     }
 
     [Fact]
+    public async Task A_pipe_in_place_of_the_log_file_is_not_opened_and_the_lines_go_to_the_console()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var host = new TestHost();
+        string path = Path.Combine(host.DataDir, Log.FileName);
+        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        await Task.Run(() => Log.Info("first")).WaitAsync(TimeSpan.FromSeconds(20)); // an open would wait for a reader
+        Assert.Equal(1, Log.Count("is not a regular file. Log lines go to the console only"));
+    }
+
+    [Fact]
     public void The_log_file_rolls_over_at_its_limit_keeping_one_previous_file()
     {
         using var host = new TestHost();
