@@ -23,7 +23,8 @@ public static class PreferenceLimits
     /// <summary>The highest starting price a shop is built with (the scenes use 500).</summary>
     public const float MaxStartingPrice = 1000f;
 
-    public static readonly float MaxShopPrice = ShopPrice.After(MaxStartingPrice, MaxPurchases);
+    /// <summary>The n-th purchase raises the price by n steps, so after N it has risen by N·(N + 1)/2 steps.</summary>
+    public static readonly float MaxShopPrice = MaxStartingPrice + ShopPrice.StepAfter(MaxPurchases * (MaxPurchases + 1) / 2f);
 
     public static void Register()
     {
