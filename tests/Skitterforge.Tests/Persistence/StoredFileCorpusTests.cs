@@ -208,22 +208,25 @@ public partial class StoredFileCorpusTests
     public static TheoryData<string, string, string, string> KeyCases()
     {
         string prefs = PrefsFormat.Value.Main, inventory = InventoryFormat.Value.Main;
+        // The state the preferences load as: the good text's values, but for those named.
+        static string Had(int levelsWon = 3, int secondCounter = 3, int coins = 900, string music = "MusicOFF") =>
+            $"{levelsWon}|{secondCounter}|1|{coins}|12.5|1|{music}|SFXON|Grüße 蜘蛛";
         return new()
         {
             // Beyond what play can reach, or no number at all: the previous copy's value.
-            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 1e309"), "3|3|1|700|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took Coins from" },
-            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 3.4E+38"), "3|3|1|700|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "outside 0 to 1000000000" },
-            { "prefs.json", prefs.Replace("\"LevelsNumber\": 3", "\"LevelsNumber\": 2147483647"), "2|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took LevelsNumber from" },
-            { "prefs.json", prefs.Replace("\"BestSurviveTime\": 12.5", "\"BestSurviveTime\": 86400"), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "BestSurviveTime is 86400, outside 0 to 600" },
-            { "prefs.json", prefs.Replace("MusicOFF", "MusicOFf"), "3|3|1|900|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "took Music from" },
+            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 1e309"), Had(coins: 700), "took Coins from" },
+            { "prefs.json", prefs.Replace("\"Coins\": 900", "\"Coins\": 3.4E+38"), Had(coins: 700), "outside 0 to 1000000000" },
+            { "prefs.json", prefs.Replace("\"LevelsNumber\": 3", "\"LevelsNumber\": 2147483647"), Had(levelsWon: 2), "took LevelsNumber from" },
+            { "prefs.json", prefs.Replace("\"BestSurviveTime\": 12.5", "\"BestSurviveTime\": 86400"), Had(), "BestSurviveTime is 86400, outside 0 to 600" },
+            { "prefs.json", prefs.Replace("MusicOFF", "MusicOFf"), Had(music: "MusicON"), "took Music from" },
             // A name one letter off: the key takes the previous copy's value and the stray name is gone.
-            { "prefs.json", prefs.Replace("CoinSAddAtStart", "CoinSAddAtStarT"), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "floats.CoinSAddAtStarT is a damaged name of \"CoinSAddAtStart\"" },
-            { "prefs.json", prefs.Replace("LevelsNumber", "LevelsNumbe"), "2|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "ints.LevelsNumbe is a damaged name of \"LevelsNumber\"" },
-            { "prefs.json", prefs.Replace("\"Name\"", "\"Nbme\""), "3|3|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "took Name from" },
-            { "prefs.json", prefs.Replace("\"ints\"", "\"inus\""), "2|2|1|900|12.5|1|MusicOFF|SFXON|Grüße 蜘蛛", "unknown table \"inus\"" },
+            { "prefs.json", prefs.Replace("CoinSAddAtStart", "CoinSAddAtStarT"), Had(), "floats.CoinSAddAtStarT is a damaged name of \"CoinSAddAtStart\"" },
+            { "prefs.json", prefs.Replace("LevelsNumber", "LevelsNumbe"), Had(levelsWon: 2), "ints.LevelsNumbe is a damaged name of \"LevelsNumber\"" },
+            { "prefs.json", prefs.Replace("\"Name\"", "\"Nbme\""), Had(), "took Name from" },
+            { "prefs.json", prefs.Replace("\"ints\"", "\"inus\""), Had(levelsWon: 2, secondCounter: 2), "unknown table \"inus\"" },
             // A lost file, or a link to nothing, beside its previous copy.
-            { "prefs.json", "", "2|2|1|700|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "is missing; loaded the previous good copy" },
-            { "prefs.json", "->", "2|2|1|700|12.5|1|MusicON|SFXON|Grüße 蜘蛛", "is missing; loaded the previous good copy" },
+            { "prefs.json", "", Had(levelsWon: 2, secondCounter: 2, coins: 700, music: "MusicON"), "is missing; loaded the previous good copy" },
+            { "prefs.json", "->", Had(levelsWon: 2, secondCounter: 2, coins: 700, music: "MusicON"), "is missing; loaded the previous good copy" },
             // A damaged kind, place, level or sort: each taken from what the previous copy held.
             { "gamedata.json", inventory.Replace("\"Legs\",\"upgradeLevel\":2", "\"Lefs\",\"upgradeLevel\":2"), "Weapon3:0@Slot2|Head:1@HeadContainer|Legs:2@Slot1", "unknown kind 'BodyPart/Lefs' at 'Slot1', so mended" },
             { "gamedata.json", inventory.Replace("\"Slot2\"", "\"Slou2\""), "Legs:2@Slot1|Head:1@HeadContainer|Weapon3:0@Slot3", "no place named 'Slou2', so mended" },
