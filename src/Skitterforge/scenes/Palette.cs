@@ -29,6 +29,17 @@ public static class Palette
     {
         Hex(0xB8C4D0), Hex(0x5FD38D), Hex(0x4EA8FF), Hex(0xB57BFF), Hex(0xFFC53D),
     };
+    /// <summary>
+    /// One hue per workshop kind, the same on its grid icon, its mount outline and its model on the robot:
+    /// legs, head and arms by body-part kind; the seven weapons by weapon kind.
+    /// </summary>
+    public static readonly Color[] BodyPartHues = { Hex(0x2DD4BF), Hex(0xFF8A3D), Hex(0xFACC15) };
+    public static readonly Color[] WeaponHues =
+    {
+        Hex(0x56B8FF), Hex(0xEF4444), Hex(0x9BE34A), Hex(0xE2E8F0), Hex(0x8B93FF), Hex(0xF472B6), Hex(0xC084FC),
+    };
+    /// <summary>A refused action's note and the price of a buy the wallet cannot pay.</summary>
+    public static readonly Color Warning = Hex(0xFFB547);
     public static readonly Color SlotFace = Hex(0x2E3A58);
     public static readonly Color SlotEdge = Hex(0x52618A);
     public static readonly Color SlotLit = Hex(0x7FE3FF);

@@ -3,176 +3,176 @@ using static Skitterforge.Content.Art.Paint;
 namespace Skitterforge.Content.Art;
 
 /// <summary>
-/// Icons of the workshop items: the three body parts and the seven weapons, each a bold silhouette, and the level
-/// badges "Item Level 1" … "Item Level 5", a number stroked on a disc.
+/// Pictures of the workshop items. Every kind has one bold silhouette in its own hue ("Item Legs", "Item Head",
+/// "Item Arms", "Item Weapon1" … "Item Weapon7": legs, head, arms, sword, hammer, axe, saw, spear, mace, scythe),
+/// drawn alone for mounts and cards, and on a tile per level ("Item Legs Tile 1" … "Item Weapon7 Tile 5"): the
+/// tile's frame and colour rise with the level and a badge carries its number.
 /// </summary>
 internal static class ItemIcons
 {
-    public static void AddTo(List<(string, Func<Raster>, int)> recipes)
+    public const int Levels = 5;
+
+    private static readonly (string kind, Color hue, Action<Pen, Color> paint)[] Kinds =
     {
-        recipes.Add((GameArt.ItemPrefix + "Legs", Legs, 0));
-        recipes.Add((GameArt.ItemPrefix + "Head", Head, 0));
-        recipes.Add((GameArt.ItemPrefix + "Arms", Arms, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon1", Sword, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon2", Hammer, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon3", Axe, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon4", Saw, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon5", Spear, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon6", Mace, 0));
-        recipes.Add((GameArt.ItemPrefix + "Weapon7", Scythe, 0));
-        for (int level = 1; level <= Digits.Length; level++)
-        {
-            int digit = level;
-            recipes.Add((LevelBadgeName(digit), () => LevelBadge(digit), 0));
-        }
-    }
-
-    public const string LevelBadgePrefix = GameArt.ItemPrefix + "Level ";
-
-    public static string LevelBadgeName(int level) => LevelBadgePrefix + level;
-
-    /// <summary>The strokes of the numbers 1 to 5, as polylines on the unit square (y up).</summary>
-    private static readonly Vector2[][][] Digits =
-    {
-        new[] { new[] { V(0.4f, 0.64f), V(0.53f, 0.75f), V(0.53f, 0.25f) }, new[] { V(0.4f, 0.25f), V(0.66f, 0.25f) } },
-        new[] { new[] { V(0.36f, 0.64f), V(0.43f, 0.73f), V(0.56f, 0.75f), V(0.64f, 0.66f), V(0.61f, 0.55f), V(0.37f, 0.26f), V(0.66f, 0.26f) } },
-        new[] { new[] { V(0.37f, 0.73f), V(0.63f, 0.73f), V(0.5f, 0.54f), V(0.61f, 0.5f), V(0.65f, 0.4f), V(0.6f, 0.29f), V(0.5f, 0.25f), V(0.36f, 0.29f) } },
-        new[] { new[] { V(0.59f, 0.25f), V(0.59f, 0.75f), V(0.35f, 0.42f), V(0.68f, 0.42f) } },
-        new[] { new[] { V(0.64f, 0.74f), V(0.4f, 0.74f), V(0.38f, 0.53f), V(0.53f, 0.56f), V(0.63f, 0.49f), V(0.65f, 0.38f), V(0.59f, 0.28f), V(0.48f, 0.25f), V(0.36f, 0.29f) } },
+        ("Legs", Palette.BodyPartHues[0], Legs),
+        ("Head", Palette.BodyPartHues[1], Head),
+        ("Arms", Palette.BodyPartHues[2], Arms),
+        ("Weapon1", Palette.WeaponHues[0], Sword),
+        ("Weapon2", Palette.WeaponHues[1], Hammer),
+        ("Weapon3", Palette.WeaponHues[2], Axe),
+        ("Weapon4", Palette.WeaponHues[3], Saw),
+        ("Weapon5", Palette.WeaponHues[4], Spear),
+        ("Weapon6", Palette.WeaponHues[5], Mace),
+        ("Weapon7", Palette.WeaponHues[6], Scythe),
     };
 
-    /// <summary>A white disc with a dark rim and the level number stroked in ink; tinted per level where it is used.</summary>
-    private static Raster LevelBadge(int level)
+    public static void AddTo(List<(string, Func<Raster>, int)> recipes)
     {
-        var r = NewIcon();
-        r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.48f), Palette.Ink);
-        r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.42f), Color.white);
-        foreach (var line in Digits[level - 1])
-            for (int i = 0; i + 1 < line.Length; i++)
-                r.Fill(Sdf.Capsule(line[i], line[i + 1], 0.055f), Palette.Ink);
-        return r;
-    }
-
-    /// <summary>Three jointed legs, steel with orange knees.</summary>
-    private static Raster Legs()
-    {
-        var r = NewIcon();
-        for (int i = -1; i <= 1; i++)
+        foreach (var (kind, hue, paint) in Kinds)
         {
-            float x = 0.5f + i * 0.24f;
-            var hip = V(x, 0.82f);
-            var knee = V(x + i * 0.1f + 0.08f, 0.55f);
-            var foot = V(x + i * 0.14f - 0.02f, 0.14f);
-            r.Sticker(Sdf.Capsule(hip, knee, 0.055f), Palette.SteelDark);
-            r.Sticker(Sdf.Capsule(knee, foot, 0.045f), Palette.Steel);
-            r.Sticker(Sdf.Circle(knee, 0.075f), Palette.RobotAccent);
+            recipes.Add((GameArt.ItemPrefix + kind, () => Alone(paint, hue), 0));
+            for (int level = 0; level < Levels; level++)
+            {
+                int tier = level;
+                recipes.Add((TileName(kind, level), () => ItemTiles.Tile(tier, pen => paint(pen, hue)), 0));
+            }
         }
-        r.Sticker(Sdf.Box(V(0.5f, 0.84f), V(0.36f, 0.06f), 0.05f), Palette.SteelDark);
-        return r;
     }
 
-    /// <summary>A round orange head with two glowing eyes and an antenna.</summary>
-    private static Raster Head()
+    /// <summary>The tile of a kind at a level index (0 is the first level).</summary>
+    public static string TileName(string kind, int level) => GameArt.ItemPrefix + kind + " Tile " + (level + 1);
+
+    private static Raster Alone(Action<Pen, Color> paint, Color hue)
     {
         var r = NewIcon();
-        r.Sticker(Sdf.Capsule(V(0.5f, 0.7f), V(0.62f, 0.9f), 0.025f), Palette.SteelDark);
-        r.Sticker(Sdf.Circle(V(0.62f, 0.9f), 0.05f), Palette.RobotGlow);
-        r.Sticker(Sdf.Ellipse(V(0.5f, 0.45f), V(0.36f, 0.3f)), Palette.RobotAccent);
-        r.Sticker(Sdf.Box(V(0.5f, 0.45f), V(0.25f, 0.1f), 0.09f), Palette.Ink);
-        r.Fill(Sdf.Circle(V(0.39f, 0.45f), 0.06f), Palette.RobotGlow);
-        r.Fill(Sdf.Circle(V(0.61f, 0.45f), 0.06f), Palette.RobotGlow);
-        r.Fill(Sdf.Ellipse(V(0.38f, 0.64f), V(0.1f, 0.05f)), Paint.Shade(Palette.RobotAccent, 1.4f));
+        paint(new Pen(r), hue);
         return r;
     }
 
-    /// <summary>A bent arm ending in a two-fingered claw.</summary>
-    private static Raster Arms()
+    private static Color Dark(Color hue) => Shade(hue, 0.62f);
+    private static Color Light(Color hue) => Shade(hue, 1.35f);
+
+    private static readonly Vector2 Up = Vector2.Normalize(V(1f, 1f));
+    private static readonly Vector2 Across = Vector2.Normalize(V(-1f, 1f));
+
+    /// <summary>Two jointed legs to each side of a hub, knees high and feet wide, as the robot stands.</summary>
+    private static void Legs(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        var shoulder = V(0.18f, 0.2f);
-        var elbow = V(0.42f, 0.6f);
-        var wrist = V(0.7f, 0.62f);
-        r.Sticker(Sdf.Capsule(shoulder, elbow, 0.07f), Palette.Steel);
-        r.Sticker(Sdf.Capsule(elbow, wrist, 0.06f), Palette.SteelDark);
-        r.Sticker(Sdf.Capsule(wrist, V(0.88f, 0.8f), 0.04f), Palette.RobotAccent);
-        r.Sticker(Sdf.Capsule(wrist, V(0.9f, 0.5f), 0.04f), Palette.RobotAccent);
-        r.Sticker(Sdf.Circle(elbow, 0.08f), Palette.RobotAccent);
-        r.Sticker(Sdf.Circle(shoulder, 0.09f), Palette.SteelDark);
-        return r;
+        for (int pair = 1; pair >= 0; pair--)
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var hip = pair == 0 ? V(0.5f + s * 0.1f, 0.6f) : V(0.5f + s * 0.08f, 0.5f);
+            var knee = pair == 0 ? V(0.5f + s * 0.32f, 0.92f) : V(0.5f + s * 0.21f, 0.78f);
+            var foot = pair == 0 ? V(0.5f + s * 0.45f, 0.06f) : V(0.5f + s * 0.27f, 0.12f);
+            pen.Sticker(Sdf.Capsule(hip, knee, 0.055f), Dark(hue));
+            pen.Sticker(Sdf.Capsule(knee, foot, 0.045f), hue);
+            pen.Sticker(Sdf.Circle(knee, 0.06f), Palette.Steel);
+            pen.Sticker(Sdf.Circle(foot, 0.045f), Dark(hue));
+        }
+        pen.Sticker(Sdf.Box(V(0.5f, 0.56f), V(0.15f, 0.09f), 0.07f), Palette.SteelDark);
     }
 
-    private static void Handle(Raster r, Vector2 from, Vector2 to)
+    /// <summary>A round dome with a dark visor, two glowing eyes and an antenna.</summary>
+    private static void Head(Pen pen, Color hue)
     {
-        r.Sticker(Sdf.Capsule(from, to, 0.045f), Palette.Hex(0x8B5A2B));
-        r.Fill(Sdf.Capsule(from + (to - from) * 0.05f, from + (to - from) * 0.25f, 0.05f), Palette.Hex(0x4A2F18));
+        pen.Sticker(Sdf.Capsule(V(0.56f, 0.72f), V(0.7f, 0.92f), 0.03f), Palette.SteelDark);
+        pen.Sticker(Sdf.Circle(V(0.7f, 0.92f), 0.055f), Palette.RobotGlow);
+        pen.Sticker(Sdf.Ellipse(V(0.5f, 0.43f), V(0.45f, 0.37f)), hue);
+        pen.Sticker(Sdf.Box(V(0.5f, 0.45f), V(0.31f, 0.11f), 0.1f), Palette.Ink);
+        pen.Fill(Sdf.Circle(V(0.37f, 0.45f), 0.07f), Palette.RobotGlow);
+        pen.Fill(Sdf.Circle(V(0.63f, 0.45f), 0.07f), Palette.RobotGlow);
+        pen.Fill(Sdf.Ellipse(V(0.33f, 0.66f), V(0.11f, 0.05f)), Light(hue));
+        pen.Fill(Sdf.Box(V(0.5f, 0.2f), V(0.15f, 0.025f), 0.02f), Dark(hue));
     }
 
-    private static Raster Axe()
+    /// <summary>A bent arm ending in a pincer.</summary>
+    private static void Arms(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        Handle(r, V(0.25f, 0.1f), V(0.62f, 0.88f));
-        var blade = Sdf.Subtract(Sdf.Circle(V(0.7f, 0.62f), 0.28f), Sdf.Circle(V(0.98f, 0.5f), 0.2f));
-        r.Sticker(Sdf.Intersect(blade, Sdf.Box(V(0.62f, 0.66f), V(0.2f, 0.26f))), Palette.Steel);
-        r.Fill(Sdf.Arc(V(0.7f, 0.62f), 0.24f, 0.025f, 120f, 220f), Paint.Shade(Palette.Steel, 1.3f));
-        return r;
+        var shoulder = V(0.14f, 0.16f);
+        var elbow = V(0.34f, 0.66f);
+        var wrist = V(0.66f, 0.6f);
+        pen.Sticker(Sdf.Polygon(wrist + V(0f, 0.05f), V(0.96f, 0.86f), wrist + V(0.13f, 0f)), Dark(hue));
+        pen.Sticker(Sdf.Polygon(wrist + V(0f, -0.05f), V(0.96f, 0.36f), wrist + V(0.13f, 0f)), Dark(hue));
+        pen.Sticker(Sdf.Capsule(shoulder, elbow, 0.085f), hue);
+        pen.Sticker(Sdf.Capsule(elbow, wrist, 0.075f), hue);
+        pen.Sticker(Sdf.Circle(elbow, 0.09f), Palette.Steel);
+        pen.Sticker(Sdf.Circle(wrist, 0.065f), Palette.Steel);
+        pen.Sticker(Sdf.Circle(shoulder, 0.1f), Palette.SteelDark);
     }
 
-    private static Raster Hammer()
+    /// <summary>A grip with a pommel, from one point along a direction.</summary>
+    private static void Grip(Pen pen, Vector2 from, Vector2 to, float radius = 0.045f)
     {
-        var r = NewIcon();
-        Handle(r, V(0.5f, 0.08f), V(0.5f, 0.7f));
-        r.Sticker(Sdf.Box(V(0.5f, 0.76f), V(0.34f, 0.14f), 0.04f), Palette.SteelDark);
-        r.Fill(Sdf.Box(V(0.5f, 0.82f), V(0.3f, 0.03f), 0.02f), Palette.Steel);
-        r.Sticker(Sdf.Box(V(0.5f, 0.76f), V(0.06f, 0.16f), 0.02f), Palette.RobotAccent);
-        return r;
+        pen.Sticker(Sdf.Capsule(from, to, radius), Palette.SteelDark);
+        pen.Sticker(Sdf.Circle(from, radius * 1.3f), Palette.Steel);
     }
 
-    private static Raster Sword()
+    /// <summary>A broad straight blade over a cross guard: the robot's first weapon.</summary>
+    private static void Sword(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        r.Sticker(Sdf.Polygon(V(0.45f, 0.34f), V(0.55f, 0.34f), V(0.55f, 0.82f), V(0.5f, 0.94f), V(0.45f, 0.82f)), Palette.Steel);
-        r.Fill(Sdf.Box(V(0.48f, 0.6f), V(0.012f, 0.22f)), Paint.Shade(Palette.Steel, 1.3f));
-        r.Sticker(Sdf.Box(V(0.5f, 0.32f), V(0.2f, 0.04f), 0.03f), Palette.RobotAccent);
-        Handle(r, V(0.5f, 0.1f), V(0.5f, 0.28f));
-        r.Sticker(Sdf.Circle(V(0.5f, 0.08f), 0.05f), Palette.RobotAccent);
-        return r;
+        var b = V(0.3f, 0.3f);
+        Grip(pen, b - Up * 0.24f, b);
+        pen.Sticker(Sdf.Polygon(b + Across * 0.085f, b + Up * 0.62f + Across * 0.085f, b + Up * 0.84f, b + Up * 0.62f - Across * 0.085f, b - Across * 0.085f), hue);
+        pen.Fill(Sdf.Capsule(b + Up * 0.1f, b + Up * 0.62f, 0.016f), Light(hue));
+        pen.Sticker(Sdf.Capsule(b + Across * 0.19f, b - Across * 0.19f, 0.045f), Palette.SteelDark);
     }
 
-    private static Raster Saw()
+    /// <summary>A wide block head on a straight handle.</summary>
+    private static void Hammer(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        r.Sticker(Sdf.Star(V(0.5f, 0.5f), 0.42f, 0.33f, 12), Palette.Steel);
-        r.Fill(Sdf.Ring(V(0.5f, 0.5f), 0.24f, 0.03f), Palette.SteelDark);
-        r.Sticker(Sdf.Circle(V(0.5f, 0.5f), 0.11f), Palette.RobotAccent);
-        r.Fill(Sdf.Circle(V(0.5f, 0.5f), 0.04f), Palette.Ink);
-        return r;
+        Grip(pen, V(0.5f, 0.08f), V(0.5f, 0.66f), 0.05f);
+        pen.Sticker(Sdf.Box(V(0.5f, 0.74f), V(0.43f, 0.19f), 0.05f), hue);
+        pen.Fill(Sdf.Box(V(0.5f, 0.87f), V(0.38f, 0.025f), 0.02f), Light(hue));
+        pen.Sticker(Sdf.Box(V(0.5f, 0.74f), V(0.07f, 0.21f), 0.02f), Palette.Steel);
     }
 
-    private static Raster Spear()
+    /// <summary>A flared bit with a curved edge on one side of a long handle.</summary>
+    private static void Axe(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        Handle(r, V(0.2f, 0.12f), V(0.66f, 0.66f));
-        r.Sticker(Sdf.Polygon(V(0.6f, 0.56f), V(0.9f, 0.9f), V(0.72f, 0.5f)), Palette.Steel);
-        r.Sticker(Sdf.Box(V(0.63f, 0.61f), V(0.08f, 0.03f), 0.02f, 45f), Palette.RobotAccent);
-        return r;
+        Grip(pen, V(0.2f, 0.06f), V(0.58f, 0.94f));
+        pen.Sticker(Sdf.Polygon(V(0.5f, 0.82f), V(0.84f, 0.97f), V(0.92f, 0.88f), V(0.96f, 0.72f), V(0.93f, 0.56f), V(0.85f, 0.42f), V(0.45f, 0.64f)), hue);
+        pen.Fill(Sdf.Capsule(V(0.86f, 0.9f), V(0.88f, 0.5f), 0.025f), Light(hue));
+        pen.Sticker(Sdf.Box(V(0.49f, 0.73f), V(0.06f, 0.11f), 0.02f, -23f), Palette.Steel);
     }
 
-    private static Raster Mace()
+    /// <summary>A toothed disc on a short grip.</summary>
+    private static void Saw(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        Handle(r, V(0.3f, 0.1f), V(0.55f, 0.58f));
-        r.Sticker(Sdf.Star(V(0.62f, 0.68f), 0.27f, 0.17f, 8, 22.5f), Palette.SteelDark);
-        r.Sticker(Sdf.Circle(V(0.62f, 0.68f), 0.15f), Palette.Steel);
-        r.Fill(Sdf.Circle(V(0.57f, 0.73f), 0.05f), Paint.Shade(Palette.Steel, 1.3f));
-        return r;
+        Grip(pen, V(0.07f, 0.07f), V(0.3f, 0.3f), 0.05f);
+        var centre = V(0.58f, 0.58f);
+        pen.Sticker(Sdf.Star(centre, 0.4f, 0.32f, 14), hue);
+        pen.Fill(Sdf.Ring(centre, 0.22f, 0.035f), Dark(hue));
+        pen.Sticker(Sdf.Circle(centre, 0.1f), Palette.SteelDark);
+        pen.Fill(Sdf.Circle(centre, 0.035f), Palette.Ink);
     }
 
-    private static Raster Scythe()
+    /// <summary>A long thin shaft with a leaf-shaped point.</summary>
+    private static void Spear(Pen pen, Color hue)
     {
-        var r = NewIcon();
-        Handle(r, V(0.3f, 0.08f), V(0.56f, 0.86f));
-        var blade = Sdf.Subtract(Sdf.Circle(V(0.46f, 0.6f), 0.32f), Sdf.Circle(V(0.42f, 0.5f), 0.3f));
-        r.Sticker(Sdf.Intersect(blade, Sdf.Box(V(0.5f, 0.8f), V(0.42f, 0.14f))), Palette.Steel);
-        return r;
+        var b = V(0.6f, 0.6f);
+        Grip(pen, V(0.07f, 0.07f), b, 0.036f);
+        pen.Sticker(Sdf.Polygon(b - Up * 0.02f + Across * 0.1f, b + Up * 0.48f, b - Up * 0.02f - Across * 0.1f, b - Up * 0.07f), hue);
+        pen.Fill(Sdf.Capsule(b, b + Up * 0.36f, 0.014f), Light(hue));
+        pen.Sticker(Sdf.Circle(b - Up * 0.04f, 0.055f), Palette.Steel);
+    }
+
+    /// <summary>A spiked ball on a handle.</summary>
+    private static void Mace(Pen pen, Color hue)
+    {
+        Grip(pen, V(0.1f, 0.06f), V(0.5f, 0.56f));
+        var centre = V(0.63f, 0.65f);
+        pen.Sticker(Sdf.Star(centre, 0.34f, 0.2f, 10, 18f), Dark(hue));
+        pen.Sticker(Sdf.Circle(centre, 0.21f), hue);
+        pen.Fill(Sdf.Circle(centre + V(-0.07f, 0.07f), 0.06f), Light(hue));
+    }
+
+    /// <summary>A long shaft with a curved blade hooked back from its top to a low point.</summary>
+    private static void Scythe(Pen pen, Color hue)
+    {
+        Grip(pen, V(0.66f, 0.04f), V(0.58f, 0.92f), 0.04f);
+        pen.Sticker(Sdf.Polygon(V(0.62f, 0.96f), V(0.42f, 0.99f), V(0.24f, 0.94f), V(0.11f, 0.82f), V(0.05f, 0.66f), V(0.06f, 0.46f),
+            V(0.15f, 0.66f), V(0.28f, 0.78f), V(0.44f, 0.83f), V(0.6f, 0.84f)), hue);
+        pen.Fill(Sdf.Capsule(V(0.2f, 0.86f), V(0.44f, 0.93f), 0.018f), Light(hue));
+        pen.Sticker(Sdf.Circle(V(0.59f, 0.9f), 0.055f), Palette.Steel);
     }
 }

@@ -6,7 +6,7 @@ namespace Skitterforge.Content.Workshop;
 
 /// <summary>
 /// The robot's body parts per level, in the robot's own frame (feet on y = 0, face towards −z): six jointed legs,
-/// a head, two arms with claws. The grid shows the same models, shrunk onto a tile.
+/// a head, two arms with claws, each in its kind's hue with its joints in the level's colour.
 /// </summary>
 public static class BodyPartModels
 {
@@ -31,6 +31,7 @@ public static class BodyPartModels
         var legs = new GameObject("Legs " + (level + 1), parent);
         var t = legs.transform;
         float s = Size(level);
+        var hue = Hue(BodyPartType.Legs);
         for (int row = 0; row < LegRows.Length; row++)
         {
             float z = LegRows[row];
@@ -43,16 +44,16 @@ public static class BodyPartModels
                 var kneeJoint = Joint(hipJoint, "Knee Joint", knee - hip);
                 var footJoint = Joint(kneeJoint, "Foot Joint", foot - knee);
                 joints?.Add(new LegJoints(hipJoint, kneeJoint, footJoint));
-                Limb(hipJoint, "Thigh", Vector3.Zero, knee - hip, 0.2f * s, TierDark(level), level);
-                Limb(kneeJoint, "Shin", Vector3.Zero, foot - knee, 0.15f * s, Tier(level), level);
-                Piece(kneeJoint, "Knee", PrimitiveType.Sphere, Palette.RobotAccent, Vector3.Zero, new Vector3(0.32f * s), level: level);
-                if (level >= SpikesFrom) Spike(kneeJoint, "Knee Spike", Vector3.Zero, new Vector3(side * 0.4f, 1f, 0f), 0.45f, 0.16f, Tier(level), level);
+                Limb(hipJoint, "Thigh", Vector3.Zero, knee - hip, 0.2f * s, Dark(hue), level);
+                Limb(kneeJoint, "Shin", Vector3.Zero, foot - knee, 0.15f * s, hue, level);
+                Piece(kneeJoint, "Knee", PrimitiveType.Sphere, Tier(level), Vector3.Zero, new Vector3(0.32f * s), level: level);
+                if (level >= SpikesFrom) Spike(kneeJoint, "Knee Spike", Vector3.Zero, new Vector3(side * 0.4f, 1f, 0f), 0.45f, 0.16f, hue, level);
                 if (level >= DoubleFrom)
                 {
-                    Spike(footJoint, "Claw Front", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, -1f), 0.35f, 0.12f, TierDark(level), level);
-                    Spike(footJoint, "Claw Back", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, 1f), 0.35f, 0.12f, TierDark(level), level);
+                    Spike(footJoint, "Claw Front", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, -1f), 0.35f, 0.12f, Dark(hue), level);
+                    Spike(footJoint, "Claw Back", Vector3.Zero, new Vector3(side * 0.3f, -0.2f, 1f), 0.35f, 0.12f, Dark(hue), level);
                 }
-                Piece(footJoint, "Foot", PrimitiveType.Sphere, TierDark(level), new Vector3(0f, 0.06f, 0f), new Vector3(0.26f * s, 0.16f, 0.26f * s), level: level);
+                Piece(footJoint, "Foot", PrimitiveType.Sphere, Tier(level), new Vector3(0f, 0.06f, 0f), new Vector3(0.26f * s, 0.16f, 0.26f * s), level: level);
             }
         }
         return legs;
@@ -71,21 +72,22 @@ public static class BodyPartModels
         var head = new GameObject("Head " + (level + 1), parent);
         var t = head.transform;
         float s = Size(level);
-        var dome = Piece(t, "Dome", PrimitiveType.Sphere, Tier(level), HeadAt, new Vector3(0.95f, 0.8f, 0.9f) * s, level: level).transform;
+        var hue = Hue(BodyPartType.Head);
+        var dome = Piece(t, "Dome", PrimitiveType.Sphere, hue, HeadAt, new Vector3(0.95f, 0.8f, 0.9f) * s, level: level).transform;
         Piece(dome, "Visor", PrimitiveType.Cube, Palette.Ink, new Vector3(0f, 0.08f, -0.42f), new Vector3(0.7f, 0.26f, 0.12f));
         Piece(dome, "Eye L", PrimitiveType.Sphere, Palette.RobotGlow, new Vector3(-0.2f, 0.08f, -0.47f), new Vector3(0.18f, 0.18f, 0.08f), level: GlowFrom);
         Piece(dome, "Eye R", PrimitiveType.Sphere, Palette.RobotGlow, new Vector3(0.2f, 0.08f, -0.47f), new Vector3(0.18f, 0.18f, 0.08f), level: GlowFrom);
         if (level >= 1)
         {
-            Limb(t, "Antenna", HeadAt + new Vector3(0.2f, 0.3f * s, 0f), HeadAt + new Vector3(0.35f, 0.85f * s, 0.1f), 0.05f, TierDark(level), level);
+            Limb(t, "Antenna", HeadAt + new Vector3(0.2f, 0.3f * s, 0f), HeadAt + new Vector3(0.35f, 0.85f * s, 0.1f), 0.05f, Tier(level), level);
             Piece(t, "Antenna Tip", PrimitiveType.Sphere, Palette.RobotGlow, HeadAt + new Vector3(0.35f, 0.88f * s, 0.1f), new Vector3(0.14f), level: GlowFrom);
         }
         if (level >= SpikesFrom)
         {
-            Spike(t, "Horn L", HeadAt + new Vector3(-0.32f, 0.22f, 0f) * s, new Vector3(-0.5f, 1f, 0.1f), 0.5f, 0.16f, TierDark(level), level);
-            Spike(t, "Horn R", HeadAt + new Vector3(0.32f, 0.22f, 0f) * s, new Vector3(0.5f, 1f, 0.1f), 0.5f, 0.16f, TierDark(level), level);
+            Spike(t, "Horn L", HeadAt + new Vector3(-0.32f, 0.22f, 0f) * s, new Vector3(-0.5f, 1f, 0.1f), 0.5f, 0.16f, Dark(hue), level);
+            Spike(t, "Horn R", HeadAt + new Vector3(0.32f, 0.22f, 0f) * s, new Vector3(0.5f, 1f, 0.1f), 0.5f, 0.16f, Dark(hue), level);
         }
-        if (level >= DoubleFrom) Piece(t, "Jaw", PrimitiveType.Cube, TierDark(level), HeadAt + new Vector3(0f, -0.32f, -0.25f) * s, new Vector3(0.6f, 0.16f, 0.4f) * s, level: level);
+        if (level >= DoubleFrom) Piece(t, "Jaw", PrimitiveType.Cube, Tier(level), HeadAt + new Vector3(0f, -0.32f, -0.25f) * s, new Vector3(0.6f, 0.16f, 0.4f) * s, level: level);
         if (level >= GlowFrom)
             for (int i = -1; i <= 1; i++)
                 Spike(t, "Crest", HeadAt + new Vector3(i * 0.18f, 0.36f * s, 0.1f), new Vector3(i * 0.2f, 1f, 0.2f), 0.42f, 0.13f, Palette.RobotGlow, level);
@@ -98,22 +100,23 @@ public static class BodyPartModels
         var arms = new GameObject("Arms " + (level + 1), parent);
         var t = arms.transform;
         float s = Size(level);
+        var hue = Hue(BodyPartType.Arms);
         for (int side = -1; side <= 1; side += 2)
         {
             var shoulder = new Vector3(side * 0.75f, 1.55f, -0.55f);
             var elbow = new Vector3(side * 1.2f, 1.35f, -1.2f);
             var wrist = new Vector3(side * 0.85f, 1.05f, -1.85f - 0.06f * level);
-            Piece(t, "Shoulder", PrimitiveType.Sphere, TierDark(level), shoulder, new Vector3(0.34f * s), level: level);
-            Limb(t, "Upper Arm", shoulder, elbow, 0.17f * s, Tier(level), level);
-            Limb(t, "Forearm", elbow, wrist, 0.15f * s, Tier(level), level);
+            Piece(t, "Shoulder", PrimitiveType.Sphere, Tier(level), shoulder, new Vector3(0.34f * s), level: level);
+            Limb(t, "Upper Arm", shoulder, elbow, 0.17f * s, hue, level);
+            Limb(t, "Forearm", elbow, wrist, 0.15f * s, hue, level);
             int fingers = level >= SpikesFrom ? 3 : 2;
             for (int f = 0; f < fingers; f++)
             {
                 float spread = (f - (fingers - 1) * 0.5f) * 0.7f;
-                Spike(t, "Claw", wrist, new Vector3(side * spread * 0.6f, -0.15f + spread * 0.2f, -1f), 0.42f * s, 0.13f, Palette.RobotAccent, level);
+                Spike(t, "Claw", wrist, new Vector3(side * spread * 0.6f, -0.15f + spread * 0.2f, -1f), 0.42f * s, 0.13f, Dark(hue), level);
             }
             if (level >= DoubleFrom)
-                Piece(t, "Plate", PrimitiveType.Cube, TierDark(level), (shoulder + elbow) * 0.5f + new Vector3(0f, 0.14f, 0f), new Vector3(0.3f, 0.08f, 0.5f) * s,
+                Piece(t, "Plate", PrimitiveType.Cube, Tier(level), (shoulder + elbow) * 0.5f + new Vector3(0f, 0.14f, 0f), new Vector3(0.3f, 0.08f, 0.5f) * s,
                     new Vector3(0f, side * 30f, 0f), level);
         }
         return arms;

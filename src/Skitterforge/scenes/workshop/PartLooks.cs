@@ -1,10 +1,12 @@
+using kolmar.merge_controller;
 using Skitterforge.Content.Art;
 
 namespace Skitterforge.Content.Workshop;
 
 /// <summary>
-/// How a level reads on every workshop part, on the robot and on the grid alike: a colour per level, a size that
-/// grows with it, and extra details (spikes, second edges, a glow) that the higher levels add.
+/// How a part reads on the robot and on the grid alike: its kind by its own hue, its level by a colour tier on its
+/// joints and fittings, a size that grows with it, and extra details (spikes, second edges, a glow) that the
+/// higher levels add.
 /// </summary>
 public static class PartLooks
 {
@@ -12,8 +14,11 @@ public static class PartLooks
 
     public static Color Tier(int level) => Palette.LevelTiers[Math.Clamp(level, 0, Levels - 1)];
 
-    /// <summary>The darker shade of a level's colour, for joints, grips and edges.</summary>
-    public static Color TierDark(int level) => Paint.Shade(Tier(level), 0.6f);
+    public static Color Hue(BodyPartType kind) => Palette.BodyPartHues[(int)kind];
+    public static Color Hue(WeaponType kind) => Palette.WeaponHues[(int)kind];
+
+    /// <summary>The darker shade of a kind's hue, for its spikes, teeth and second edges.</summary>
+    public static Color Dark(Color hue) => Paint.Shade(hue, 0.62f);
 
     /// <summary>Each level is a little bigger than the one below it.</summary>
     public static float Size(int level) => 1f + 0.12f * level;
