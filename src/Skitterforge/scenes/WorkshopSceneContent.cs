@@ -73,6 +73,7 @@ public static class WorkshopSceneContent
         built.Spider.addPart = built.Shop;
 
         BuildHighlight(built, screen);
+        BuildFits(built, screen);
         var workshopSwitch = flow.screens.container.AddComponent<WorkshopSwitch>();
         workshopSwitch.turntable = built.RobotParts.Turntable;
         workshopSwitch.controller = built.Controller;
@@ -116,6 +117,20 @@ public static class WorkshopSceneContent
         foreach (var slot in built.Slots) AddPlace(highlight, slot);
         foreach (var mount in built.BodyMounts) AddPlace(highlight, mount.gameObject);
         foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject);
+    }
+
+    /// <summary>The view that keeps the workshop whole in any window, and the rack that shrinks a mounted tile to its place.</summary>
+    private static void BuildFits(WorkshopScene built, Transform screen)
+    {
+        var view = screen.gameObject.AddComponent<WorkshopViewFit>();
+        view.view = built.Camera;
+        view.halfWidth = WorkshopLayout.HalfWidth;
+        view.halfHeight = WorkshopLayout.HalfHeight;
+        var fit = screen.gameObject.AddComponent<MountFit>();
+        fit.controller = built.Controller;
+        fit.itemSize = ItemTemplates.PictureSize;
+        foreach (var mount in built.BodyMounts) fit.mounts.Add(mount);
+        foreach (var mount in built.WeaponMounts) fit.mounts.Add(mount);
     }
 
     private static void AddPlace(DragHighlight highlight, GameObject place)

@@ -29,7 +29,7 @@ internal static class ItemTiles
         r.Stroke(face, 0.014f, Palette.Ink);
         if (level >= 2) r.Stroke(Sdf.Box(Middle, V(Half - w - 0.035f, Half - w - 0.035f), Corner * 0.6f), 0.012f, tier.WithAlpha(0.6f));
         if (level >= 3) Corners(r, level, tier);
-        if (level >= 4) r.Fill(Sdf.Box(V(0.5f, Half - w * 0.5f), V(0.26f, w * 0.18f), w * 0.18f), Shade(tier, 1.6f).WithAlpha(0.8f));
+        if (level >= 4) r.Fill(Sdf.Box(V(0.5f, 0.5f + Half - w * 0.5f), V(0.26f, w * 0.18f), w * 0.18f), Shade(tier, 1.6f).WithAlpha(0.8f));
         icon(new Pen(r, V(0.09f, 0.11f), 0.82f));
         Badge(r, level, tier);
         return r;

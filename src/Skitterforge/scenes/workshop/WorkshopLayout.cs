@@ -11,6 +11,8 @@ namespace Skitterforge.Content.Workshop;
 public static class WorkshopLayout
 {
     public const float HalfHeight = 5f;
+    /// <summary>Half the width of the portrait box the workshop is laid out in, the interface's own proportions.</summary>
+    public static readonly float HalfWidth = HalfHeight * Canvas.DefaultReferenceResolution.X / Canvas.DefaultReferenceResolution.Y;
     public static readonly Vector3 CameraAt = new(0f, -1.1f, -12f);
     /// <summary>The plane of slots, mounts, items and the bin, in front of the robot.</summary>
     public const float PlaneZ = -6f;
