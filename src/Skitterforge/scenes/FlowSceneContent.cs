@@ -28,6 +28,9 @@ public sealed class FlowScreens
     public required ModalPopup soundPopup { get; init; }
     public required Text mainMenuLevel { get; init; }
     public required Text menuBest { get; init; }
+    /// <summary>the workshop's one-line note of refused actions</summary>
+    public required WorkshopNote workshopNote { get; init; }
+    public required BuyButtonState buyState { get; init; }
 }
 
 /// <summary>
@@ -77,7 +80,7 @@ public static class FlowSceneContent
 
         var background = Stretch(canvasRoot, "Menu Background", Palette.Ink.WithAlpha(0.35f));
         var mainMenu = BuildMainMenu(canvasRoot, wallet, sound, out var mainMenuLevel, out var menuBest, out var play, out var shop, out var soundSettings, out var soundPopup);
-        var shopPanel = BuildWorkshopShell(canvasRoot, wallet, out var close, out var buyPart, out var addPart);
+        var shopPanel = BuildWorkshopShell(canvasRoot, wallet, out var close, out var buyPart, out var addPart, out var workshopNote, out var buyState);
         var hud = BuildHud(canvasRoot, wallet, roots.MainCamera, out var countdown, out var survive, out var kills, out var pauseButton);
         var win = BuildWinPanel(canvasRoot, wallet, survive, out var reward, out var winLevel, out var winKills, out var nextLevel);
         var lose = BuildLosePanel(canvasRoot, out var bestLabel, out var loseLevel, out var retry);
@@ -152,6 +155,7 @@ public static class FlowSceneContent
             wallet = wallet, fileHandler = fileHandler, screens = screens, game = game, tutorial = tutorial, addPart = addPart, pause = pause,
             play = play, shop = shop, close = close, buyPart = buyPart, nextLevel = nextLevel, retry = retry, soundSettings = soundSettings,
             resume = resume, quitToMenu = quitToMenu, pauseButton = pauseButton, soundPopup = soundPopup, mainMenuLevel = mainMenuLevel, menuBest = menuBest,
+            workshopNote = workshopNote, buyState = buyState,
         };
     }
 
@@ -173,6 +177,7 @@ public static class FlowSceneContent
         Label(badge, "Mark", "!", new Place(Centre, Vector2.Zero, new Vector2(84f, 84f)), 60f, Palette.Text, bold: true);
         var mark = shop.gameObject.AddComponent<ShowExclamatoryMark>();
         mark.exclamatoryMark = badge;
+        mark.shopButton = shop;
 
         soundSettings = MakeButton(menu, SoundSettingsName, "SOUND", Palette.PanelLight, Palette.PanelEdge, new Place(TopLeft, new Vector2(40f, -60f), new Vector2(240f, 110f), TopLeft), 44f);
         soundPopup = BuildSoundPopup(menu, sound);
@@ -220,7 +225,43 @@ public static class FlowSceneContent
         offButton.onClick.AddListener(flip);
     }
 
-    private static GameObject BuildWorkshopShell(GameObject canvas, CoinManager wallet, out Button close, out Button buyPart, out AddPart addPart)
+    /// <summary>A dark pill with one line in the warning colour, hidden until the workshop refuses something.</summary>
+    private static WorkshopNote BuildWorkshopNote(GameObject panel)
+    {
+        var pill = Box(panel, "Note", Palette.Ink.WithAlpha(0.92f), new Place(Centre, Vector2.Zero, new Vector2(860f, 96f)));
+        pill.GetComponent<Image>()!.raycastTarget = false;
+        var line = Label(pill, "Line", "", new Place(Centre, Vector2.Zero, new Vector2(820f, 90f)), 42f, Palette.Warning, bold: true);
+        line.raycastTarget = false;
+        var note = panel.AddComponent<WorkshopNote>();
+        note.pill = RectTransform.Of(pill);
+        note.label = line;
+        note.group = pill.AddComponent<CanvasGroup>();
+        pill.SetActive(false);
+        return note;
+    }
+
+    /// <summary>The buy button's looks for a press that can buy, one the coins cannot pay and a full grid.</summary>
+    private static BuyButtonState BuyStateOf(Button buy, Text caption, Text price, WorkshopNote note)
+    {
+        var state = buy.gameObject.AddComponent<BuyButtonState>();
+        state.face = buy.gameObject.GetComponent<Image>()!;
+        state.caption = caption;
+        state.price = price;
+        state.note = note;
+        state.readyCaption = caption.text;
+        state.readyFace = state.face.color;
+        // Dark slate, not grey: the warning price and the dimmed caption stay readable on it.
+        state.offFace = Palette.PanelLight;
+        state.readyPrice = Palette.Coin;
+        state.warningPrice = Palette.Warning;
+        state.readyCaptionColor = Palette.Text;
+        state.offCaptionColor = Palette.TextDim;
+        buy.onClick.AddListener(state.OnPress);
+        return state;
+    }
+
+    private static GameObject BuildWorkshopShell(GameObject canvas, CoinManager wallet, out Button close, out Button buyPart, out AddPart addPart,
+        out WorkshopNote note, out BuyButtonState buyState)
     {
         var panel = Stretch(canvas, "Workshop Panel", Color.clear);
         var bar = Box(panel, "Top Bar", Palette.Panel.WithAlpha(0.9f), new Place(Top, Vector2.Zero, new Vector2(1080f, 200f), Top));
@@ -231,10 +272,14 @@ public static class FlowSceneContent
 
         // The buy button carries the shop; the workshop content binds its press.
         var buy = MakeButton(panel, BuyPartName, "", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 40f), new Vector2(600f, 170f), Bottom), 40f);
-        Label(buy.gameObject, "Buy Caption", "BUY PART", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 60f)), 44f, Palette.Text, bold: true);
+        var caption = Label(buy.gameObject, "Buy Caption", "BUY PART", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(560f, 60f)), 44f, Palette.Text, bold: true);
         var price = Label(buy.gameObject, "Price", "", new Place(Bottom, new Vector2(0f, 22f), new Vector2(560f, 80f), Bottom), 60f, Palette.Coin, bold: true);
         buyPart = buy;
+        note = BuildWorkshopNote(panel);
+        // Its press goes first: it judges the press by the state the player saw, before the shop buys.
+        buyState = BuyStateOf(buy, caption, price, note);
         addPart = buy.gameObject.AddComponent<AddPart>();
+        buyState.shop = addPart;
         addPart.CoinsToAddWing = StartingPartPrice;
         addPart.coinText = price;
         addPart.ApplyText();

@@ -68,6 +68,17 @@ public static class TutorialSceneContent
         tutorial.SelectPowerUp.button.GetComponent<OnBoardingHandPath>()!.from = powerUps.SpecialCard.gameObject;
         // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
         flow.screens.inGamePanel.AddComponent<OnDrag>();
+        foreach (var button in tutorial.allGameButtons) LockedLookOn(button);
+    }
+
+    /// <summary>A padlock at the top left of a button the tutorial can lock, shown while it is locked.</summary>
+    private static void LockedLookOn(Button button)
+    {
+        var look = button.gameObject.AddComponent<LockedLook>();
+        look.button = button;
+        look.padlock = Icon(button.gameObject, "Padlock", GameArt.Sprite(InterfaceArt.Lock), new Place(new Vector2(0f, 1f), new Vector2(-6f, 6f), new Vector2(84f, 84f), new Vector2(0f, 1f)));
+        look.padlock.GetComponent<Image>()!.raycastTarget = false;
+        look.padlock.SetActive(false);
     }
 
     private static void SetView(OnBoardingButton hand, Camera view) => hand.button.GetComponent<OnBoardingHandPath>()!.view = view;
