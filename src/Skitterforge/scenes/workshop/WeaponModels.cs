@@ -10,6 +10,8 @@ namespace Skitterforge.Content.Workshop;
 /// </summary>
 public static class WeaponModels
 {
+    private const float RollDegrees = -40f;
+
     /// <summary>How far a weapon reaches from its grip, per kind at level 0.</summary>
     public static float Reach(WeaponType kind) => kind switch
     {
@@ -21,7 +23,10 @@ public static class WeaponModels
     public static GameObject Build(Transform parent, WeaponType kind, int level)
     {
         var weapon = new GameObject(kind + " " + (level + 1), parent);
-        var t = weapon.transform;
+        // Rolled about its length, a flat blade shows its face both to the workshop's level view and to the
+        // battle camera high above.
+        var t = new GameObject("Roll", weapon.transform).transform;
+        t.localRotation = Mathx.Euler(new Vector3(RollDegrees, 0f, 0f));
         float reach = Reach(kind) * Size(level);
         var hue = Hue(kind);
         switch (kind)
