@@ -76,18 +76,27 @@ public class WalletTests
     }
 
     [Fact]
-    public void Badge_shows_in_the_frame_the_next_part_becomes_affordable()
+    public void Badge_shows_in_the_frame_the_next_part_becomes_affordable_and_only_while_the_button_can_be_pressed()
     {
         using var f = new FlowFixture(() =>
         {
             Prefs.SetFloat("CoinSAddAtStart", 1f);
             Prefs.SetFloat(GameConstants.Coins, 499f);
+            Prefs.SetInt(GameConstants.PlayButton, 1);
         });
         var badge = f.Built.shop.GetComponent<ShowExclamatoryMark>()!.exclamatoryMark;
         Assert.Equal(500f, f.Built.addPart.CoinsToAddWing);
         f.Host.Step();
         Assert.False(badge.activeSelf);
         f.Built.wallet.AddCoins(1f);
+        f.Host.Step();
+        Assert.True(badge.activeSelf);
+
+        // A tutorial step that leaves only play usable: the badge would point at a button that does nothing.
+        f.Built.tutorial.EnableOnlySelectedButton(f.Built.play.name);
+        f.Host.Step();
+        Assert.False(badge.activeSelf);
+        f.Built.tutorial.EnableButtonsInGame();
         f.Host.Step();
         Assert.True(badge.activeSelf);
     }
