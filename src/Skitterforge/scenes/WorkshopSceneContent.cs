@@ -119,13 +119,14 @@ public static class WorkshopSceneContent
         foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject);
     }
 
-    /// <summary>The view that keeps the workshop whole in any window, and the rack that shrinks a mounted tile to its place.</summary>
+    /// <summary>The view that keeps the workshop whole in any window, the hover on the item under the pointer, and the rack that shrinks a mounted tile to its place.</summary>
     private static void BuildFits(WorkshopScene built, Transform screen)
     {
         var view = screen.gameObject.AddComponent<WorkshopViewFit>();
         view.view = built.Camera;
         view.halfWidth = WorkshopLayout.HalfWidth;
         view.halfHeight = WorkshopLayout.HalfHeight;
+        screen.gameObject.AddComponent<ItemHover>().controller = built.Controller;
         var fit = screen.gameObject.AddComponent<MountFit>();
         fit.controller = built.Controller;
         fit.itemSize = ItemTemplates.PictureSize;

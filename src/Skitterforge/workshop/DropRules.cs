@@ -81,6 +81,29 @@ namespace kolmar.merge_controller
         /// <summary>Where a piece of this kind belongs, as the note of a drop on another mount says it.</summary>
         public static string OwnMount(DropPiece piece) => piece.Weapon ? WeaponMounts[piece.Kind] : BodyPartMounts[piece.Kind];
 
+        /// <summary>What dropping the held item on the struck object (a place or an item, or none) would do now.</summary>
+        public static DropVerdict Judge(MergeItem held, GameObject? struck) => Judge(PieceOf(held), TargetOf(struck), WorkshopGates.Steps());
+
+        public static DropPiece PieceOf(MergeItem item)
+        {
+            var place = item.currentPositionObject;
+            bool onMount = place != null && place.gameObject.GetComponent<MountContainer>() != null;
+            int kind = item is Weapon weapon ? (int)weapon.weaponType : (int)((BodyPart)item).bodyPartType;
+            return new DropPiece(item is Weapon, kind, item.LevelIndex(), item.LastFan(), onMount);
+        }
+
+        /// <summary>What a struck object is to a drop: the bin, a mount, a free slot's marker, an item, or nothing.</summary>
+        public static DropTarget TargetOf(GameObject? struck)
+        {
+            if (struck == null) return DropTarget.Nothing;
+            if (struck.GetComponent<DeleteButton>() != null) return DropTarget.Bin;
+            if (struck.GetComponent<BodyPartContainer>() is { } body) return DropTarget.BodyMount(body.bodyType);
+            if (struck.GetComponent<WeaponContainer>() is { } weapon) return DropTarget.WeaponMount(weapon.weaponType);
+            if (struck.GetComponent<CommonContainer>() != null) return DropTarget.FreeSlot;
+            if (struck.GetComponent<MergeItem>() is { } item) return DropTarget.On(PieceOf(item));
+            return DropTarget.Nothing;
+        }
+
         public static DropVerdict Judge(DropPiece held, DropTarget target, TutorialSteps steps) => target.Place switch
         {
             DropPlace.FreeSlot => OnFreeSlot(held, steps),

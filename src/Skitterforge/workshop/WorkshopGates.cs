@@ -5,14 +5,14 @@ namespace kolmar.merge_controller
     {
         public static bool Done(string step) => Prefs.GetInt(step) == 1;
 
-        /// <summary>Mounting is open once either merge step is done.</summary>
-        public static bool MountsOpen() => Done(GameConstants.MergeTwoBodyParts) || Done(GameConstants.MergeTwoWeapons);
+        /// <summary>The workshop steps as the preferences hold them now.</summary>
+        public static TutorialSteps Steps() => new(Done(GameConstants.MergeTwoBodyParts), Done(GameConstants.MergeTwoWeapons),
+            Done(GameConstants.MoveMergeBodyPartsToDestination), Done(GameConstants.MergeTwoWeaponsToDestination));
 
-        /// <summary>Swapping with the robot's part needs both merges and the first mount (not the weapon mount).</summary>
-        public static bool SwapOpen() => Done(GameConstants.MergeTwoBodyParts) && Done(GameConstants.MergeTwoWeapons)
-            && Done(GameConstants.MoveMergeBodyPartsToDestination);
+        public static bool MountsOpen() => Steps().MountsOpen;
 
-        /// <summary>Deleting and taking parts off the robot need all four workshop steps.</summary>
-        public static bool TutorialDone() => SwapOpen() && Done(GameConstants.MergeTwoWeaponsToDestination);
+        public static bool SwapOpen() => Steps().SwapOpen;
+
+        public static bool TutorialDone() => Steps().Done;
     }
 }
