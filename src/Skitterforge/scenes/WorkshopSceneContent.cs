@@ -65,7 +65,7 @@ public static class WorkshopSceneContent
         {
             Tuning = tuning, Shop = flow.addPart, Camera = camera, RobotParts = robotParts, Robot = robotParts.Robot, Spider = robotParts.Spider,
             Templates = templates, StartingWeapon = startingWeapon, Slots = slots, BodyMounts = bodyMounts, WeaponMounts = weaponMounts,
-            Bin = bin, Items = items, Controller = BuildController(flow.addPart, camera),
+            Bin = bin, Items = items, Controller = BuildController(flow.addPart, camera, flow.workshopNote),
         };
 
         WireShop(built, flow);
@@ -141,7 +141,7 @@ public static class WorkshopSceneContent
     }
 
     /// <summary>Awake from the start (restored items find the shop through it); it listens only while the workshop is open.</summary>
-    private static MergeController2D BuildController(AddPart shop, Camera camera)
+    private static MergeController2D BuildController(AddPart shop, Camera camera, WorkshopNote note)
     {
         var controller = new GameObject("Merge Controller").AddComponent<MergeController2D>();
         controller.bodyLayer = WorkshopLayers.Mask(WorkshopLayers.BodyPart);
@@ -149,6 +149,7 @@ public static class WorkshopSceneContent
         controller.places = WorkshopLayers.Mask(WorkshopLayers.Place);
         controller.addPart = shop;
         controller.UI_Camera = camera;
+        controller.refusalNote = note;
         controller.enabled = false;
         return controller;
     }

@@ -19,6 +19,8 @@ namespace kolmar.merge_controller
         public AddPart addPart;
         public Vector3 previousPosition;
         public Camera UI_Camera;
+        /// <summary>says, next to the item, why a drop was refused</summary>
+        public WorkshopNote refusalNote;
 
         /// <summary>The item floats this far above the pointer, and the drop is judged where it is shown.</summary>
         public const float LiftPixels = 100f;
@@ -30,6 +32,13 @@ namespace kolmar.merge_controller
         public const float HeldLift = 1.2f, HeldScale = 1.12f;
         public const string PickSound = "Choose";
         public const string MergeSound = "Unlock Btn";
+        public const string RefuseSound = "Refuse";
+        /// <summary>A refused item shakes about its middle once it has settled back.</summary>
+        public const float ShakeDegrees = 14f, ShakeSeconds = 0.3f;
+        /// <summary>The note stands this far above the refused item's middle, in world units.</summary>
+        public const float NoteLift = 0.72f;
+
+        private string? _refusal;
 
         protected override void Awake()
         {
@@ -53,6 +62,7 @@ namespace kolmar.merge_controller
                 myObj = null!;
                 if (Physics.Raycast(ray, out var hit, PickDistance, bodyLayer)) PickBodyPart(hit);
                 else if (Physics.Raycast(ray, out hit, PickDistance, weaponLayer)) PickWeapon(hit);
+                else if (LockedUnder(ray.origin) is { } locked) Refuse(locked, DropRules.StepFirst);
             }
             if (Input.GetMouseButton(0) && myObj != null) FollowPointer();
             else if (Input.GetMouseButtonUp(0) && myObj != null)
@@ -107,10 +117,65 @@ namespace kolmar.merge_controller
             t.position = new Vector3(at.X + offset.X, at.Y + offset.Y, t.position.Z);
         }
 
+        /// <summary>
+        /// What a drop where the held item is shown would land on: a free place first, then a body part, then a
+        /// weapon; none over nothing. With <see cref="DropRules.Judge(MergeItem, GameObject)"/> it tells what the drop would do.
+        /// </summary>
+        public GameObject? StruckByDrop()
+        {
+            var ray = GetMouseRay(0f, LiftPixels);
+            if (Physics.Raycast(ray, out var hit, DropDistance, places)
+                || Physics.Raycast(ray, out hit, DropDistance, bodyLayer)
+                || Physics.Raycast(ray, out hit, DropDistance, weaponLayer)) return hit.collider.gameObject;
+            return null;
+        }
+
+        /// <summary>Why the drop would be refused, or null: the rules' note, or the tutorial's when it lands on a locked item or bin.</summary>
+        private string? RefusalOf(GameObject? struck, Vector3 dropPoint)
+        {
+            var item = myObj.GetComponent<MergeItem>();
+            if (item == null) return null;
+            if (struck == null) return LockedUnder(dropPoint) != null ? DropRules.StepFirst : null;
+            var verdict = DropRules.Judge(item, struck);
+            return verdict.Refused ? verdict.Note : null;
+        }
+
+        /// <summary>An item or the bin under a point that the tutorial has locked (its hit volume off), other than the held item.</summary>
+        private Transform? LockedUnder(Vector3 point)
+        {
+            var items = addPart.Container;
+            for (int i = 0; i < items.childCount; i++)
+            {
+                var item = items.GetChild(i);
+                if (item.gameObject != myObj && item.gameObject.activeInHierarchy && Locked(item, point)) return item;
+            }
+            var bin = UIManager.Instance.onBoarding.deleteButton;
+            return bin != null && Locked(bin.transform, point) ? bin.transform : null;
+        }
+
+        private static bool Locked(Transform t, Vector3 point)
+        {
+            var volume = t.gameObject.GetComponent<BoxCollider>();
+            if (volume == null || volume.enabled) return false;
+            var half = volume.size * 0.5f * t.lossyScale.X;
+            var at = t.position + volume.center;
+            return MathF.Abs(point.X - at.X) <= half.X && MathF.Abs(point.Y - at.Y) <= half.Y;
+        }
+
+        /// <summary>The refused item shakes where it settles, with its sound, and the note says why just above it.</summary>
+        private void Refuse(Transform item, string note)
+        {
+            item.DOPunchRotation(new Vector3(0f, 0f, ShakeDegrees), ShakeSeconds, 8).SetDelay(SettleSeconds).SetLink(item.gameObject);
+            SoundManager.Instance?.SFXSound(RefuseSound);
+            if (refusalNote != null) refusalNote.ShowAbove(note, UI_Camera, item == myObj?.transform ? previousPosition : item.position, NoteLift);
+        }
+
         /// <summary>Decides the drop; false when the outcome has already finished the release itself.</summary>
         private bool ResolveDrop()
         {
             var ray = GetMouseRay(0f, LiftPixels);
+            _refusal = RefusalOf(StruckByDrop(), ray.origin);
+            if (_refusal != null) return true;
             if (Physics.Raycast(ray, out var hit, DropDistance, places))
             {
                 if (!WorkshopGates.MountsOpen()) return true;
@@ -280,6 +345,8 @@ namespace kolmar.merge_controller
             if (item != null && item.state == States.Moving) item.state = States.Stay;
             Hold(myObj.transform, false);
             Settle(myObj.transform, previousPosition);
+            if (_refusal != null) Refuse(myObj.transform, _refusal);
+            _refusal = null;
             myObj = null!;
         }
 

@@ -68,6 +68,12 @@ internal static class EffectSounds
             b.Tone(0f, 0.35f, Note(34), 0.3f, Wave.Sine, 0.002f, 12f);
             b.Tone(0.05f, 0.3f, Note(27), 0.5f, Wave.Sine, 0.002f, 10f);
         });
+        // A low double knock: the workshop will not take that.
+        Add("Refuse", 0.26f, 0.5f, b =>
+        {
+            b.Tone(0f, 0.09f, 196f, 0.8f, Wave.Square, 0.002f, 28f);
+            b.Tone(0.11f, 0.12f, 147f, 0.8f, Wave.Square, 0.002f, 24f);
+        });
         Add("Unlock Btn", 0.45f, 0.55f, b =>
         {
             b.Noise(0f, 0.03f, 0.7f, 0.9f, decay: 80f);

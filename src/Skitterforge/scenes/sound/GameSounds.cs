@@ -16,7 +16,7 @@ public static class GameSounds
     public static readonly string[] CatalogueNames =
     {
         "MainMenuBG", "GameBG", "Level Complete", "Level Fail", "Upgrade Button", "Add Part", "Choose", "Unlock Btn",
-        "Weapon Transition", "Axe", "Hammer", "Blade", "Game Enemy Squish 2", "PowerUp",
+        "Weapon Transition", "Axe", "Hammer", "Blade", "Game Enemy Squish 2", "PowerUp", "Refuse",
     };
 
     public static IEnumerable<string> Names => _recipes.Keys;
