@@ -13,6 +13,7 @@ internal sealed class WorkshopFixture : IDisposable
     public string DataDir => Host.DataDir;
 
     public AddPart Shop => MergeController2D.instance.addPart;
+    public MergeController2D Controller => MergeController2D.instance;
     public FileHandler File => FileHandler.Instance;
     public Spider Robot { get; private set; } = null!;
 
