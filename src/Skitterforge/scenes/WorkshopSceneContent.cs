@@ -107,17 +107,23 @@ public static class WorkshopSceneContent
         file.addpart = built.Shop;
     }
 
-    /// <summary>The lights of a drag: every drop target's plate, lit fully under the held item and softly on its own mount.</summary>
+    /// <summary>
+    /// The lights of a drag: every drop target's plate, lit under the held item (warning when refused), a mount in
+    /// its kind's hue when the held item would go there, and the greying of a weapon that would be replaced.
+    /// </summary>
     private static void BuildHighlight(WorkshopScene built, Transform screen)
     {
         var highlight = screen.gameObject.AddComponent<DragHighlight>();
         highlight.controller = built.Controller;
         highlight.lit = Palette.SlotLit;
-        highlight.soft = Palette.SlotLit.WithAlpha(1f) * 0.55f + Palette.PanelLight * 0.45f;
-        foreach (var slot in built.Slots) AddPlace(highlight, slot);
-        foreach (var mount in built.BodyMounts) AddPlace(highlight, mount.gameObject);
-        foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject);
+        highlight.refused = Palette.Warning;
+        highlight.replacedTint = new Color(0.42f, 0.42f, 0.42f, 1f);
+        foreach (var slot in built.Slots) AddPlace(highlight, slot, Palette.SlotLit);
+        foreach (var mount in built.BodyMounts) AddPlace(highlight, mount.gameObject, MountGlow(PartLooks.Hue(mount.bodyType)));
+        foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject, MountGlow(PartLooks.Hue(mount.weaponType)));
     }
+
+    private static Color MountGlow(Color hue) => Color.Lerp(hue, Color.white, 0.2f);
 
     /// <summary>The view that keeps the workshop whole in any window, the hover on the item under the pointer, and the rack that shrinks a mounted tile to its place.</summary>
     private static void BuildFits(WorkshopScene built, Transform screen)
@@ -134,10 +140,12 @@ public static class WorkshopSceneContent
         foreach (var mount in built.WeaponMounts) fit.mounts.Add(mount);
     }
 
-    private static void AddPlace(DragHighlight highlight, GameObject place)
+    private static void AddPlace(DragHighlight highlight, GameObject place, Color glow)
     {
         highlight.places.Add(place.GetComponent<Collider>()!);
+        highlight.glows.Add(glow);
         highlight.plates.Add(place.transform.Find(WorkshopPlaces.PlateName)!.gameObject.GetComponent<Renderer>()!);
+        highlight.rims.Add(place.transform.Find(WorkshopPlaces.RimName)!.gameObject.GetComponent<Renderer>()!);
     }
 
     /// <summary>Awake from the start (restored items find the shop through it); it listens only while the workshop is open.</summary>

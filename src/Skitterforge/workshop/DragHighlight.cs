@@ -1,8 +1,10 @@
 namespace kolmar.merge_controller;
 
 /// <summary>
-/// While an item is held, the workshop shows where it can go: the place the drop would land on lights up fully,
-/// the robot's mount for its kind lights softly, and the items it would merge with grow a little.
+/// While an item is held, the workshop shows what a drop would do before it happens: the place under the held
+/// item lights (in the warning colour when the drop would be refused), the robot's mount for its kind glows in
+/// the kind's hue, the items it would merge with grow a little, a part on the robot it would swap with shows the
+/// level it would get, and a mounted weapon that it would replace is greyed with its mount in the warning colour.
 /// </summary>
 public class DragHighlight : Behaviour
 {
@@ -10,19 +12,32 @@ public class DragHighlight : Behaviour
     /// <summary>the drop targets (slot markers, mounts, the bin) and, at the same index, the plate that lights</summary>
     public List<Collider> places = new();
     public List<Renderer> plates = new();
+    /// <summary>at the same index, the plate's rim: a mount's rim glows or warns too, as a mounted tile covers its plate</summary>
+    public List<Renderer> rims = new();
+    /// <summary>per plate, its glow as the mount a held item of its kind would take</summary>
+    public List<Color> glows = new();
     public Color lit = Color.white;
-    public Color soft = Color.white;
+    public Color refused = Color.white;
+    /// <summary>the tint of the pictures of a mounted weapon that the held one would replace</summary>
+    public Color replacedTint = Color.white;
 
     public const float PartnerScale = 1.1f;
 
     private Color[] _base = Array.Empty<Color>();
+    private Color[] _rimBase = Array.Empty<Color>();
     private readonly List<Transform> _grown = new(16);
     private bool _showing;
+    private MergeItem? _previewed;
+    private MergeItem? _replaced;
+    private readonly List<SpriteRenderer> _replacedPictures = new(16);
+    private readonly List<Color> _replacedColours = new(16);
 
     protected override void Start()
     {
         _base = new Color[plates.Count];
         for (int i = 0; i < plates.Count; i++) _base[i] = plates[i].sharedMaterial!.color;
+        _rimBase = new Color[rims.Count];
+        for (int i = 0; i < rims.Count; i++) _rimBase[i] = rims[i].sharedMaterial!.color;
     }
 
     protected override void OnDisable() => Clear();
@@ -30,39 +45,96 @@ public class DragHighlight : Behaviour
     protected override void LateUpdate()
     {
         var held = controller.myObj;
-        if (held == null)
+        var item = held == null ? null : held.GetComponent<MergeItem>();
+        if (item == null)
         {
             if (_showing) Clear();
             return;
         }
         _showing = true;
-        var item = held.GetComponent<MergeItem>()!;
-        for (int i = 0; i < plates.Count; i++) plates[i].sharedMaterial!.color = _base[i];
-        LightOwnMount(item);
-        LightDropPlace();
+        ResetLights();
+        var struck = controller.StruckByDrop();
+        var verdict = DropRules.Judge(item, struck);
+        GlowOwnMount(item);
+        MarkReplaced(item);
+        LightDropPlace(struck, verdict);
         GrowPartners(item);
+        Preview(verdict.Outcome == DropOutcome.Swap && struck != null ? struck.GetComponent<MergeItem>() : null, item.LevelIndex());
     }
 
-    private void LightOwnMount(MergeItem item)
+    private void GlowOwnMount(MergeItem item)
     {
-        if (!WorkshopGates.MountsOpen()) return;
+        var kind = ItemKind.Of(item);
+        if (!WorkshopGates.Done(kind.MergeStep)) return;
         for (int i = 0; i < places.Count; i++)
         {
-            if (!places[i].enabled) continue;
-            var go = places[i].gameObject;
-            bool match = item is BodyPart part
-                ? go.GetComponent<BodyPartContainer>() is { } body && body.bodyType == part.bodyPartType
-                : go.GetComponent<WeaponContainer>() is { } weaponMount && weaponMount.weaponType == ((Weapon)item).weaponType;
-            if (match) plates[i].sharedMaterial!.color = soft;
+            var mount = kind.MountOn(places[i].gameObject);
+            if (mount != null && kind.Fits(mount, item)) Light(i, glows[i], rim: true);
         }
     }
 
-    private void LightDropPlace()
+    private void LightDropPlace(GameObject? struck, DropVerdict verdict)
     {
-        var ray = controller.GetMouseRay(0f, MergeController2D.LiftPixels);
-        if (!Physics.Raycast(ray, out var hit, MergeController2D.DropDistance, controller.places)) return;
-        int at = places.IndexOf(hit.collider);
-        if (at >= 0) plates[at].sharedMaterial!.color = lit;
+        if (struck == null) return;
+        var volume = struck.GetComponent<Collider>();
+        int at = volume == null ? -1 : places.IndexOf(volume);
+        if (at >= 0) Light(at, verdict.Refused ? refused : lit, rim: false);
+    }
+
+    /// <summary>One weapon at a time: a held weapon that may be mounted would send a mounted one of another kind back to the grid.</summary>
+    private void MarkReplaced(MergeItem item)
+    {
+        MergeItem? replaced = null;
+        if (item is Weapon weapon && WorkshopGates.Done(GameConstants.MergeTwoWeapons))
+        {
+            var mounts = controller.addPart.weaponContainer;
+            for (int i = 0; i < mounts.Count && replaced == null; i++)
+            {
+                var inside = mounts[i].Inside;
+                if (inside == null || inside == item.gameObject || mounts[i].weaponType == weapon.weaponType) continue;
+                replaced = inside.GetComponent<MergeItem>();
+                int at = places.IndexOf(mounts[i].gameObject.GetComponent<Collider>()!);
+                if (at >= 0) Light(at, refused, rim: true);
+            }
+        }
+        if (replaced == _replaced) return;
+        Unmark();
+        if (replaced == null) return;
+        _replaced = replaced;
+        replaced.gameObject.GetComponentsInChildren(_replacedPictures, includeInactive: true);
+        for (int i = 0; i < _replacedPictures.Count; i++)
+        {
+            _replacedColours.Add(_replacedPictures[i].color);
+            _replacedPictures[i].color = _replacedPictures[i].color * replacedTint;
+        }
+    }
+
+    private void Unmark()
+    {
+        for (int i = 0; i < _replacedPictures.Count && i < _replacedColours.Count; i++)
+            if (_replacedPictures[i] != null) _replacedPictures[i].color = _replacedColours[i];
+        _replacedPictures.Clear();
+        _replacedColours.Clear();
+        _replaced = null;
+    }
+
+    /// <summary>The robot's part that a swap would replace shows the held item's level on its tile until the drag moves on.</summary>
+    private void Preview(MergeItem? target, int level)
+    {
+        if (target == _previewed) return;
+        EndPreview();
+        if (target == null || level < 0 || level >= target.Properties.Count) return;
+        _previewed = target;
+        for (int i = 0; i < target.Properties.Count; i++) target.Properties[i].Part.SetActive(i == level);
+    }
+
+    private void EndPreview()
+    {
+        var target = _previewed;
+        _previewed = null;
+        if (target == null || target.state == States.Destroy) return;
+        var current = target.currentWingProperties.Part;
+        for (int i = 0; i < target.Properties.Count; i++) target.Properties[i].Part.SetActive(ReferenceEquals(target.Properties[i].Part, current));
     }
 
     private void GrowPartners(MergeItem held)
@@ -91,10 +163,24 @@ public class DragHighlight : Behaviour
         _grown.Clear();
     }
 
+    private void Light(int place, Color color, bool rim)
+    {
+        plates[place].sharedMaterial!.color = color;
+        if (rim && place < rims.Count) rims[place].sharedMaterial!.color = color;
+    }
+
+    private void ResetLights()
+    {
+        for (int i = 0; i < plates.Count && i < _base.Length; i++) plates[i].sharedMaterial!.color = _base[i];
+        for (int i = 0; i < rims.Count && i < _rimBase.Length; i++) rims[i].sharedMaterial!.color = _rimBase[i];
+    }
+
     private void Clear()
     {
         _showing = false;
-        for (int i = 0; i < plates.Count && i < _base.Length; i++) plates[i].sharedMaterial!.color = _base[i];
+        ResetLights();
         ShrinkGrown();
+        EndPreview();
+        Unmark();
     }
 }

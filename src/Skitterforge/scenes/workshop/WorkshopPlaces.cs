@@ -15,6 +15,7 @@ public static class WorkshopPlaces
     public const string BinName = "Delete";
     private const float PlateDepth = 0.3f;
     public const string PlateName = "Plate";
+    public const string RimName = "Rim";
 
     public static string MountName(BodyPartType kind) => kind + ContainerSuffix;
     public static string MountName(WeaponType kind) => kind + ContainerSuffix;
@@ -24,7 +25,7 @@ public static class WorkshopPlaces
         var slots = new List<GameObject>(WorkshopLayout.Columns * WorkshopLayout.Rows);
         for (int n = 0; n < WorkshopLayout.Columns * WorkshopLayout.Rows; n++)
         {
-            var slot = Place(parent, SlotPrefix + (n + 1), WorkshopLayout.Slot(n), WorkshopLayout.SlotSize, Palette.SlotFace);
+            var slot = Place(parent, SlotPrefix + (n + 1), WorkshopLayout.Slot(n), WorkshopLayout.SlotSize, Palette.SlotFace, Palette.SlotEdge);
             slot.AddComponent<CommonContainer>();
             slots.Add(slot);
         }
@@ -33,7 +34,7 @@ public static class WorkshopPlaces
 
     public static BodyPartContainer BodyMount(Transform parent, BodyPartType kind, Spider robot)
     {
-        var marker = Place(parent, MountName(kind), WorkshopLayout.BodyMount(kind), WorkshopLayout.BodyMountSize, Palette.PanelLight);
+        var marker = Place(parent, MountName(kind), WorkshopLayout.BodyMount(kind), WorkshopLayout.BodyMountSize, Palette.PanelLight, MountRim(PartLooks.Hue(kind)));
         var mount = marker.AddComponent<BodyPartContainer>();
         mount.bodyType = kind;
         mount.crab = robot;
@@ -43,7 +44,7 @@ public static class WorkshopPlaces
 
     public static WeaponContainer WeaponMount(Transform parent, WeaponType kind, Spider robot)
     {
-        var marker = Place(parent, MountName(kind), WorkshopLayout.WeaponMount(kind), WorkshopLayout.WeaponMountSize, Palette.PanelLight);
+        var marker = Place(parent, MountName(kind), WorkshopLayout.WeaponMount(kind), WorkshopLayout.WeaponMountSize, Palette.PanelLight, MountRim(PartLooks.Hue(kind)));
         var mount = marker.AddComponent<WeaponContainer>();
         mount.weaponType = kind;
         mount.crab = robot;
@@ -51,15 +52,18 @@ public static class WorkshopPlaces
         return mount;
     }
 
-    /// <summary>A drop target: a hit volume in the place layer in front of a plate with a lighter rim.</summary>
-    private static GameObject Place(Transform parent, string name, Vector3 at, float size, Color face)
+    /// <summary>A mount's rim: its kind's hue, dimmed, so the outline says which part goes there.</summary>
+    private static Color MountRim(Color hue) => Paint.Shade(hue, 0.7f);
+
+    /// <summary>A drop target: a hit volume in the place layer in front of a plate with a rim.</summary>
+    private static GameObject Place(Transform parent, string name, Vector3 at, float size, Color face, Color rim)
     {
         var marker = new GameObject(name, parent) { layer = WorkshopLayers.Place };
         marker.transform.position = at;
         var volume = marker.AddComponent<BoxCollider>();
         volume.size = new Vector3(size, size, 0.4f);
         Shapes.Add(marker.transform, PlateName, PrimitiveType.Cube, face, new Vector3(0f, 0f, PlateDepth), new Vector3(size, size, 0.06f));
-        Shapes.Add(marker.transform, "Rim", PrimitiveType.Cube, Palette.SlotEdge, new Vector3(0f, 0f, PlateDepth + 0.04f), new Vector3(size + 0.07f, size + 0.07f, 0.04f));
+        Shapes.Add(marker.transform, RimName, PrimitiveType.Cube, rim, new Vector3(0f, 0f, PlateDepth + 0.04f), new Vector3(size + 0.07f, size + 0.07f, 0.04f));
         return marker;
     }
 
@@ -70,7 +74,7 @@ public static class WorkshopPlaces
         marker.transform.localPosition = new Vector3(0f, 0f, PlateDepth - 0.05f);
         var r = marker.AddComponent<SpriteRenderer>();
         r.sprite = GameArt.ItemIcon(kind);
-        r.color = Palette.Text.WithAlpha(0.4f);
+        r.color = Palette.Text.WithAlpha(0.5f);
         r.size = new Vector2(size * 0.8f, size * 0.8f);
         return marker;
     }
