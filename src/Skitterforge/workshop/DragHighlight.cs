@@ -28,6 +28,7 @@ public class DragHighlight : Behaviour
     private readonly List<Transform> _grown = new(16);
     private bool _showing;
     private MergeItem? _previewed;
+    private MergeItem? _previewHeld;
     private MergeItem? _replaced;
     private readonly List<SpriteRenderer> _replacedPictures = new(16);
     private readonly List<Color> _replacedColours = new(16);
@@ -40,7 +41,16 @@ public class DragHighlight : Behaviour
         for (int i = 0; i < rims.Count; i++) _rimBase[i] = rims[i].sharedMaterial!.color;
     }
 
-    protected override void OnDisable() => Clear();
+    protected override void OnEnable()
+    {
+        if (controller != null) controller.Releasing += EndPreview;
+    }
+
+    protected override void OnDisable()
+    {
+        if (controller != null) controller.Releasing -= EndPreview;
+        Clear();
+    }
 
     protected override void LateUpdate()
     {
@@ -59,7 +69,7 @@ public class DragHighlight : Behaviour
         MarkReplaced(item);
         LightDropPlace(struck, verdict);
         GrowPartners(item);
-        Preview(verdict.Outcome == DropOutcome.Swap && struck != null ? struck.GetComponent<MergeItem>() : null, item.LevelIndex());
+        Preview(verdict.Outcome == DropOutcome.Swap && struck != null ? struck.GetComponent<MergeItem>() : null, item);
     }
 
     private void GlowOwnMount(MergeItem item)
@@ -118,23 +128,60 @@ public class DragHighlight : Behaviour
         _replaced = null;
     }
 
-    /// <summary>The robot's part that a swap would replace shows the held item's level on its tile until the drag moves on.</summary>
-    private void Preview(MergeItem? target, int level)
+    /// <summary>
+    /// Over the robot's part that a swap would replace, the held item shows itself as what the mount would get: the
+    /// mount's tile shows the held level (the held tile steps aside so it can be seen) and a body part's model on the
+    /// robot shows that level too, until the drag moves on.
+    /// </summary>
+    private void Preview(MergeItem? target, MergeItem held)
     {
         if (target == _previewed) return;
         EndPreview();
+        int level = held.LevelIndex();
         if (target == null || level < 0 || level >= target.Properties.Count) return;
         _previewed = target;
-        for (int i = 0; i < target.Properties.Count; i++) target.Properties[i].Part.SetActive(i == level);
+        _previewHeld = held;
+        ShowLevel(target, level);
+        ShowLevel(held, -1);
+        if (BodyMountOf(target) is { } mount) ShowOnRobot(mount, level);
     }
 
     private void EndPreview()
     {
         var target = _previewed;
-        _previewed = null;
+        var held = _previewHeld;
+        _previewed = _previewHeld = null;
+        if (held != null && held.state != States.Destroy) ShowLevel(held, held.LevelIndex());
         if (target == null || target.state == States.Destroy) return;
-        var current = target.currentWingProperties.Part;
-        for (int i = 0; i < target.Properties.Count; i++) target.Properties[i].Part.SetActive(ReferenceEquals(target.Properties[i].Part, current));
+        ShowLevel(target, target.LevelIndex());
+        // After a swap the held item is the one on the mount, and the robot already shows it.
+        if (BodyMountOf(target) is { } mount) ShowOnRobot(mount, mount.upgradedCounter);
+    }
+
+    /// <summary>Shows one level look of an item (none for −1) without changing its level.</summary>
+    private static void ShowLevel(MergeItem item, int level)
+    {
+        for (int i = 0; i < item.Properties.Count; i++) item.Properties[i].Part.SetActive(i == level);
+    }
+
+    private static BodyPartContainer? BodyMountOf(MergeItem item)
+        => item.currentPositionObject == null ? null : item.currentPositionObject.gameObject.GetComponent<BodyPartContainer>();
+
+    /// <summary>The robot's models of the mount's kind at one level, switched without the level's effects.</summary>
+    private static void ShowOnRobot(BodyPartContainer mount, int level)
+    {
+        if (mount.crab == null) return;
+        var entries = mount.crab.allCrabBodyParts;
+        for (int e = 0; e < entries.Count; e++)
+        {
+            if (entries[e].bodyPartType != mount.bodyType) continue;
+            for (int l = 0; l < entries[e].allParts.Count; l++)
+            {
+                var parts = entries[e].allParts[l].parts;
+                for (int i = 0; i < parts.Count; i++) parts[i].SetActive(l == level);
+            }
+            return;
+        }
     }
 
     private void GrowPartners(MergeItem held)

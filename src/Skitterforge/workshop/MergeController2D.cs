@@ -40,6 +40,9 @@ namespace kolmar.merge_controller
 
         private string? _refusal;
 
+        /// <summary>Raised as a held item is let go, before the drop is decided: what a drag showed must be undone first.</summary>
+        public event Action? Releasing;
+
         protected override void Awake()
         {
             Input.multiTouchEnabled = false;
@@ -67,6 +70,7 @@ namespace kolmar.merge_controller
             if (Input.GetMouseButton(0) && myObj != null) FollowPointer();
             else if (Input.GetMouseButtonUp(0) && myObj != null)
             {
+                Releasing?.Invoke();
                 if (ResolveDrop()) FinishRelease();
             }
             if (Input.GetMouseButton(0)) Rotate.DontRotate = myObj != null;
@@ -353,7 +357,11 @@ namespace kolmar.merge_controller
         /// <summary>Right button or Esc while dragging: the item goes back where it was picked up.</summary>
         private static bool CancelPressed() => Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Escape);
 
-        private void CancelDrag() => FinishRelease();
+        private void CancelDrag()
+        {
+            Releasing?.Invoke();
+            FinishRelease();
+        }
 
         private static void Settle(Transform item, Vector3 to)
         {
