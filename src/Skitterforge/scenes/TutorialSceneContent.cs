@@ -71,12 +71,12 @@ public static class TutorialSceneContent
         foreach (var button in tutorial.allGameButtons) LockedLookOn(button);
     }
 
-    /// <summary>A padlock at the top left of a button the tutorial can lock, shown while it is locked.</summary>
+    /// <summary>A padlock on the top left corner of a button the tutorial can lock, clear of its caption, shown while it is locked.</summary>
     private static void LockedLookOn(Button button)
     {
         var look = button.gameObject.AddComponent<LockedLook>();
         look.button = button;
-        look.padlock = Icon(button.gameObject, "Padlock", GameArt.Sprite(InterfaceArt.Lock), new Place(new Vector2(0f, 1f), new Vector2(-6f, 6f), new Vector2(84f, 84f), new Vector2(0f, 1f)));
+        look.padlock = Icon(button.gameObject, "Padlock", GameArt.Sprite(InterfaceArt.Lock), new Place(new Vector2(0f, 1f), new Vector2(-30f, 30f), new Vector2(76f, 76f), new Vector2(0f, 1f)));
         look.padlock.GetComponent<Image>()!.raycastTarget = false;
         look.padlock.SetActive(false);
     }
