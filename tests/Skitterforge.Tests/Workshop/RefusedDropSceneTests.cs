@@ -10,18 +10,6 @@ public class RefusedDropSceneTests
 {
     private const int Legs = 0, Head = 1, Weapon1 = 3, Weapon2 = 4;
 
-    /// <summary>The tutorial just past its first purchases: two legs on the grid, not merged yet, so the mounts are shut.</summary>
-    private static void TwoLegsBought()
-    {
-        Prefs.SetInt(GameConstants.PlayButton, 1);
-        Prefs.SetInt(GameConstants.secondWaveTutorial, 1);
-        Prefs.SetInt(GameConstants.SelectPowerUp, 1);
-        Prefs.SetInt(GameConstants.FirstDrag, 1);
-        Prefs.SetInt(GameConstants.LevelsNumber, 1);
-        Prefs.SetInt(GameConstants.Levels, 1);
-        Prefs.SetFloat("CoinSAddAtStart", 1f);
-    }
-
     public static TheoryData<string, bool, (int template, string slot, int level)[], string, string, string> Drops => new()
     {
         { "two kinds", true, new[] { (Legs, "Slot1", 0), (Head, "Slot2", 0) }, "Slot1", "Slot2", DropRules.NotEqual },
@@ -30,6 +18,7 @@ public class RefusedDropSceneTests
         { "a part on another's mount", true, new[] { (Legs, "Slot3", 2) }, "Slot3", "ArmsContainer", "Legs go on the legs mount" },
         { "a hammer on the sword mount", true, new[] { (Weapon2, "Slot2", 0) }, "Slot2", "Weapon1Container", "Hammers go on the hammer mount" },
         { "two at the top", true, new[] { (Weapon2, "Slot1", 4), (Weapon2, "Slot6", 4) }, "Slot1", "Slot6", DropRules.TopLevel },
+        // Just after the tutorial's first purchases: two legs on the grid, not merged yet, so the mounts are shut.
         { "a mount before the tutorial's merge", false, new[] { (Legs, "Slot1", 0), (Legs, "Slot2", 0) }, "Slot1", "LegsContainer", DropRules.StepFirst },
         { "the bin before the tutorial's end", false, new[] { (Legs, "Slot1", 0), (Legs, "Slot2", 0) }, "Slot2", "Delete", DropRules.StepFirst },
     };
@@ -39,7 +28,7 @@ public class RefusedDropSceneTests
     public void A_refused_drop_settles_back_says_why_and_changes_nothing(string name, bool tutorialDone,
         (int template, string slot, int level)[] items, string from, string to, string note)
     {
-        using var game = new WorkshopFixture(tutorialDone ? WorkshopFixture.Rich : TwoLegsBought);
+        using var game = new WorkshopFixture(tutorialDone ? WorkshopFixture.Rich : WorkshopFixture.AfterFirstWin);
         game.OpenWorkshop();
         foreach (var (template, slot, level) in items) game.Place(template, slot, level);
         game.Host.StepSeconds(0.3f);

@@ -37,6 +37,19 @@ internal sealed class WorkshopFixture : IDisposable
         Prefs.SetFloat("CoinSAddAtStart", 1f);
     }
 
+    /// <summary>A first battle won: the play steps are seen and the workshop part of the tutorial is under way.</summary>
+    public static void AfterFirstWin()
+    {
+        Prefs.SetInt(GameConstants.PlayButton, 1);
+        Prefs.SetInt(GameConstants.secondWaveTutorial, 1);
+        Prefs.SetInt(GameConstants.SelectPowerUp, 1);
+        Prefs.SetInt(GameConstants.FirstDrag, 1);
+        Prefs.SetInt(GameConstants.LevelsNumber, 1);
+        Prefs.SetInt(GameConstants.Levels, 1);
+        Prefs.SetFloat("CoinSAddAtStart", 1f);
+        Prefs.SetFloat(GameConstants.Coins, 1500f);
+    }
+
     public static void Rich()
     {
         TutorialDone();

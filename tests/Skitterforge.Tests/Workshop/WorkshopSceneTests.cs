@@ -8,25 +8,12 @@ namespace Skitterforge.Tests.Workshop;
 /// </summary>
 public class WorkshopSceneTests
 {
-    /// <summary>A first battle won: the play steps are seen and the workshop part of the tutorial is under way.</summary>
-    private static void AfterFirstWin()
-    {
-        Prefs.SetInt(GameConstants.PlayButton, 1);
-        Prefs.SetInt(GameConstants.secondWaveTutorial, 1);
-        Prefs.SetInt(GameConstants.SelectPowerUp, 1);
-        Prefs.SetInt(GameConstants.FirstDrag, 1);
-        Prefs.SetInt(GameConstants.LevelsNumber, 1);
-        Prefs.SetInt(GameConstants.Levels, 1);
-        Prefs.SetFloat("CoinSAddAtStart", 1f);
-        Prefs.SetFloat(GameConstants.Coins, 1500f);
-    }
-
     private static bool Shows(BasePart entry, int level) => entry.allParts[level].parts.TrueForAll(m => m.activeInHierarchy);
 
     [Fact]
     public void Buy_two_merge_and_mount_then_after_a_restart_the_robot_still_shows_the_mounted_levels()
     {
-        using var game = new WorkshopFixture(AfterFirstWin);
+        using var game = new WorkshopFixture(WorkshopFixture.AfterFirstWin);
         Assert.Equal(2600f, CoinManager.Instance.GetCoins());
         game.OpenWorkshop();
         Assert.Equal("500$", game.Shop.coinText.text);
