@@ -48,4 +48,27 @@ public class RefusedDropSceneTests
         Assert.Equal(inventory, game.InventoryText());
         Assert.Equal(coins, CoinManager.Instance.GetCoins());
     }
+
+    [Fact]
+    public void A_drop_on_a_part_the_tutorial_has_locked_says_to_finish_the_highlighted_step()
+    {
+        using var game = new WorkshopFixture(WorkshopFixture.AfterFirstWin);
+        game.OpenWorkshop();
+        game.Buy(2);
+        game.Drag("Slot1", "Slot2");
+        game.Drag("Slot2", "LegsContainer");
+        // The two weapons of the next step are bought; every other item, the mounted legs too, is locked.
+        game.Buy(2);
+        game.Host.StepSeconds(0.3f);
+        var legs = game.ItemAt("LegsContainer")!;
+        Assert.False(legs.GetComponent<Collider>()!.enabled);
+        string inventory = game.InventoryText();
+
+        game.Drag("Slot1", "LegsContainer");
+
+        Assert.Equal(DropRules.StepFirst, game.Controller.refusalNote.Line);
+        Assert.NotNull(game.ItemAt("Slot1"));
+        Assert.Same(legs, game.ItemAt("LegsContainer"));
+        Assert.Equal(inventory, game.InventoryText());
+    }
 }

@@ -10,8 +10,6 @@ namespace Skitterforge.Content.Art;
 /// </summary>
 internal static class ItemIcons
 {
-    public const int Levels = 5;
-
     private static readonly (string kind, Color hue, Action<Pen, Color> paint)[] Kinds =
     {
         ("Legs", Palette.BodyPartHues[0], Legs),
@@ -31,7 +29,7 @@ internal static class ItemIcons
         foreach (var (kind, hue, paint) in Kinds)
         {
             recipes.Add((GameArt.ItemPrefix + kind, () => Alone(paint, hue), 0));
-            for (int level = 0; level < Levels; level++)
+            for (int level = 0; level < Palette.LevelTiers.Length; level++)
             {
                 int tier = level;
                 recipes.Add((TileName(kind, level), () => ItemTiles.Tile(tier, pen => paint(pen, hue)), 0));
