@@ -65,7 +65,7 @@ namespace kolmar.merge_controller
                 myObj = null!;
                 if (Physics.Raycast(ray, out var hit, PickDistance, bodyLayer)) PickBodyPart(hit);
                 else if (Physics.Raycast(ray, out hit, PickDistance, weaponLayer)) PickWeapon(hit);
-                else if (LockedUnder(ray.origin) is { } locked) Refuse(locked, DropRules.StepFirst);
+                else if (LockedUnder(ray.origin) is { } locked) Refuse(locked, locked.position, DropRules.StepFirst);
             }
             if (Input.GetMouseButton(0) && myObj != null) FollowPointer();
             else if (Input.GetMouseButtonUp(0) && myObj != null)
@@ -166,12 +166,12 @@ namespace kolmar.merge_controller
             return MathF.Abs(point.X - at.X) <= half.X && MathF.Abs(point.Y - at.Y) <= half.Y;
         }
 
-        /// <summary>The refused item shakes where it settles, with its sound, and the note says why just above it.</summary>
-        private void Refuse(Transform item, string note)
+        /// <summary>The refused item shakes where it settles (<paramref name="home"/>), with its sound, and the note says why just above it.</summary>
+        private void Refuse(Transform item, Vector3 home, string note)
         {
             item.DOPunchRotation(new Vector3(0f, 0f, ShakeDegrees), ShakeSeconds, 8).SetDelay(SettleSeconds).SetLink(item.gameObject);
             SoundManager.Instance?.SFXSound(RefuseSound);
-            if (refusalNote != null) refusalNote.ShowAbove(note, UI_Camera, item == myObj?.transform ? previousPosition : item.position, NoteLift);
+            if (refusalNote != null) refusalNote.ShowAbove(note, UI_Camera, home, NoteLift);
         }
 
         /// <summary>Decides the drop; false when the outcome has already finished the release itself.</summary>
@@ -349,7 +349,7 @@ namespace kolmar.merge_controller
             if (item != null && item.state == States.Moving) item.state = States.Stay;
             Hold(myObj.transform, false);
             Settle(myObj.transform, previousPosition);
-            if (_refusal != null) Refuse(myObj.transform, _refusal);
+            if (_refusal != null) Refuse(myObj.transform, previousPosition, _refusal);
             _refusal = null;
             myObj = null!;
         }

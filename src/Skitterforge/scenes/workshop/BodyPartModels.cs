@@ -11,7 +11,7 @@ namespace Skitterforge.Content.Workshop;
 public static class BodyPartModels
 {
     public const float BodyHeight = 1.45f;
-    public static readonly Vector3 HeadAt = new(0f, 1.85f, -1.05f);
+    private static readonly Vector3 HeadAt = new(0f, 1.85f, -1.05f);
     private static readonly float[] LegRows = { -0.75f, 0f, 0.75f };
 
     public static GameObject Build(Transform parent, BodyPartType kind, int level) => kind switch
