@@ -15,6 +15,7 @@ public static class WorkshopPlaces
     public const string BinName = "Delete";
     private const float PlateDepth = 0.3f;
     public const string PlateName = "Plate";
+    private const float BenchWidth = 40f, BenchDepth = 16f;
     public const string RimName = "Rim";
 
     public static string MountName(BodyPartType kind) => kind + ContainerSuffix;
@@ -131,8 +132,9 @@ public static class WorkshopPlaces
     public static void Workbench(Transform parent)
     {
         var bench = new GameObject("Workbench", parent).transform;
-        Shapes.Add(bench, "Board", PrimitiveType.Cube, Palette.Panel, new Vector3(0f, -3.4f, WorkshopLayout.PlaneZ + 0.9f), new Vector3(9f, 6.2f, 0.1f));
-        Shapes.Add(bench, "Edge", PrimitiveType.Cube, Palette.ArenaRim, new Vector3(0f, -0.28f, WorkshopLayout.PlaneZ + 0.85f), new Vector3(9f, 0.08f, 0.12f));
+        // Wide and deep enough to fill the lower window whatever its shape, from a tall narrow one to full screen.
+        Shapes.Add(bench, "Board", PrimitiveType.Cube, Palette.Panel, new Vector3(0f, -0.3f - BenchDepth * 0.5f, WorkshopLayout.PlaneZ + 0.9f), new Vector3(BenchWidth, BenchDepth, 0.1f));
+        Shapes.Add(bench, "Edge", PrimitiveType.Cube, Palette.ArenaRim, new Vector3(0f, -0.28f, WorkshopLayout.PlaneZ + 0.85f), new Vector3(BenchWidth, 0.08f, 0.12f));
         Shapes.Add(bench, "Rack", PrimitiveType.Cube, Palette.Ink.WithAlpha(0.9f), new Vector3(0f, -1.1f, WorkshopLayout.PlaneZ + 0.8f), new Vector3(5.8f, 1.75f, 0.05f));
     }
 }
