@@ -2,7 +2,8 @@ namespace Skitterforge.Content;
 
 /// <summary>
 /// The one set of colours the whole game is drawn with: a dusky workshop-at-night backdrop, a slate-teal arena,
-/// warm orange for the player's robot and everything it owns, hot accents for enemies and rewards.
+/// steel and warm orange for the player's robot with one hue per kind of part it carries, a colour per part level
+/// from steel to gold, hot accents for enemies and rewards.
 /// Scenes, templates, icons and the interface all take their colours from here.
 /// </summary>
 public static class Palette

@@ -3,7 +3,8 @@ namespace Skitterforge.Content.Art;
 /// <summary>
 /// Every picture of the game, painted by code at start-up and kept by name, so scenes, templates and the
 /// window all refer to the same textures (headless runs get the very same pixels). Names:
-/// "Item Legs", "Item Head", "Item Arms", "Item Weapon1" … "Item Weapon7"; "PowerUp " + a power-up kind
+/// "Item Legs", "Item Head", "Item Arms", "Item Weapon1" … "Item Weapon7" and their workshop tiles per level
+/// ("Item Legs Tile 1" … "Item Weapon7 Tile 5"); "PowerUp " + a power-up kind
 /// (for example "PowerUp RotatingBlade", "PowerUp HealthIncrease", "PowerUp ThunderBolt"); and the interface
 /// pieces named in <see cref="InterfaceArt"/> ("Coin", "Gem", "Hand", "Panel", "Button", …).
 /// Plain white pieces ("Button", "Bar Fill", "Circle") are meant to be tinted by the image colour.
