@@ -75,14 +75,18 @@ public static class WeaponModels
         if (level >= DoubleFrom) Spike(t, "Spike Out", new Vector3(reach - 0.2f + head * 0.5f, 0f, 0f), Vector3.UnitX, 0.35f, 0.2f, Dark(hue), level);
     }
 
+    /// <summary>A flared bit on one side of the shaft, its edge rounded by a flat disc; a smaller bit behind from the fourth level.</summary>
     private static void Axe(Transform t, float reach, int level, Color hue)
     {
         Grip(t, reach, level);
         float bit = 0.55f + 0.07f * level;
-        Piece(t, "Bit", PrimitiveType.Cylinder, hue, new Vector3(reach - 0.3f, 0f, -bit * 0.35f), new Vector3(bit, 0.04f, bit), new Vector3(90f, 0f, 0f), level);
-        Piece(t, "Cheek", PrimitiveType.Cube, Tier(level), new Vector3(reach - 0.3f, 0f, 0f), new Vector3(0.28f, 0.16f, 0.2f), level: level);
+        float at = reach - 0.3f;
+        var flat = new Vector3(90f, 0f, 0f);
+        Piece(t, "Bit", PrimitiveType.Cube, hue, new Vector3(at, bit * 0.3f, 0f), new Vector3(bit * 0.36f, bit * 0.5f, 0.05f), level: level);
+        Piece(t, "Edge", PrimitiveType.Cylinder, hue, new Vector3(at, bit * 0.62f, 0f), new Vector3(bit * 0.85f, 0.05f, bit * 0.8f), flat, level);
+        Piece(t, "Cheek", PrimitiveType.Cube, Tier(level), new Vector3(at, 0f, 0f), new Vector3(0.28f, 0.2f, 0.16f), level: level);
         if (level >= DoubleFrom)
-            Piece(t, "Back Bit", PrimitiveType.Cylinder, hue, new Vector3(reach - 0.3f, 0f, bit * 0.3f), new Vector3(bit * 0.7f, 0.04f, bit * 0.7f), new Vector3(90f, 0f, 0f), level);
+            Piece(t, "Back Bit", PrimitiveType.Cube, Dark(hue), new Vector3(at, -bit * 0.25f, 0f), new Vector3(bit * 0.35f, bit * 0.4f, 0.05f), level: level);
         if (level >= SpikesFrom) Spike(t, "Top Spike", new Vector3(reach, 0f, 0f), Vector3.UnitX, 0.32f, 0.14f, Dark(hue), level);
     }
 
