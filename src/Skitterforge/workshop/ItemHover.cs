@@ -10,6 +10,7 @@ namespace kolmar.merge_controller
         public float hoverScale = 1.1f;
 
         private Transform? _hovered;
+        private Vector3 _restScale = Vector3.One;
 
         protected override void OnDisable() => Clear();
 
@@ -19,13 +20,14 @@ namespace kolmar.merge_controller
             if (over == _hovered) return;
             Clear();
             if (over == null || Tweens.IsTweening(over)) return;
-            over.localScale = new Vector3(hoverScale);
+            // Grown from the scale it has (the tutorial enlarges the items of its step) and given that back after.
+            _restScale = over.localScale;
+            over.localScale = _restScale * hoverScale;
             _hovered = over;
         }
 
         private Transform? ItemUnderPointer()
         {
-            if (EventSystem.IsPointerOverUI()) return null;
             var ray = controller.GetMouseRay();
             if (Physics.Raycast(ray, out var hit, MergeController2D.PickDistance, controller.bodyLayer)
                 || Physics.Raycast(ray, out hit, MergeController2D.PickDistance, controller.weaponLayer))
@@ -38,7 +40,7 @@ namespace kolmar.merge_controller
             var was = _hovered;
             _hovered = null;
             if (was == null || (controller != null && was.gameObject == controller.myObj) || Tweens.IsTweening(was)) return;
-            was.localScale = Vector3.One;
+            was.localScale = _restScale;
         }
     }
 }
