@@ -12,6 +12,10 @@ namespace kolmar.merge_controller
         public CanvasGroup group;
         public float showSeconds = 1.8f;
         public float fadeSeconds = 0.35f;
+        /// <summary>the pill's width for a line: a margin plus about this share of the font size per character, up to the widest</summary>
+        public float charWidth = 0.56f;
+        public float margin = 60f;
+        public float widest = 860f;
 
         private float _left;
 
@@ -22,6 +26,8 @@ namespace kolmar.merge_controller
         public void ShowAt(string line, Vector2 windowPoint)
         {
             label.text = line;
+            // Only as wide as the line, so a short note covers little of the workshop.
+            pill.sizeDelta = new Vector2(MathF.Min(widest, margin + line.Length * label.fontSize * charWidth), pill.sizeDelta.Y);
             pill.gameObject.SetActive(true);
             var half = pill.sizeDelta * pill.transform.lossyScale.X * 0.5f;
             float x = Math.Clamp(windowPoint.X, half.X, MathF.Max(half.X, Screen.width - half.X));
