@@ -49,9 +49,12 @@ namespace kolmar.merge_controller
             bool ready = state == BuyState.Ready;
             face.color = ready ? readyFace : offFace;
             caption.text = state == BuyState.GridFull ? BuyOffer.GridFullCaption : readyCaption;
-            caption.color = ready ? readyCaptionColor : offCaptionColor;
-            price.color = state == BuyState.ShortOfCoins ? warningPrice : ready ? readyPrice : offCaptionColor;
+            Tint(caption, ready ? readyCaptionColor : offCaptionColor);
+            Tint(price, state == BuyState.ShortOfCoins ? warningPrice : ready ? readyPrice : offCaptionColor);
         }
+
+        /// <summary>A new colour that keeps the label's own alpha: a tutorial lock dims it meanwhile.</summary>
+        private static void Tint(Text label, Color color) => label.color = color.WithAlpha(label.color.a);
 
         private int OccupiedSlots()
         {
