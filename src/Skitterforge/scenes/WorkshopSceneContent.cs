@@ -108,8 +108,9 @@ public static class WorkshopSceneContent
     }
 
     /// <summary>
-    /// The lights of a drag: every drop target's plate, lit under the held item (warning when refused), a mount in
-    /// its kind's hue when the held item would go there, and the greying of a weapon that would be replaced.
+    /// The lights of a drag: every drop target's plate, lit under the held item (warning when refused, the held
+    /// tile fading warm too), a mount in its kind's hue when the held item would go there, and the greying of a
+    /// weapon that would be replaced.
     /// </summary>
     private static void BuildHighlight(WorkshopScene built, Transform screen)
     {
@@ -118,6 +119,8 @@ public static class WorkshopSceneContent
         highlight.lit = Palette.SlotLit;
         highlight.refused = Palette.Warning;
         highlight.replacedTint = new Color(0.42f, 0.42f, 0.42f, 1f);
+        // Warm and faded: the drop there would not be taken.
+        highlight.refusedTint = new Color(1f, 0.62f, 0.55f, 0.8f);
         foreach (var slot in built.Slots) AddPlace(highlight, slot, Palette.SlotLit);
         foreach (var mount in built.BodyMounts) AddPlace(highlight, mount.gameObject, MountGlow(PartLooks.Hue(mount.bodyType)));
         foreach (var mount in built.WeaponMounts) AddPlace(highlight, mount.gameObject, MountGlow(PartLooks.Hue(mount.weaponType)));

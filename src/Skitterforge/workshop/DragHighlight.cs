@@ -2,7 +2,7 @@ namespace kolmar.merge_controller;
 
 /// <summary>
 /// While an item is held, the workshop shows what a drop would do before it happens: the place under the held
-/// item lights (in the warning colour when the drop would be refused), the robot's mount for its kind glows in
+/// item lights (in the warning colour, and the held tile fades warm, when the drop would be refused), the robot's mount for its kind glows in
 /// the kind's hue, the items it would merge with grow a little, a part on the robot it would swap with shows the
 /// level it would get, and a mounted weapon that it would replace is greyed with its mount in the warning colour.
 /// </summary>
@@ -20,6 +20,8 @@ public class DragHighlight : Behaviour
     public Color refused = Color.white;
     /// <summary>the tint of the pictures of a mounted weapon that the held one would replace</summary>
     public Color replacedTint = Color.white;
+    /// <summary>the tint of the held item's pictures while the drop there would be refused</summary>
+    public Color refusedTint = Color.white;
 
     public const float PartnerScale = 1.1f;
 
@@ -29,9 +31,7 @@ public class DragHighlight : Behaviour
     private bool _showing;
     private MergeItem? _previewed;
     private MergeItem? _previewHeld;
-    private MergeItem? _replaced;
-    private readonly List<SpriteRenderer> _replacedPictures = new(16);
-    private readonly List<Color> _replacedColours = new(16);
+    private readonly PictureTint _replaced = new(), _heldRefused = new();
 
     protected override void Start()
     {
@@ -69,6 +69,7 @@ public class DragHighlight : Behaviour
         MarkReplaced(item);
         LightDropPlace(struck, verdict);
         GrowPartners(item);
+        _heldRefused.Set(verdict.Refused ? item : null, refusedTint);
         Preview(verdict.Outcome == DropOutcome.Swap && struck != null ? struck.GetComponent<MergeItem>() : null, item);
     }
 
@@ -107,25 +108,7 @@ public class DragHighlight : Behaviour
                 if (at >= 0) Light(at, refused, rim: true);
             }
         }
-        if (replaced == _replaced) return;
-        Unmark();
-        if (replaced == null) return;
-        _replaced = replaced;
-        replaced.gameObject.GetComponentsInChildren(_replacedPictures, includeInactive: true);
-        for (int i = 0; i < _replacedPictures.Count; i++)
-        {
-            _replacedColours.Add(_replacedPictures[i].color);
-            _replacedPictures[i].color = _replacedPictures[i].color * replacedTint;
-        }
-    }
-
-    private void Unmark()
-    {
-        for (int i = 0; i < _replacedPictures.Count && i < _replacedColours.Count; i++)
-            if (_replacedPictures[i] != null) _replacedPictures[i].color = _replacedColours[i];
-        _replacedPictures.Clear();
-        _replacedColours.Clear();
-        _replaced = null;
+        _replaced.Set(replaced, replacedTint);
     }
 
     /// <summary>
@@ -228,6 +211,32 @@ public class DragHighlight : Behaviour
         ResetLights();
         ShrinkGrown();
         EndPreview();
-        Unmark();
+        _replaced.Set(null, Color.white);
+        _heldRefused.Set(null, Color.white);
+    }
+
+    /// <summary>Tints every picture of one item at a time and gives each its own colour back after.</summary>
+    private sealed class PictureTint
+    {
+        private readonly List<SpriteRenderer> _pictures = new(16);
+        private readonly List<Color> _colours = new(16);
+        private MergeItem? _item;
+
+        public void Set(MergeItem? item, Color tint)
+        {
+            if (item == _item) return;
+            for (int i = 0; i < _pictures.Count && i < _colours.Count; i++)
+                if (_pictures[i] != null) _pictures[i].color = _colours[i];
+            _pictures.Clear();
+            _colours.Clear();
+            _item = item;
+            if (item == null) return;
+            item.gameObject.GetComponentsInChildren(_pictures, includeInactive: true);
+            for (int i = 0; i < _pictures.Count; i++)
+            {
+                _colours.Add(_pictures[i].color);
+                _pictures[i].color = _pictures[i].color * tint;
+            }
+        }
     }
 }
