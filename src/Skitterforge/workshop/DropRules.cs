@@ -3,7 +3,7 @@ namespace kolmar.merge_controller
     /// <summary>What a drop in the workshop does.</summary>
     public enum DropOutcome
     {
-        /// <summary>the item goes back where it was, and nothing needs saying (dropped on nothing, or on a free slot)</summary>
+        /// <summary>the item goes back where it was, and nothing needs saying (dropped on nothing)</summary>
         Return,
         Merge,
         /// <summary>onto the free mount of its kind</summary>
@@ -66,6 +66,7 @@ namespace kolmar.merge_controller
         public const string TopLevel = "Top level";
         public const string StepFirst = "Finish the highlighted step first";
         public const string WeaponsOnWeaponMount = "Weapons go on the weapon mount";
+        public const string StaysInSlot = "Parts stay in their slot";
 
         private static readonly string[] BodyPartMounts =
         {
@@ -117,7 +118,7 @@ namespace kolmar.merge_controller
         private static DropVerdict OnFreeSlot(DropPiece held, TutorialSteps steps)
         {
             // Between two slots an item stays where it is; off the robot it needs the finished tutorial.
-            if (!held.OnMount) return DropVerdict.Return;
+            if (!held.OnMount) return DropVerdict.Because(StaysInSlot);
             return steps.Done ? new DropVerdict(DropOutcome.Unmount) : DropVerdict.Because(StepFirst);
         }
 

@@ -38,7 +38,7 @@ public class DropRulesTests
 
         { "off the robot into a free slot", Part(BodyPartType.Legs, 1, onMount: true), DropTarget.FreeSlot, TutorialSteps.AllDone, DropOutcome.Unmount, null },
         { "off the robot before the last step", Arm(WeaponType.Weapon1, 1, onMount: true), DropTarget.FreeSlot, NotQuiteDone, DropOutcome.Refused, DropRules.StepFirst },
-        { "slot to free slot", Part(BodyPartType.Legs, 1), DropTarget.FreeSlot, TutorialSteps.AllDone, DropOutcome.Return, null },
+        { "slot to free slot", Part(BodyPartType.Legs, 1), DropTarget.FreeSlot, TutorialSteps.AllDone, DropOutcome.Refused, DropRules.StaysInSlot },
         { "bin", Arm(WeaponType.Weapon7, 3), DropTarget.Bin, TutorialSteps.AllDone, DropOutcome.Delete, null },
         { "bin before the last step", Part(BodyPartType.Head, 0), DropTarget.Bin, NotQuiteDone, DropOutcome.Refused, DropRules.StepFirst },
         { "nothing there", Part(BodyPartType.Head, 0), DropTarget.Nothing, TutorialSteps.AllDone, DropOutcome.Return, null },

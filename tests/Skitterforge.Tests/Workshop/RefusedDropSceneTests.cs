@@ -17,6 +17,7 @@ public class RefusedDropSceneTests
         { "a weapon on a body mount", true, new[] { (Weapon1, "Slot1", 1) }, "Slot1", "HeadContainer", DropRules.WeaponsOnWeaponMount },
         { "a part on another's mount", true, new[] { (Legs, "Slot3", 2) }, "Slot3", "ArmsContainer", "Legs go on the legs mount" },
         { "a hammer on the sword mount", true, new[] { (Weapon2, "Slot2", 0) }, "Slot2", "Weapon1Container", "Hammers go on the hammer mount" },
+        { "a slot to a free slot", true, new[] { (Head, "Slot1", 2) }, "Slot1", "Slot7", DropRules.StaysInSlot },
         { "two at the top", true, new[] { (Weapon2, "Slot1", 4), (Weapon2, "Slot6", 4) }, "Slot1", "Slot6", DropRules.TopLevel },
         // Just after the tutorial's first purchases: two legs on the grid, not merged yet, so the mounts are shut.
         { "a mount before the tutorial's merge", false, new[] { (Legs, "Slot1", 0), (Legs, "Slot2", 0) }, "Slot1", "LegsContainer", DropRules.StepFirst },
