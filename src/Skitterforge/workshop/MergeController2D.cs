@@ -167,7 +167,7 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>The refused item shakes where it settles (<paramref name="home"/>), with its sound, and the note says why just above it.</summary>
-        private void Refuse(Transform item, Vector3 home, string note)
+        public void Refuse(Transform item, Vector3 home, string note)
         {
             item.DOPunchRotation(new Vector3(0f, 0f, ShakeDegrees), ShakeSeconds, 8).SetDelay(SettleSeconds).SetLink(item.gameObject);
             SoundManager.Instance?.SFXSound(RefuseSound);
