@@ -9,14 +9,14 @@ public class LockedLook : Behaviour
     public float dimmedAlpha = 0.45f;
 
     private int _shown = -1;
-    private readonly List<Text> captions = new();
+    private readonly List<Text> _captions = new();
     private float[] _alphas = Array.Empty<float>();
 
     protected override void Start()
     {
-        button.gameObject.GetComponentsInChildren(captions, includeInactive: true);
-        _alphas = new float[captions.Count];
-        for (int i = 0; i < captions.Count; i++) _alphas[i] = captions[i].color.a;
+        button.gameObject.GetComponentsInChildren(_captions, includeInactive: true);
+        _alphas = new float[_captions.Count];
+        for (int i = 0; i < _captions.Count; i++) _alphas[i] = _captions[i].color.a;
     }
 
     protected override void LateUpdate()
@@ -25,11 +25,11 @@ public class LockedLook : Behaviour
         if (locked == _shown) return;
         _shown = locked;
         padlock.SetActive(locked == 1);
-        for (int i = 0; i < captions.Count && i < _alphas.Length; i++)
+        for (int i = 0; i < _captions.Count && i < _alphas.Length; i++)
         {
-            var c = captions[i].color;
+            var c = _captions[i].color;
             c.a = locked == 1 ? _alphas[i] * dimmedAlpha : _alphas[i];
-            captions[i].color = c;
+            _captions[i].color = c;
         }
     }
 }
