@@ -62,10 +62,15 @@ namespace kolmar.merge_controller
     /// </summary>
     public static class DropRules
     {
+        /// <summary>two kinds, or two levels, dropped on each other</summary>
         public const string NotEqual = "Merge two equal parts";
+        /// <summary>two equal parts that are already at the last level</summary>
         public const string TopLevel = "Top level";
+        /// <summary>a drop the tutorial holds back until its highlighted step is done</summary>
         public const string StepFirst = "Finish the highlighted step first";
+        /// <summary>a weapon on a body part's mount or on a body part on the robot</summary>
         public const string WeaponsOnWeaponMount = "Weapons go on the weapon mount";
+        /// <summary>from one slot onto a free one: items move only by merging, mounting and the bin</summary>
         public const string StaysInSlot = "Parts stay in their slot";
 
         private static readonly string[] BodyPartMounts =

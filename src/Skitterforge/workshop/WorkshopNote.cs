@@ -9,10 +9,13 @@ namespace kolmar.merge_controller
         /// <summary>the note's pill, a screen element whose child is the label</summary>
         public RectTransform pill;
         public Text label;
+        /// <summary>fades the pill and its line together</summary>
         public CanvasGroup group;
+        /// <summary>how long a note stays, its fade included, in seconds of real time</summary>
         public float showSeconds = 1.8f;
         public float fadeSeconds = 0.35f;
-        /// <summary>the pill's width for a line: a margin plus about this share of the font size per character, up to the widest</summary>
+
+        // The pill's width for a line: a margin plus about this share of the font size per character, up to the widest.
         public float charWidth = 0.56f;
         public float margin = 60f;
         public float widest = 860f;
