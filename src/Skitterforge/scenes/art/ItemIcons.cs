@@ -29,10 +29,12 @@ internal static class ItemIcons
         foreach (var (kind, hue, paint) in Kinds)
         {
             recipes.Add((GameArt.ItemPrefix + kind, () => Alone(paint, hue), 0));
+            // Painted once where a tile holds it, then laid on each level's tile.
+            var onTile = new Lazy<Raster>(() => ItemTiles.IconLayer(pen => paint(pen, hue)), LazyThreadSafetyMode.ExecutionAndPublication);
             for (int level = 0; level < Palette.LevelTiers.Length; level++)
             {
                 int tier = level;
-                recipes.Add((TileName(kind, level), () => ItemTiles.Tile(tier, pen => paint(pen, hue)), 0));
+                recipes.Add((TileName(kind, level), () => ItemTiles.Tile(tier, onTile.Value), 0));
             }
         }
     }

@@ -16,7 +16,15 @@ internal static class ItemTiles
     private static readonly Vector2 BadgeAt = V(0.8f, 0.2f);
     private const float BadgeRadius = 0.18f;
 
-    public static Raster Tile(int level, Action<Pen> icon)
+    /// <summary>An item's icon alone, where a tile's face holds it.</summary>
+    public static Raster IconLayer(Action<Pen> icon)
+    {
+        var r = NewIcon();
+        icon(new Pen(r, V(0.09f, 0.11f), 0.82f));
+        return r;
+    }
+
+    public static Raster Tile(int level, Raster iconLayer)
     {
         var r = NewIcon();
         var tier = Palette.LevelTiers[level];
@@ -30,7 +38,7 @@ internal static class ItemTiles
         if (level >= 2) r.Stroke(Sdf.Box(Middle, V(Half - w - 0.035f, Half - w - 0.035f), Corner * 0.6f), 0.012f, tier.WithAlpha(0.6f));
         if (level >= 3) Corners(r, level, tier);
         if (level >= 4) r.Fill(Sdf.Box(V(0.5f, 0.5f + Half - w * 0.5f), V(0.26f, w * 0.18f), w * 0.18f), Shade(tier, 1.6f).WithAlpha(0.8f));
-        icon(new Pen(r, V(0.09f, 0.11f), 0.82f));
+        r.Draw(iconLayer);
         Badge(r, level, tier);
         return r;
     }
@@ -44,7 +52,8 @@ internal static class ItemTiles
         {
             var c = Middle + V(sx * at, sy * at);
             var stud = level >= 4 ? Sdf.Star(c, 0.075f, 0.03f, 4, 45f) : Sdf.Circle(c, 0.034f);
-            r.Sticker(stud, 0.012f, Palette.Ink, Lit(Shade(tier, 1.3f)));
+            var reach = V(0.09f, 0.09f);
+            r.Sticker(stud, 0.012f, Palette.Ink, Lit(Shade(tier, 1.3f)), c - reach, c + reach);
         }
     }
 
@@ -61,7 +70,8 @@ internal static class ItemTiles
     /// <summary>A disc in the level's colour with the level number stroked in ink.</summary>
     private static void Badge(Raster r, int level, Color tier)
     {
-        r.Sticker(Sdf.Circle(BadgeAt, BadgeRadius), 0.02f, Palette.Ink, Lit(Shade(tier, 1.1f)));
+        var around = V(BadgeRadius + 0.03f, BadgeRadius + 0.03f);
+        r.Sticker(Sdf.Circle(BadgeAt, BadgeRadius), 0.02f, Palette.Ink, Lit(Shade(tier, 1.1f)), BadgeAt - around, BadgeAt + around);
         const float scale = 0.46f;
         var digit = new Pen(r, BadgeAt - V(0.5f, 0.5f) * scale, scale);
         foreach (var line in Digits[level])

@@ -27,9 +27,13 @@ public readonly struct Pen
         return p => shape((p - origin) / scale) * scale;
     }
 
-    public void Fill(Raster.Shape shape, Color color) => _raster.Fill(Place(shape), color);
+    public void Fill(Raster.Shape shape, Color color) => _raster.Fill(Place(shape), _ => color, Min, Max);
 
     /// <summary>A shape with the shared dark outline and a top-lit fill, both sized to the patch.</summary>
     public void Sticker(Raster.Shape shape, Color color)
-        => _raster.Sticker(Place(shape), Paint.Rim * _scale, Palette.Ink, Paint.Lit(color, _origin.Y + 0.1f * _scale, _origin.Y + 0.9f * _scale));
+        => _raster.Sticker(Place(shape), Paint.Rim * _scale, Palette.Ink, Paint.Lit(color, _origin.Y + 0.1f * _scale, _origin.Y + 0.9f * _scale), Min, Max);
+
+    // Shapes stay on the patch (their outline may reach a rim's width past it), so only its pixels are painted.
+    private Vector2 Min => _origin - new Vector2(Paint.Rim * _scale);
+    private Vector2 Max => _origin + new Vector2(_scale + Paint.Rim * _scale);
 }
