@@ -2,9 +2,10 @@ namespace kolmar.merge_controller;
 
 /// <summary>
 /// While an item is held, the workshop shows what a drop would do before it happens: the place under the held
-/// item lights (in the warning colour, and the held tile fades warm, when the drop would be refused), the robot's mount for its kind glows in
-/// the kind's hue, the items it would merge with grow a little, a part on the robot it would swap with shows the
-/// level it would get, and a mounted weapon that it would replace is greyed with its mount in the warning colour.
+/// item lights (in the warning colour, and the held tile fades warm, when the drop would be refused), the
+/// robot's mount for its kind glows in the kind's hue, the items it would merge with grow a little, a part on the
+/// robot it would swap with shows the level it would get, and a mounted weapon that it would replace is greyed
+/// with its mount in the warning colour.
 /// </summary>
 public class DragHighlight : Behaviour
 {
