@@ -6,23 +6,35 @@ namespace Skitterforge.Bench;
 
 /// <summary>
 /// The headless battle benchmark: the real game scene, play pressed, the robot steered in a circle through the
-/// gamepad stick, 150 enemies on the field (the bench raises the limit and the pools), contact, blade damage,
-/// deaths and respawns all running; the gem bar never fills, so power-ups stay out of it. Prints the time per frame on one core and what the frames allocated.
-/// Target: at most 167 µs a frame (100× real time) and no allocation beyond the 0.25-s preference writes.
-/// Run: dotnet run -c Release -- battle
+/// gamepad stick, 150 enemies on the field (the bench raises the limit and the pools, any other number on request),
+/// contact, blade damage, deaths and respawns all running; the gem bar never fills, so power-ups stay out of it.
+/// Prints the time per frame on one core and what the frames allocated.
+/// Target: at most 83 µs a frame (200× real time) with 150 enemies, 250 µs with 600, and no allocation beyond the
+/// stored-file writes.
+/// Run: dotnet run -c Release -- battle [enemies | curve]
 /// </summary>
 internal static class BattleBench
 {
     public const int Enemies = 150;
+    /// <summary>The enemy counts of the cost curve.</summary>
+    public static readonly int[] Curve = { 50, 150, 300, 600 };
+    /// <summary>The aims: 200× real time with the bench's 150 enemies, 250 µs a frame with 600.</summary>
+    private static string Target(int enemies) => enemies switch
+    {
+        Enemies => $"target 200x: {1e6 / 60 / 200:0.0} µs",
+        600 => "target 250 µs",
+        _ => "no target at this count",
+    };
     // A minute and a half of battle first: every pooled copy has lived and died a few times (its animation clips
     // bound, its tweens pooled) and the runtime has finished optimising the hot code, so the frames measured are the steady battle.
     private const int WarmUpFrames = 60 * 90;
     private const int MeasuredFrames = 60 * 60;
 
+    /// <param name="enemies">the enemy limit; the pools and the spawning rate grow with it</param>
     /// <param name="everySpecial">every special power-up running at level 5 (target: at most 210 µs a frame)</param>
-    public static void Run(bool everySpecial = false)
+    public static void Run(int enemies = Enemies, bool everySpecial = false)
     {
-        string assets = BenchAssets();
+        string assets = BenchAssets(enemies);
         using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
         run.PressPlay();
         // The battle itself is measured: no gem bar fills, so no card screen pauses it and no power-up joins it.
@@ -47,8 +59,9 @@ internal static class BattleBench
         }
         var (micros, allocated) = TimeFrames(run.Host, MeasuredFrames, Steer, Count);
         int kills = (int)run.Screens.totalEnemyKillInLevel - deathsBefore;
-        Console.WriteLine($"Battle bench{(everySpecial ? " with every special power-up at level 5" : "")}: {MeasuredFrames} frames, {minActive}-{maxActive} enemies active, {kills} killed and respawned, " +
-                          $"{micros:0.0} µs a frame = {1e6 / 60 / micros:0}x real time, {allocated / 1024} KB allocated ({allocated / (double)MeasuredFrames:0.0} B a frame)");
+        Console.WriteLine($"Battle bench{(everySpecial ? " with every special power-up at level 5" : "")}, limit {enemies}: {MeasuredFrames} frames, {minActive}-{maxActive} enemies active, {kills} killed and respawned, " +
+                          $"{micros:0.0} µs a frame = {1e6 / 60 / micros:0}x real time ({Target(enemies)}), " +
+                          $"{allocated / 1024} KB allocated ({allocated / (double)MeasuredFrames:0.0} B a frame)");
         Directory.Delete(assets, true);
     }
 
@@ -77,8 +90,12 @@ internal static class BattleBench
         return (ticks * 1e6 / Stopwatch.Frequency / frames, GC.GetAllocatedBytesForCurrentThread() - bytes);
     }
 
-    /// <summary>The game's data assets with the battle's limit and pools raised to 150 enemies and quick spawners.</summary>
-    public static string BenchAssets()
+    /// <summary>
+    /// The game's data assets with the battle's limit raised to <paramref name="enemies"/>, pools to match and spawners
+    /// quick enough to keep the field nearly full (150 enemies: a flyer every 0.1 s, a crawler every 0.12 s, a boss every
+    /// 0.5 s; more enemies, twice as fast again as in proportion, since the robot's blades then find more to kill).
+    /// </summary>
+    public static string BenchAssets(int enemies = Enemies)
     {
         string folder = Path.Combine(Path.GetTempPath(), "skitterforge-bench-assets", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -86,16 +103,20 @@ internal static class BattleBench
         string path = Path.Combine(folder, BattleTuning.AssetName + ".json");
         var tuning = JsonNode.Parse(File.ReadAllText(path))!;
         var spawner = tuning["Spawner"]!;
-        spawner["EnemyLimit"] = Enemies;
-        spawner["FlyingSeconds"] = 0.1;
-        spawner["CrawlSeconds"] = 0.12;
-        spawner["BossSeconds"] = 0.5;
-        tuning["Flyer"]!["PoolSize"] = 80;
-        tuning["Crawler"]!["PoolSize"] = 80;
-        tuning["Boss"]!["PoolSize"] = 30;
-        tuning["Pickups"]!["GemPoolSize"] = 120;
-        tuning["Pickups"]!["ScoreTextPoolSize"] = 40;
+        double share = enemies / (double)Enemies;
+        double quicker = share > 1.0 ? share * 2.0 : 1.0;
+        spawner["EnemyLimit"] = enemies;
+        spawner["FlyingSeconds"] = 0.1 / quicker;
+        spawner["CrawlSeconds"] = 0.12 / quicker;
+        spawner["BossSeconds"] = 0.5 / quicker;
+        tuning["Flyer"]!["PoolSize"] = Scaled(80, share);
+        tuning["Crawler"]!["PoolSize"] = Scaled(80, share);
+        tuning["Boss"]!["PoolSize"] = Scaled(30, share);
+        tuning["Pickups"]!["GemPoolSize"] = Scaled(120, share);
+        tuning["Pickups"]!["ScoreTextPoolSize"] = Scaled(40, share);
         File.WriteAllText(path, tuning.ToJsonString());
         return folder;
     }
+
+    private static int Scaled(int atBenchCount, double share) => Math.Max(1, (int)Math.Ceiling(atBenchCount * share));
 }

@@ -10,7 +10,9 @@ namespace Skitterforge.Bench;
 /// walkable floor and bending them with the chain solver, plus the robot's six legs stepping in tripods onto
 /// ground-snapped landing spots. Aim: at most 150 µs a frame on one core and nothing allocated. The other rows run
 /// the same bodies the same way with the stepping, the solving or both switched off, so the differences between the
-/// rows tell what each part of the legs costs.
+/// rows tell what each part of the legs costs. With the stepping off the crawlers' feet are still held where they
+/// stand and moved on to the rest spot once left far behind (no probe, no arc), so the solver bends legs toward feet
+/// that move against the body every frame, as in the whole frame, rather than toward targets riding along with it.
 /// </summary>
 [MemoryDiagnoser]
 public class LegsFrameBench
@@ -41,6 +43,34 @@ public class LegsFrameBench
             var at = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
             var heading = new Vector3(-MathF.Sin(angle), 0f, MathF.Cos(angle));
             transform.SetPositionAndRotation(at, Mathx.LookRotation(heading));
+        }
+    }
+
+    /// <summary>
+    /// Keeps a walker's feet where they stand while its body moves on, and puts a foot back on its rest spot once the
+    /// body has left it a stride behind: the feet the solver sees move as planted feet do, without the stepping's work.
+    /// </summary>
+    private sealed class HeldFeet : Behaviour
+    {
+        public ProceduralAnimation walker = null!;
+        [NonSerialized] private Vector3[] _held = Array.Empty<Vector3>();
+
+        protected override void OnEnable()
+        {
+            _held = new Vector3[walker.legTargets.Length];
+            for (int i = 0; i < _held.Length; i++) _held[i] = walker.legTargets[i].position;
+        }
+
+        protected override void Update()
+        {
+            var toWorld = transform.localToWorldMatrix;
+            float stride = walker.stepSize * 2f;
+            for (int i = 0; i < _held.Length; i++)
+            {
+                var rest = Vector3.Transform(walker.defaultLegPositions[i], toWorld);
+                if (Vector3.DistanceSquared(rest, _held[i]) > stride * stride) _held[i] = rest;
+                walker.legTargets[i].position = _held[i];
+            }
         }
     }
 
@@ -103,7 +133,11 @@ public class LegsFrameBench
         {
             if (solving) foreach (var c in root.GetComponentsInChildren<IK>()) c.enabled = false;
             if (!stepping) continue;
-            foreach (var c in root.GetComponentsInChildren<ProceduralAnimation>()) c.enabled = false;
+            foreach (var c in root.GetComponentsInChildren<ProceduralAnimation>())
+            {
+                c.enabled = false;
+                if (!solving) c.gameObject.AddComponent<HeldFeet>().walker = c;
+            }
             foreach (var c in root.GetComponentsInChildren<LegMover>()) c.enabled = false;
             foreach (var c in root.GetComponentsInChildren<GroundSnap>()) c.enabled = false;
         }

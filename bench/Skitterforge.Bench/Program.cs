@@ -1,7 +1,9 @@
 using BenchmarkDotNet.Running;
 using Skitterforge.Bench;
 
-// "battle [powerups]": the headless battle benchmark (with every special power-up at level 5); "balance [seeds] [level]": the autopilot's balance table (level 0: the standing robot);
+// "battle [powerups | N | curve]": the headless battle benchmark (with every special power-up at level 5, with an enemy
+// limit of N, or for 50, 150, 300 and 600 enemies); "replay [frames]": a fingerprint of a seeded battle, to compare two builds;
+// "balance [seeds] [level]": the autopilot's balance table (level 0: the standing robot);
 // "persistence [folder]": the stored files' main-thread time in a long headless battle on a real disk;
 // "legs": the legs frame's core time for each kind of leg work, without the statistics (quick comparisons, profiling);
 // anything else: the BenchmarkDotNet classes of this assembly (pick with --filter, e.g. --filter *Frame* --job short).
@@ -9,9 +11,12 @@ if (args.Length > 0 && args[0] == "persistence") return PersistenceBattleBench.R
 if (args.Length > 0 && args[0] == "battle")
 {
     bool powerUps = args.Length > 1 && args[1] == "powerups";
-    BattleBench.Run(everySpecial: powerUps);
+    if (args.Length > 1 && args[1] == "curve") foreach (int n in BattleBench.Curve) BattleBench.Run(n);
+    else if (args.Length > 1 && int.TryParse(args[1], out int enemies) && enemies > 0) BattleBench.Run(enemies);
+    else BattleBench.Run(everySpecial: powerUps);
     if (powerUps) PowerUpBench.RunOwnShare();
 }
+else if (args.Length > 0 && args[0] == "replay") ReplayFingerprint.Run(args.Length > 1 && int.TryParse(args[1], out int frames) ? frames : 60 * 60);
 else if (args.Length > 0 && args[0] == "legs") LegsFrameBench.ReportEachWork();
 else if (args.Length > 0 && args[0] == "balance")
     BalanceTable.Run(args.Length > 1 && int.TryParse(args[1], out int seeds) ? seeds : 20, args.Length > 2 && int.TryParse(args[2], out int level) ? level : null);
