@@ -2,8 +2,9 @@
 # The drawing bench in the real window at 540 x 960, under xvfb-run when there is no display.
 #   bash bench/draw-bench.sh          the bench scene: 200 enemies, the robot, the ground and the battle interface;
 #                                     the frame rate over 600 frames after a 60-frame warm-up
-#   bash bench/draw-bench.sh battle   a real battle: play pressed, the robot circling under a scripted stick, the
-#                                     battle's limit and pools raised to 150 enemies (in a copy of the build only),
+#   bash bench/draw-bench.sh battle [N]  a real battle: play pressed, the robot circling under a scripted stick, the
+#                                     battle's limit and pools raised to N enemies, 150 by default (in a copy of the
+#                                     build only; past 150 the spawners quicken as the headless battle bench's do),
 #                                     the special card taken whenever the gem bar fills;
 #                                     on the virtual clock (every frame 1/60 s of game time, every frame drawn), so the
 #                                     script and the warm-up mean the same battle on any machine;
@@ -12,6 +13,7 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 mode="${1:-scene}"
+enemies="${2:-150}"
 dotnet build -c Release src/Skitterforge.Desktop -v quiet -nologo >/dev/null
 data="$(mktemp -d)"
 build=src/Skitterforge.Desktop/bin/Release/net10.0
@@ -20,14 +22,17 @@ if [ "$mode" = battle ]; then
   copy="$(mktemp -d)"
   cp -r "$build/." "$copy"
   build="$copy"
-  python3 - "$build/assets/BattleTuning.json" <<'PY'
-import json, sys
-path = sys.argv[1]
+  python3 - "$build/assets/BattleTuning.json" "$enemies" <<'PY'
+import json, math, sys
+path, enemies = sys.argv[1], int(sys.argv[2])
+share = enemies / 150
+quicker = share * 2 if share > 1 else 1
+scaled = lambda n: max(1, math.ceil(n * share))
 t = json.load(open(path))
 t["Robot"]["MaxHealth"] = 1e9
-t["Spawner"].update(EnemyLimit=150, FlyingSeconds=0.1, CrawlSeconds=0.12, BossSeconds=0.5, LowerRadius=6, UpperRadius=9)
-t["Flyer"]["PoolSize"] = 80; t["Crawler"]["PoolSize"] = 80; t["Boss"]["PoolSize"] = 30
-t["Pickups"].update(GemPoolSize=120, ScoreTextPoolSize=40)
+t["Spawner"].update(EnemyLimit=enemies, FlyingSeconds=0.1 / quicker, CrawlSeconds=0.12 / quicker, BossSeconds=0.5 / quicker, LowerRadius=6, UpperRadius=9)
+t["Flyer"]["PoolSize"] = scaled(80); t["Crawler"]["PoolSize"] = scaled(80); t["Boss"]["PoolSize"] = scaled(30)
+t["Pickups"].update(GemPoolSize=scaled(120), ScoreTextPoolSize=scaled(40))
 json.dump(t, open(path, "w"))
 PY
   # Play (again a little later, should the game scene come up late on a loaded machine; a click on no visible
