@@ -11,8 +11,21 @@ public sealed class GameObject : EngineObject
 
     public override string name { get => _name; set => _name = value ?? ""; }
     public string tag { get; set; } = "Untagged";
+    private int _layer;
+    // Bumped whenever an object changes layer, so physics can tell its record of each volume's layer still holds.
+    internal static int s_layerChanges;
+
     /// <summary>Physics layer, 0..31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            s_layerChanges++;
+        }
+    }
     public Transform transform { get; }
 
     public GameObject(string name = "GameObject") : this(name, null) { }

@@ -8,7 +8,9 @@ namespace Skitterforge.Platform;
 /// a rebuild allocates nothing once its arrays have grown. Items far larger than a cell go to a separate
 /// list that every query visits, so one huge floor does not fill every cell. Between builds items may move,
 /// come and go: a slot whose item left its cells, or now holds another item, joins the loose list, which
-/// gatherings also visit first, until the next build; cell entries past the current count are skipped.
+/// gatherings also visit first, until the next build; cell entries past the current count are skipped. Each cell
+/// also keeps the union of its items' layer bits as built, so a walk that wants some layers only passes by cells
+/// that hold none of them.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -28,6 +30,8 @@ internal sealed class CellGrid
     private bool[] _isLoose = new bool[64];
     private int[] _loose = new int[64];
     private int[] _mark = new int[64];
+    // Per cell, the layer bits of the items it was built with (every bit when the build was given none).
+    private int[] _cellLayers = new int[1];
     private int _markStamp;
     private int _count, _builtCount, _bigCount, _looseCount, _cellEntries;
 
@@ -45,8 +49,11 @@ internal sealed class CellGrid
     public int LooseItem(int i) => _loose[i];
     public Vector4 Rect(int item) => _rects[item];
 
-    /// <summary>Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later).</summary>
-    public void Build(Vector4[] rects, int count)
+    /// <summary>
+    /// Rebuilds from the first <paramref name="count"/> rectangles (the array is kept and read later), with each item's
+    /// layer bits when <paramref name="layerBits"/> is given.
+    /// </summary>
+    public void Build(Vector4[] rects, int count, int[]? layerBits = null)
     {
         for (int k = 0; k < _looseCount; k++) _isLoose[_loose[k]] = false;
         _looseCount = 0;
@@ -110,7 +117,30 @@ internal sealed class CellGrid
         start.Slice(1, cells).CopyTo(start);
         start[cells] = total;
         _cellEntries = total;
+        GatherCellLayers(cells, layerBits);
     }
+
+    private void GatherCellLayers(int cells, int[]? layerBits)
+    {
+        if (_cellLayers.Length < cells) _cellLayers = new int[_start.Length];
+        var layers = _cellLayers.AsSpan(0, cells);
+        if (layerBits is null)
+        {
+            layers.Fill(~0);
+            return;
+        }
+        var items = _items;
+        int s = 0;
+        for (int c = 0; c < cells; c++)
+        {
+            int bits = 0;
+            for (int e = _start[c + 1]; s < e; s++) bits |= layerBits[items[s]];
+            layers[c] = bits;
+        }
+    }
+
+    /// <summary>The layer bits of the items cell <paramref name="cell"/> was built with.</summary>
+    public int CellLayers(int cell) => _cellLayers[cell];
 
     /// <summary>CellX and CellZ of the four sides at once: the same operations lane by lane, so the same cells.</summary>
     private static CellSpan SpanOf(Vector4 rect, Vector128<float> origin, Vector128<float> cell, Vector128<int> last)

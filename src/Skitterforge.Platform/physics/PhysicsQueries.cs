@@ -131,6 +131,8 @@ internal static class PhysicsQueries
                 for (int x = xa; x <= xb; x++)
                 {
                     int c = z * grid.Nx + x;
+                    // a cell holding nothing on the wanted layers has nothing to test (its movers are loose, tested above)
+                    if ((grid.CellLayers(c) & mask) == 0) continue;
                     for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
                         Test(grid.ItemAt(s), o, d, r, maxDistance, mask, triggers, nearestOnly);
                 }
@@ -156,7 +158,8 @@ internal static class PhysicsQueries
     private static void Test(int item, Vector3 o, Vector3 d, float r, float maxDistance, int mask, bool triggers, bool nearestOnly)
     {
         var grid = PhysicsScene.Grid;
-        if (item >= grid.Count || !grid.Mark(item)) return;
+        // the layer as stored at the sync: a volume on no wanted layer is passed by without reading it
+        if (item >= grid.Count || (PhysicsScene.LayerBits(item) & mask) == 0 || !grid.Mark(item)) return;
         var c = PhysicsScene.At(item);
         if (!Accepts(c, mask, triggers)) return;
         float limit = nearestOnly && _hitCount > 0 ? _hits[0].distance : maxDistance;

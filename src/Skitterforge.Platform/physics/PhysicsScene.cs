@@ -6,7 +6,8 @@ namespace Skitterforge.Platform;
 /// (transforms count the moves of nodes that carry volumes). The volumes' transforms and versions are kept in
 /// flat arrays per slot, so finding the ones that moved reads one object per volume, and only the slots whose
 /// volume came, went or changed are read anew. Volumes that merely moved keep the grid (those that left their
-/// cells go loose in it) until the step asks for a fresh build, whose layout its pushes and pairs depend on.
+/// cells go loose in it) until the step asks for a fresh build, whose layout its pushes and pairs depend on. Each
+/// volume's layer bit is kept beside its rectangle, read again for every volume whenever any object changes layer.
 /// </summary>
 internal static class PhysicsScene
 {
@@ -15,6 +16,8 @@ internal static class PhysicsScene
     private static Vector4[] _rects = new Vector4[64];
     private static Transform[] _transforms = new Transform[64];
     private static int[] _versions = new int[64];
+    private static int[] _layerBits = new int[64];
+    private static int _syncedLayers = -1;
     private static int _storedCount;
     // Slots whose volume came, went (the last one moved in) or was reshaped since the last sync.
     private static int[] _touched = new int[64];
@@ -39,6 +42,8 @@ internal static class PhysicsScene
 
     public static int Count => _live.Count;
     public static Collider At(int index) => _live[index];
+    /// <summary>The layer bit of the volume in slot <paramref name="index"/> as of the last sync.</summary>
+    public static int LayerBits(int index) => _layerBits[index];
 
     public static void Register(Collider c)
     {
@@ -87,6 +92,12 @@ internal static class PhysicsScene
 
     private static void Sync(bool fresh)
     {
+        if (_syncedLayers != GameObject.s_layerChanges)
+        {
+            _syncedLayers = GameObject.s_layerChanges;
+            _everyTouched = true;
+            _setStamp++;
+        }
         int moved = Transform.s_volumeMoves;
         bool setChanged = _syncedSet != _setStamp;
         if (!setChanged && _syncedMoves == moved)
@@ -113,7 +124,7 @@ internal static class PhysicsScene
 
     private static void Rebuild(int count)
     {
-        Grid.Build(_rects, count);
+        Grid.Build(_rects, count, _layerBits);
         _gridBehind = false;
     }
 
@@ -126,6 +137,7 @@ internal static class PhysicsScene
             Array.Resize(ref _rects, size);
             Array.Resize(ref _transforms, size);
             Array.Resize(ref _versions, size);
+            Array.Resize(ref _layerBits, size);
         }
         if (_everyTouched)
             for (int i = 0; i < count; i++) Restore(i);
@@ -172,6 +184,7 @@ internal static class PhysicsScene
         _rects[i] = new Vector4(c._shape.min.X, c._shape.min.Z, c._shape.max.X, c._shape.max.Z);
         _transforms[i] = c.transform;
         _versions[i] = c._transformVersion;
+        _layerBits[i] = 1 << c.gameObject.layer;
     }
 
     public static void Reset()

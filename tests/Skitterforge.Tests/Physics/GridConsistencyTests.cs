@@ -120,7 +120,7 @@ public class GridConsistencyTests
     /// afresh (not the cached one): the nearest volume, and every hit nearest first (equal distances in slot order).
     /// Gives the hits.
     /// </summary>
-    private static int CompareCasts(Random rng, List<Collider> all, int casts)
+    private static int CompareCasts(Random rng, List<Collider> all, int casts, int layers = Physics.AllLayers)
     {
         int hits = 0;
         for (int i = 0; i < casts; i++)
@@ -132,21 +132,39 @@ public class GridConsistencyTests
 
             var expected = new List<(float t, Collider c)>();
             foreach (var c in all)
-                if (ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out float t, out _, out _)) expected.Add((t, c));
+                if ((layers & (1 << c.gameObject.layer)) != 0 && ShapeCasts.Cast(c.BuildShape(), o, d, radius, max, out float t, out _, out _)) expected.Add((t, c));
             expected = expected.OrderBy(e => e.t).ThenBy(e => e.c._slot).ToList();
 
             bool hit = radius == 0f
-                ? Physics.Raycast(o, d, out var info, max, Physics.AllLayers)
-                : Physics.SphereCast(o, radius, d, out info, max, Physics.AllLayers);
+                ? Physics.Raycast(o, d, out var info, max, layers)
+                : Physics.SphereCast(o, radius, d, out info, max, layers);
             Assert.Equal(expected.Count > 0, hit);
             if (!hit) continue;
             hits++;
             Assert.Equal(expected[0].t, info.distance, 3);
             Assert.Same(expected[0].c, info.collider);
-            var all2 = radius == 0f ? Physics.RaycastAll(o, d, max, Physics.AllLayers) : Physics.SphereCastAll(o, radius, d, max, Physics.AllLayers);
+            var all2 = radius == 0f ? Physics.RaycastAll(o, d, max, layers) : Physics.SphereCastAll(o, radius, d, max, layers);
             Assert.Equal(expected.Select(e => e.c.name), all2.Select(h => h.collider.name));
         }
         return hits;
+    }
+
+    [Fact]
+    public void Casts_on_some_layers_match_testing_every_volume_on_them_also_after_volumes_change_layer()
+    {
+        // Cells that hold only other layers are passed by: a volume that moves onto a wanted layer must still be met.
+        using var host = new TestHost(frameTime: 0.02f);
+        var rng = new Random(17);
+        var all = Scene(rng);
+        for (int i = 0; i < all.Count; i++) all[i].gameObject.layer = i % 3 == 0 ? 12 : 9;
+        const int wanted = 1 << 12;
+        Assert.InRange(CompareCasts(rng, all, 200, wanted), 20, 199);
+        host.Step();
+        for (int i = 1; i < all.Count; i++)
+            if (rng.Next(4) == 0) all[i].gameObject.layer = all[i].gameObject.layer == 12 ? 9 : 12;
+        Assert.InRange(CompareCasts(rng, all, 200, wanted), 20, 199);
+        all[0].gameObject.layer = 9; // the floor leaves too: only the scattered volumes remain to be met
+        Assert.InRange(CompareCasts(rng, all, 400, wanted), 1, 399);
     }
 
     [Fact]
