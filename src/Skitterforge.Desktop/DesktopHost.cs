@@ -155,6 +155,7 @@ internal sealed class DesktopHost
             {
                 var startedAt = Process.GetCurrentProcess().StartTime;
                 Log.Info($"First frame drawn {(DateTime.Now - startedAt).TotalMilliseconds:0} ms after the process started");
+                GameBoot.FirstFrameDone();
             }
             if (!_bench) return;
             if (frame == _warmUpFrames)
