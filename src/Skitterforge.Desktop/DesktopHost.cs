@@ -23,14 +23,24 @@ internal sealed class DesktopHost
     public int Run()
     {
         bool uncapped = _options.Bench || _options.FixedStep;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         if (DisplayCheck.Missing() is { } noDisplay)
         {
             Log.Error(noDisplay);
             return 1;
         }
         var (width, height) = WindowLimits.Clamp(_options.WindowWidth ?? Screen.DefaultWidth, _options.WindowHeight ?? Screen.DefaultHeight);
+        // Opening the window takes a good while on a software renderer; the glyphs are rasterised, the shapes cut
+        // and the engine and the first scene built meanwhile, as none of that needs the window.
+        Interface.FontFaces.StartRasterising();
+        Rendering.GpuMeshes.StartCutting();
+        var booting = Task.Run(() =>
+        {
+            Engine.Reset();
+            Screen.SetResolution(width, height);
+            GameBoot.Start(_options);
+        });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         // A size larger than the screen is only known to be so once the window library runs: open at the default, then hold it.
         bool large = width > Screen.DefaultWidth || height > Screen.DefaultHeight;
         Raylib.InitWindow(large ? Screen.DefaultWidth : width, large ? Screen.DefaultHeight : height, "Skitterforge");
@@ -48,10 +58,9 @@ internal sealed class DesktopHost
         MouseButtonQueue.Listen();
         using var signal = new TerminationSignal();
 
-        Engine.Reset();
         var audio = new AudioOut();
+        booting.GetAwaiter().GetResult();
         Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        GameBoot.Start(_options);
         var frameDrawer = new FrameDrawer();
         // A scripted run owns the pointer and keys; the real mouse would fight it.
         bool liveInput = _options.InputPath is null;

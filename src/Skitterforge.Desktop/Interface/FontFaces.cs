@@ -1,31 +1,47 @@
 using Raylib_cs;
 using RFont = Raylib_cs.Font;
+using RImage = Raylib_cs.Image;
 
 namespace Skitterforge.Desktop.Interface;
 
 /// <summary>
 /// The two faces labels are drawn in: DejaVu Sans and DejaVu Sans Bold from the system when present, else
 /// Raylib's built-in font for both. Glyphs are rasterised large once and scaled down with mipmaps, so small
-/// and big labels both stay crisp.
+/// and big labels both stay crisp. The rasterising and the mipmaps need no window, so they are made on a worker
+/// thread from the program's start (<see cref="StartRasterising"/>) and only the upload to the card waits for it.
 /// </summary>
-internal sealed class FontFaces : IDisposable
+internal sealed unsafe class FontFaces : IDisposable
 {
     private const string Folder = "/usr/share/fonts/truetype/dejavu";
     private const int RasterSize = 64;
+    // Raylib's own padding around each glyph in its atlas.
+    private const int GlyphPadding = 4;
 
     public RFont Regular { get; }
     public RFont Bold { get; }
     private readonly bool _loaded;
 
+    /// <summary>A face's glyphs and atlas, made on the worker; pointers into Raylib's own memory, as its loader leaves them.</summary>
+    private readonly struct Rasterised(GlyphInfo* glyphs, Rectangle* recs, int count, RImage atlas)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+        public Rectangle* Recs { get; } = recs;
+        public int Count { get; } = count;
+        public RImage Atlas { get; } = atlas;
+    }
+
+    private static Task<(Rasterised regular, Rasterised bold)?>? s_rasterising;
+
+    /// <summary>Starts rasterising both faces on a worker thread (once); the first <see cref="FontFaces"/> waits for it.</summary>
+    public static void StartRasterising() => s_rasterising ??= Task.Run(RasteriseBoth);
+
     public FontFaces()
     {
-        var regular = Path.Combine(Folder, "DejaVuSans.ttf");
-        var bold = Path.Combine(Folder, "DejaVuSans-Bold.ttf");
-        if (File.Exists(regular) && File.Exists(bold))
+        StartRasterising();
+        if (s_rasterising!.Result is { } faces)
         {
-            var codepoints = Codepoints();
-            Regular = Load(regular, codepoints);
-            Bold = Load(bold, codepoints);
+            Regular = Upload(faces.regular);
+            Bold = Upload(faces.bold);
             _loaded = true;
         }
         else
@@ -38,13 +54,44 @@ internal sealed class FontFaces : IDisposable
     /// <summary>The face for a label or a run: bold or regular.</summary>
     public RFont For(bool bold) => bold ? Bold : Regular;
 
-    private static RFont Load(string path, int[] codepoints)
+    private static (Rasterised, Rasterised)? RasteriseBoth()
     {
-        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        var regular = Path.Combine(Folder, "DejaVuSans.ttf");
+        var bold = Path.Combine(Folder, "DejaVuSans-Bold.ttf");
+        if (!File.Exists(regular) || !File.Exists(bold)) return null;
+        var codepoints = Codepoints();
+        return Rasterise(regular, codepoints) is { } r && Rasterise(bold, codepoints) is { } b ? (r, b) : null;
+    }
+
+    /// <summary>What Raylib's font loader does before it needs the card: the glyphs, then one atlas of them.</summary>
+    private static Rasterised? Rasterise(string path, int[] codepoints)
+    {
+        var data = File.ReadAllBytes(path);
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, RasterSize, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, RasterSize, GlyphPadding, 0);
+        // the smaller levels are made here too: a software renderer would make them on the main thread
+        Raylib.ImageMipmaps(ref atlas);
+        return new Rasterised(glyphs, recs, codepoints.Length, atlas);
+    }
+
+    private static RFont Upload(Rasterised face)
+    {
+        var font = new RFont
+        {
+            BaseSize = RasterSize,
+            GlyphCount = face.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = face.Glyphs,
+            Recs = face.Recs,
+            Texture = Raylib.LoadTextureFromImage(face.Atlas),
+        };
+        Raylib.UnloadImage(face.Atlas);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 

@@ -14,28 +14,37 @@ internal sealed class GpuMeshes : IDisposable
     private readonly Dictionary<Mesh, (int version, GpuMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
 
+    private static Task<List<((PrimitiveType, PrimitiveGeometry.Detail, bool plain) cut, Geometry geometry)>>? s_cutting;
+
+    /// <summary>Starts working out the vertices of every cut on a worker thread (once): that needs no window, only the upload does.</summary>
+    public static void StartCutting() => s_cutting ??= Task.Run(CutAll);
+
     public GpuMeshes()
     {
+        StartCutting();
+        foreach (var (cut, g) in s_cutting!.Result)
+            _primitives[cut] = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals),
+                CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
+    }
+
+    private static List<((PrimitiveType, PrimitiveGeometry.Detail, bool plain), Geometry)> CutAll()
+    {
+        var cuts = new List<((PrimitiveType, PrimitiveGeometry.Detail, bool plain), Geometry)>();
+        void Cut(PrimitiveType type, PrimitiveGeometry.Detail detail, bool plain) => cuts.Add(((type, detail, plain), PrimitiveGeometry.Build(type, detail, plain)));
         foreach (var type in Enum.GetValues<PrimitiveType>())
         {
             if (!PrimitiveGeometry.IsRound(type))
             {
-                AddPrimitive(type, PrimitiveGeometry.Detail.Fine, plain: false);
+                Cut(type, PrimitiveGeometry.Detail.Fine, plain: false);
                 continue;
             }
             foreach (var detail in Enum.GetValues<PrimitiveGeometry.Detail>())
             {
-                AddPrimitive(type, detail, plain: false);
-                AddPrimitive(type, detail, plain: true);
+                Cut(type, detail, plain: false);
+                Cut(type, detail, plain: true);
             }
         }
-    }
-
-    private void AddPrimitive(PrimitiveType type, PrimitiveGeometry.Detail detail, bool plain)
-    {
-        var g = PrimitiveGeometry.Build(type, detail, plain);
-        _primitives[(type, detail, plain)] = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals),
-            CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
+        return cuts;
     }
 
     /// <summary>
