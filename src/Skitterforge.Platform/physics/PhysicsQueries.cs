@@ -103,8 +103,18 @@ internal static class PhysicsQueries
         PhysicsScene.Sync();
         var grid = PhysicsScene.Grid;
         grid.BeginGather();
-        for (int i = 0; i < grid.BigCount; i++) Test(grid.BigItem(i), o, d, r, maxDistance, mask, triggers, nearestOnly);
-        for (int i = 0; i < grid.LooseCount; i++) Test(grid.LooseItem(i), o, d, r, maxDistance, mask, triggers, nearestOnly);
+        // the layers as stored at the sync: a volume on none of the wanted ones is passed by without a test
+        var layers = PhysicsScene.LayerBits;
+        for (int i = 0; i < grid.BigCount; i++)
+        {
+            int item = grid.BigItem(i);
+            if ((layers[item] & mask) != 0) Test(item, o, d, r, maxDistance, mask, triggers, nearestOnly);
+        }
+        for (int i = 0; i < grid.LooseCount; i++)
+        {
+            int item = grid.LooseItem(i);
+            if ((layers[item] & mask) != 0) Test(item, o, d, r, maxDistance, mask, triggers, nearestOnly);
+        }
         if (!grid.HasCellItems) return;
 
         // Clip the path to the grid's area, grown by the sphere's radius.
@@ -134,7 +144,10 @@ internal static class PhysicsQueries
                     // a cell holding nothing on the wanted layers has nothing to test (its movers are loose, tested above)
                     if ((grid.CellLayers(c) & mask) == 0) continue;
                     for (int s = grid.CellStart(c), e = grid.CellEnd(c); s < e; s++)
-                        Test(grid.ItemAt(s), o, d, r, maxDistance, mask, triggers, nearestOnly);
+                    {
+                        int item = grid.ItemAt(s);
+                        if ((layers[item] & mask) != 0) Test(item, o, d, r, maxDistance, mask, triggers, nearestOnly);
+                    }
                 }
             float cellExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
             if (cellExit >= tEnd) return;
@@ -158,8 +171,7 @@ internal static class PhysicsQueries
     private static void Test(int item, Vector3 o, Vector3 d, float r, float maxDistance, int mask, bool triggers, bool nearestOnly)
     {
         var grid = PhysicsScene.Grid;
-        // the layer as stored at the sync: a volume on no wanted layer is passed by without reading it
-        if (item >= grid.Count || (PhysicsScene.LayerBits(item) & mask) == 0 || !grid.Mark(item)) return;
+        if (item >= grid.Count || !grid.Mark(item)) return;
         var c = PhysicsScene.At(item);
         if (!Accepts(c, mask, triggers)) return;
         float limit = nearestOnly && _hitCount > 0 ? _hits[0].distance : maxDistance;

@@ -42,8 +42,8 @@ internal static class PhysicsScene
 
     public static int Count => _live.Count;
     public static Collider At(int index) => _live[index];
-    /// <summary>The layer bit of the volume in slot <paramref name="index"/> as of the last sync.</summary>
-    public static int LayerBits(int index) => _layerBits[index];
+    /// <summary>The layer bit of the volume in each slot as of the last sync.</summary>
+    public static int[] LayerBits => _layerBits;
 
     public static void Register(Collider c)
     {
@@ -108,7 +108,8 @@ internal static class PhysicsScene
         int count = _live.Count;
         bool keepGrid = !fresh && !_everyTouched && count <= _rects.Length && Grid.CanKeep(_rects, count);
         if (setChanged) RefreshTouched(count, keepGrid);
-        bool any = RefreshMoved(count, keepGrid);
+        // with no volume's node moved since the last sync (only volumes come, gone or reshaped) no stored version is behind
+        bool any = _syncedMoves != moved && RefreshMoved(count, keepGrid);
         if (!keepGrid)
         {
             if (setChanged || any || _gridBehind) Rebuild(count);
