@@ -311,6 +311,20 @@ public sealed class Animator : Behaviour, IListed
         return _heldCount >= 0 ? ((ReadOnlySpan<Transform?>)_held)[.._heldCount] : _lastTargets;
     }
 
+    /// <summary>
+    /// Finds the nodes every clip of the controller animates now, so that a copy made up front (a pooled enemy) does
+    /// not look them up, and allocate for them, in the frame it first plays each clip.
+    /// </summary>
+    public void FindEveryClipsTargets()
+    {
+        if (controller is null) return;
+        var states = controller.states;
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].motion is { } clip) FindTargets(clip);
+        // the clip posed last is looked up again, from the table now
+        _lastClip = null;
+    }
+
     private void FindTargets(AnimationClip clip)
     {
         _targets ??= new Dictionary<AnimationClip, (int, Transform?[])>();

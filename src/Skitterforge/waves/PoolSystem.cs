@@ -110,7 +110,13 @@ public class PoolSystem : Singleton<PoolSystem>
     {
         if (p.Template == null || p.totalCount <= 0) return;
         if (IsEnemyPool(p.Name) && (p.Template.GetComponent<Enemy>() == null || p.Template.GetComponent<HealthSystem>() == null)) Report(p.Name, Problem.NotAnEnemy);
-        for (int i = 0; i < p.totalCount; i++) p.AddPoolObject(Instantiate(p.Template, transform));
+        for (int i = 0; i < p.totalCount; i++)
+        {
+            var copy = Instantiate(p.Template, transform);
+            // each copy finds what its clips move now, not in the frame it first plays one mid-battle
+            foreach (var animator in copy.GetComponentsInChildren<Animator>(includeInactive: true)) animator.FindEveryClipsTargets();
+            p.AddPoolObject(copy);
+        }
     }
 
     /// <summary>The next spawn point: a random angle and radius on the current half circle around the robot.</summary>
