@@ -30,8 +30,9 @@ internal sealed class CellGrid
     private bool[] _isLoose = new bool[64];
     private int[] _loose = new int[64];
     private int[] _mark = new int[64];
-    // Per cell, the layer bits of the items it was built with (every bit when the build was given none).
+    // Per cell, the layer bits of the items it was built with, when the build was given them.
     private int[] _cellLayers = new int[1];
+    private bool _hasCellLayers;
     private int _markStamp;
     private int _count, _builtCount, _bigCount, _looseCount, _cellEntries;
 
@@ -122,13 +123,10 @@ internal sealed class CellGrid
 
     private void GatherCellLayers(int cells, int[]? layerBits)
     {
+        _hasCellLayers = layerBits is not null;
+        if (layerBits is null) return;
         if (_cellLayers.Length < cells) _cellLayers = new int[_start.Length];
         var layers = _cellLayers.AsSpan(0, cells);
-        if (layerBits is null)
-        {
-            layers.Fill(~0);
-            return;
-        }
         var items = _items;
         int s = 0;
         for (int c = 0; c < cells; c++)
@@ -139,8 +137,8 @@ internal sealed class CellGrid
         }
     }
 
-    /// <summary>The layer bits of the items cell <paramref name="cell"/> was built with.</summary>
-    public int CellLayers(int cell) => _cellLayers[cell];
+    /// <summary>The layer bits of the items cell <paramref name="cell"/> was built with (every bit for a build given none).</summary>
+    public int CellLayers(int cell) => _hasCellLayers ? _cellLayers[cell] : ~0;
 
     /// <summary>CellX and CellZ of the four sides at once: the same operations lane by lane, so the same cells.</summary>
     private static CellSpan SpanOf(Vector4 rect, Vector128<float> origin, Vector128<float> cell, Vector128<int> last)
