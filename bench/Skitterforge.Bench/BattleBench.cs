@@ -34,6 +34,7 @@ internal static class BattleBench
     /// <param name="everySpecial">every special power-up running at level 5 (target: at most 210 µs a frame)</param>
     public static void Run(int enemies = Enemies, bool everySpecial = false)
     {
+        DataAssets.UseFolder(null); // the shipped assets, which the copy is made from (a run before this one used its own)
         string assets = BenchAssets(enemies);
         using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
         run.PressPlay();
