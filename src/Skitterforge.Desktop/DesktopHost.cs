@@ -51,6 +51,7 @@ internal sealed class DesktopHost
         }
         if (large) WindowLimits.OpenAtMost(width, height);
         Raylib.SetWindowMinSize(WindowLimits.MinWidth, WindowLimits.MinHeight);
+        GameIcon.ApplyToWindow();
         // Escape belongs to the game (back), not to Raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         // Frames are paced here, not inside Raylib, so input can be polled while waiting.

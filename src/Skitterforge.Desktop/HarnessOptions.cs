@@ -18,6 +18,8 @@ public sealed record HarnessOptions
     public string? ScreenshotPath { get; init; }
     public int? Seed { get; init; }
     public string? InputPath { get; init; }
+    /// <summary>SKITTERFORGE_ICONS=DIR: write the game's icon into DIR as an icon theme (NxN/apps/skitterforge.png) and quit.</summary>
+    public string? IconsPath { get; init; }
     /// <summary>The window's size at start, in pixels (held to the window's minimum); null for 540 × 960.</summary>
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
@@ -43,6 +45,7 @@ public sealed record HarnessOptions
             Seed = Count(read, "SKITTERFORGE_SEED", problems, minimum: int.MinValue),
             ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),
             InputPath = PathValue(read, "SKITTERFORGE_INPUT"),
+            IconsPath = PathValue(read, "SKITTERFORGE_ICONS"),
             Problems = problems,
         };
     }

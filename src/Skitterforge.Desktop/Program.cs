@@ -2,4 +2,7 @@ using Skitterforge.Desktop;
 
 // One program, two hosts: the window, or the same game on the virtual clock with no window.
 var options = HarnessOptions.FromEnvironment();
+if (options.IconsPath is { } icons) return GameIcon.WriteAll(icons);
+using var instance = SingleInstance.Claim();
+if (instance is null) return SingleInstance.AlreadyRunning;
 return options.Headless ? HeadlessRun.Run(options) : new DesktopHost(options).Run();

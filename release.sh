@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Builds the release: a self-contained linux-x64 build (ReadyToRun, runs without any .NET installed) in
+# dist/skitterforge-linux-x64/, started by its executable `skitterforge`, with the desktop entry, the icons and
+# the install and uninstall scripts, and dist/skitterforge-linux-x64.tar.gz of that folder.
+# `bash release.sh OUT` builds into OUT instead of dist/.
+set -euo pipefail
+root="$(cd "$(dirname "$0")" && pwd)"
+dist="$(mkdir -p "${1:-$root/dist}" && cd "${1:-$root/dist}" && pwd)"
+name=skitterforge-linux-x64
+out="$dist/$name"
+started=$(date +%s)
+
+rm -rf "$out" "$out.tar.gz"
+# ReadyToRun: the framework and the game come precompiled, so the first frames need little of the JIT;
+# tiered compilation stays on (it recompiles the hot loops later). Native AOT is not used: the engine's template
+# copies and the JSON records are reflection-based.
+dotnet publish "$root/src/Skitterforge.Desktop" -nologo -v quiet -c Release -r linux-x64 --self-contained \
+  -p:PublishReadyToRun=true -o "$out"
+mv "$out/Skitterforge.Desktop" "$out/skitterforge"
+SKITTERFORGE_ICONS="$out/icons" "$out/skitterforge" >/dev/null
+cp "$root/packaging/linux/skitterforge.desktop" "$root/packaging/linux/install.sh" "$root/packaging/linux/uninstall.sh" "$out/"
+chmod +x "$out/install.sh" "$out/uninstall.sh" "$out/skitterforge"
+tar -C "$dist" -czf "$out.tar.gz" "$name"
+echo "Release built in $(( $(date +%s) - started )) s: $out/skitterforge and $out.tar.gz ($(du -sh "$out.tar.gz" | cut -f1))"
