@@ -5,7 +5,8 @@ namespace Skitterforge.Desktop;
 /// <summary>
 /// Writes the window's raw input into the engine's input feed after every poll of the window's events (the host
 /// polls several times a frame while it waits): the mouse as the primary pointer (window pixels, origin
-/// bottom-left), every key the game can name, and the first gamepad's left stick. Keys and mouse buttons come
+/// bottom-left), every key the game can name, and the first gamepad's left stick and buttons (as the engine's
+/// gamepad keys, so the interface and a recording read them like keys). Keys and mouse buttons come
 /// from the presses queued since the last poll as well as their state, so one tapped within a poll still counts.
 /// </summary>
 internal static class DesktopInput
@@ -16,6 +17,14 @@ internal static class DesktopInput
     private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private static readonly (KeyCode engine, KeyboardKey raylib)[] Keys = BuildKeyMap();
     private static readonly KeyCode[] EngineKeyOf = BuildReverseMap();
+    private static readonly (KeyCode engine, GamepadButton raylib)[] PadButtons =
+    {
+        (KeyCode.GamepadA, GamepadButton.RightFaceDown), (KeyCode.GamepadB, GamepadButton.RightFaceRight),
+        (KeyCode.GamepadX, GamepadButton.RightFaceLeft), (KeyCode.GamepadY, GamepadButton.RightFaceUp),
+        (KeyCode.GamepadUp, GamepadButton.LeftFaceUp), (KeyCode.GamepadDown, GamepadButton.LeftFaceDown),
+        (KeyCode.GamepadLeft, GamepadButton.LeftFaceLeft), (KeyCode.GamepadRight, GamepadButton.LeftFaceRight),
+        (KeyCode.GamepadStart, GamepadButton.MiddleRight), (KeyCode.GamepadBack, GamepadButton.MiddleLeft),
+    };
 
     public static void Feed()
     {
@@ -32,6 +41,8 @@ internal static class DesktopInput
         InputFeed.touchCount = Raylib.GetTouchPointCount();
         foreach (var (engine, raylib) in Keys) InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
         InputFeed.gamepadStick = Stick();
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (engine, raylib) in PadButtons) InputFeed.SetKey(engine, pad && Raylib.IsGamepadButtonDown(0, raylib));
     }
 
     /// <summary>The left stick of the first pad, with +Y up; the d-pad counts when the stick rests.</summary>

@@ -2,7 +2,7 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// Owns the one live world and runs the frame, in this order on every host:
-/// 1 input sampled; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
+/// 1 input sampled (and read as interface moves), the pointer routed, the keyboard and pad focus moved; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
 /// 3 Start hooks then Update hooks; 4 routines and delayed calls; 5 tweens, animation, agents, particles, audio;
 /// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preferences handed to the background writer.
 /// </summary>
@@ -38,6 +38,7 @@ public static class Engine
         Scenes.Reset();
         Application.Reset();
         Input.Reset();
+        NavigationInput.Reset();
         EventSystem.Reset();
         Physics.Reset();
         Navigation.Reset();
@@ -61,6 +62,7 @@ public static class Engine
 
         // 1
         Input.BeginFrame();
+        NavigationInput.Sample(Time.unscaledDeltaTime);
         EventSystem.Process();
 
         // 2

@@ -24,7 +24,7 @@ public static class Input
     private static Vector2 _position, _previousPosition, _delta;
     private static Vector2 _stick;
     private static int _touchCount;
-    private static bool _sampledOnce;
+    private static bool _sampledOnce, _pointerWasKnown;
 
     /// <summary>Pointer position in window pixels, origin bottom-left; z is 0.</summary>
     public static Vector3 mousePosition => new(_position, 0f);
@@ -33,6 +33,12 @@ public static class Input
     public static bool multiTouchEnabled { get; set; } = true;
 
     public static int touchCount => multiTouchEnabled ? _touchCount : Math.Min(_touchCount, 1);
+
+    /// <summary>The gamepad's left stick this frame, each axis −1..1 (+y up), with the dead zone applied.</summary>
+    public static Vector2 gamepadStick => _stick;
+
+    /// <summary>The pointer's movement this frame in window pixels (0 on the frame the primary button goes down).</summary>
+    public static Vector2 pointerDelta => _delta;
 
     /// <summary>True while any key or pointer button is held.</summary>
     public static bool anyKey
@@ -89,7 +95,9 @@ public static class Input
         SampleButtons(InputFeed.pointer, _pointerHeld, _pointerDown, _pointerUp);
         SampleButtons(InputFeed.keys, _keyHeld, _keyDown, _keyUp);
 
-        _previousPosition = _sampledOnce ? _position : InputFeed.pointerPosition;
+        // The first report of the pointer is where it is, not a movement.
+        _previousPosition = _sampledOnce && _pointerWasKnown ? _position : InputFeed.pointerPosition;
+        _pointerWasKnown = InputFeed.pointerKnown;
         _position = InputFeed.pointerPosition;
         _delta = _pointerDown[0] ? Vector2.Zero : _position - _previousPosition;
         _sampledOnce = true;
@@ -124,7 +132,7 @@ public static class Input
         _unknownAxes.Clear();
         _position = _previousPosition = _delta = _stick = Vector2.Zero;
         _touchCount = 0;
-        _sampledOnce = false;
+        _sampledOnce = _pointerWasKnown = false;
         multiTouchEnabled = true;
         InputFeed.Reset();
         InputScript.active = null;

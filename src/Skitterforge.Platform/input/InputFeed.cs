@@ -14,8 +14,21 @@ public static class InputFeed
     internal static Latch[] pointer = new Latch[PointerButtons];
     internal static Latch[] keys = new Latch[KeyCount];
 
+    private static Vector2 _pointerPosition;
+
     /// <summary>Pointer position in window pixels, origin bottom-left.</summary>
-    public static Vector2 pointerPosition { get; set; }
+    public static Vector2 pointerPosition
+    {
+        get => _pointerPosition;
+        set
+        {
+            _pointerPosition = value;
+            pointerKnown = true;
+        }
+    }
+
+    /// <summary>Whether a host or a script has reported the pointer yet (before that its position means nothing).</summary>
+    internal static bool pointerKnown { get; private set; }
 
     /// <summary>Left stick of a gamepad, each axis −1..1, +y up.</summary>
     public static Vector2 gamepadStick { get; set; }
@@ -56,7 +69,8 @@ public static class InputFeed
     {
         Array.Clear(pointer);
         Array.Clear(keys);
-        pointerPosition = Vector2.Zero;
+        _pointerPosition = Vector2.Zero;
+        pointerKnown = false;
         gamepadStick = Vector2.Zero;
         touchCount = 0;
     }

@@ -1,6 +1,10 @@
 namespace Skitterforge.Platform;
 
-/// <summary>Keyboard keys the game and the automation scripts can name.</summary>
+/// <summary>
+/// Keyboard keys the game and the automation scripts can name, and the first gamepad's buttons, which the host reports
+/// like keys (so scripts, recordings and the game read them the same way): A, B, X, Y as on an Xbox pad, the d-pad
+/// and the start and back buttons.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -10,6 +14,9 @@ public enum KeyCode
     Space, Return, Escape, Backspace, Tab, Delete,
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    GamepadA, GamepadB, GamepadX, GamepadY,
+    GamepadUp, GamepadDown, GamepadLeft, GamepadRight,
+    GamepadStart, GamepadBack,
     /// <summary>Same key as <see cref="Return"/>.</summary>
     Enter = Return,
 }

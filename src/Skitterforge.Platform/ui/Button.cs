@@ -8,7 +8,7 @@ namespace Skitterforge.Platform;
 /// A press answers at once: the target graphic takes the pressed tint while held, and the button's object gives a
 /// short scale punch (outwards only, so the press never shrinks the button out from under the pointer).
 /// </summary>
-public sealed class Button : Behaviour, IListed
+public sealed class Button : Behaviour, IListed, IFocusable
 {
     public const float DefaultPunch = 0.18f;
     public const float PunchSeconds = 0.2f;
@@ -21,6 +21,10 @@ public sealed class Button : Behaviour, IListed
     public readonly UIEvent onClick = new();
     /// <summary>How far a press punches the button's scale out (0.18: a peak of about a tenth); 0 for none.</summary>
     public float pressPunch = DefaultPunch;
+    /// <summary>Whether the keyboard and pad focus may land on it (false for a backdrop, or a control a key reaches directly).</summary>
+    public bool navigable = true;
+    /// <summary>The focus goes to the highest priority in sight when it has nowhere else to be.</summary>
+    public int focusPriority;
 
     [NonSerialized] private int _listSlot = -1;
     [NonSerialized] private float _punchAge = -1f;
@@ -46,6 +50,26 @@ public sealed class Button : Behaviour, IListed
     public bool IsInteractable() => _interactable && groupInteractable && isActiveAndEnabled;
 
     public RectTransform rectTransform => RectTransform.Of(gameObject);
+
+    int IFocusable.focusPriority => focusPriority;
+
+    Rect IFocusable.focusRect => rectTransform.GetScreenRect();
+
+    /// <summary>Navigable, interactable, laid out with its centre inside the window, and the topmost element there belongs to it.</summary>
+    bool IFocusable.CanFocus()
+    {
+        if (!navigable || !IsInteractable()) return false;
+        var g = targetGraphic;
+        if (g is null || !g.isOnScreen) return false;
+        var r = rectTransform.GetScreenRect();
+        return r.width > 0f && r.height > 0f && Focus.InWindow(r.center)
+            && ReferenceEquals(EventSystem.ButtonOf(EventSystem.Raycast(r.center)), this);
+    }
+
+    void IFocusable.Submit() => Press();
+
+    /// <summary>A press without the pointer (a key, a pad): the same punch, click sound and listeners as a click, when interactable.</summary>
+    public void Press() => EventSystem.Submit(this);
 
     protected override void Awake()
     {

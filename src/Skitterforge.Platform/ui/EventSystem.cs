@@ -4,7 +4,8 @@ namespace Skitterforge.Platform;
 /// Routes the primary pointer to interface buttons once per frame, right after input is sampled:
 /// lays out the canvases, finds the topmost element under the pointer that catches it, presses the button
 /// it belongs to on a press, clicks that button on a release over it, and tints every button for its state.
-/// Game code asks <see cref="IsPointerOverUI()"/> to leave presses on the interface alone.
+/// Game code asks <see cref="IsPointerOverUI()"/> to leave presses on the interface alone. Then the keyboard and pad
+/// focus takes its turn (<see cref="Focus"/>).
 /// </summary>
 public static class EventSystem
 {
@@ -79,6 +80,18 @@ public static class EventSystem
         return best;
     }
 
+    /// <summary>Copies the live buttons into the buffer (grown as needed); returns how many.</summary>
+    internal static int SnapshotButtons(ref Button[] buffer) => _buttons.Snapshot(ref buffer);
+
+    /// <summary>A press from the keyboard or a pad: the same punch, click sound and listeners as a click.</summary>
+    internal static void Submit(Button b)
+    {
+        if (!b.IsInteractable()) return;
+        b.Punch();
+        Callbacks.Run(buttonClicked, b, "A button-click listener");
+        b.onClick.Invoke();
+    }
+
     internal static void Register(Button b)
     {
         _buttons.Add(b);
@@ -120,6 +133,7 @@ public static class EventSystem
             }
         }
 
+        Focus.Process();
         TintButtons();
         Joystick.SampleAll();
     }
@@ -145,6 +159,7 @@ public static class EventSystem
         _hovered = null;
         _pointerOverUI = false;
         buttonClicked = null;
+        Focus.Reset();
         UILayout.Reset();
     }
 }

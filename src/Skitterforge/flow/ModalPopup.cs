@@ -1,5 +1,5 @@
 /// <summary>
-/// A popup that closes the way a desktop player expects: its close control, Esc, or a click anywhere beside it
+/// A popup that closes the way a desktop player expects: its close control, Esc (through the back navigation), or a click anywhere beside it
 /// (a backdrop behind the card catches that click, so it presses nothing underneath).
 /// </summary>
 public class ModalPopup : Behaviour
@@ -13,11 +13,6 @@ public class ModalPopup : Behaviour
     {
         closeButton.onClick.AddListener(Close);
         backdrop.onClick.AddListener(Close);
-    }
-
-    protected override void Update()
-    {
-        if (Input.GetKeyDown(KeyCode.Escape)) Close();
     }
 
     public void Toggle()

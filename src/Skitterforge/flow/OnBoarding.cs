@@ -3,7 +3,8 @@ using kolmar.merge_controller;
 /// <summary>
 /// The pointing-hand tutorial. Each step has its own hand and its own preference key and is shown at most once
 /// (the add-part hand twice per round). While a step is shown only the control it points at is usable; in the
-/// workshop's merge steps every other item also loses its hit volume and the delete control is off.
+/// workshop's merge steps every other item also loses its hit volume and the delete control is off. The keyboard
+/// focus follows: it starts on the control the hand points at, and a locked control cannot take it.
 /// </summary>
 public class OnBoarding : Behaviour
 {
@@ -40,7 +41,12 @@ public class OnBoarding : Behaviour
     public void EnableOnlySelectedButton(string button)
     {
         for (int i = 0; i < allGameButtons.Count; i++)
-            allGameButtons[i].interactable = allGameButtons[i].gameObject.name == button;
+        {
+            bool chosen = allGameButtons[i].gameObject.name == button;
+            allGameButtons[i].interactable = chosen;
+            // The keys start where the hand points.
+            if (chosen) Focus.Request(allGameButtons[i]);
+        }
     }
 
     public void EnableButtonsInGame()

@@ -1,5 +1,5 @@
 /// <summary>
-/// Desktop pause: Esc or losing the window's focus during a running battle freezes it behind a panel
+/// Desktop pause: Esc (through the back navigation) or losing the window's focus during a running battle freezes it behind a panel
 /// with resume and quit-to-menu. A battle already paused by another screen is left alone.
 /// </summary>
 public class PauseMenu : Behaviour
@@ -17,13 +17,6 @@ public class PauseMenu : Behaviour
     {
         resumeButton.onClick.AddListener(Resume);
         quitToMenuButton.onClick.AddListener(QuitToMenu);
-    }
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (IsPaused) Resume();
-        else Pause();
     }
 
     private void OnFocusChanged(bool focused)

@@ -1,4 +1,5 @@
 using kolmar.merge_controller;
+using Skitterforge.Content.Art;
 using Torvo.Core.Singletons;
 using static Skitterforge.Content.FlowWidgets;
 using static Skitterforge.Content.InterfaceBuilder;
@@ -53,6 +54,9 @@ public static class FlowSceneContent
     public const string ResumeName = "Resume";
     public const string QuitToMenuName = "QuitToMenu";
     public const string PauseName = "Pause";
+
+    /// <summary>The focus ring's canvas: over every screen, under the tutorial's hands.</summary>
+    public const int FocusSortingOrder = TutorialSceneContent.SortingOrder - 10;
 
     /// <summary>Layout pixels from the top that the battle HUD's top row takes up.</summary>
     private const float HudTopStrip = 330f;
@@ -135,6 +139,11 @@ public static class FlowSceneContent
         pause.resumeButton = resume;
         pause.quitToMenuButton = quitToMenu;
         pauseButton.onClick.AddListener(pause.Pause);
+        var back = managers.AddComponent<BackNavigation>();
+        back.soundPopup = soundPopup;
+        back.pause = pause;
+        back.screens = screens;
+        BuildFocusRing();
 
         // The game manager's tutorial reset needs the inventory file, the screens and the wallet in place.
         var initializer = startUp.AddComponent<Initializer>();
@@ -159,6 +168,14 @@ public static class FlowSceneContent
         };
     }
 
+    /// <summary>The keyboard and pad focus ring, on its own canvas.</summary>
+    private static void BuildFocusRing()
+    {
+        var canvas = InterfaceBuilder.Canvas("Focus", FocusSortingOrder);
+        var ring = InterfaceBuilder.Picture(canvas, "Focus Ring", GameArt.Sprite(InterfaceArt.FocusRing), Color.white, new Place(Centre, Vector2.Zero, Vector2.Zero));
+        ring.gameObject.AddComponent<FocusRing>();
+    }
+
     // ---- screens -------------------------------------------------------------------------------------------
 
     private static GameObject BuildMainMenu(GameObject canvas, CoinManager wallet, SoundManager sound, out Text level, out Text best,
@@ -172,6 +189,8 @@ public static class FlowSceneContent
         CoinBadge(menu, wallet, new Vector2(-40f, -60f));
 
         play = MakeButton(menu, PlayName, "PLAY", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 330f), new Vector2(600f, 210f)), 96f);
+        // Where the keys start on the menu.
+        play.focusPriority = 1;
         shop = MakeButton(menu, ShopName, "WORKSHOP", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 620f), new Vector2(520f, 160f)), 64f);
         var badge = Icon(shop.gameObject, "Exclamatory Mark", FlowIcons.Badge(), new Place(TopRight, new Vector2(-10f, -10f), new Vector2(84f, 84f)));
         Label(badge, "Mark", "!", new Place(Centre, Vector2.Zero, new Vector2(84f, 84f)), 60f, Palette.Text, bold: true);
@@ -195,6 +214,8 @@ public static class FlowSceneContent
         var backdrop = Stretch(root, "SoundBackdrop", Palette.Ink.WithAlpha(0.45f)).AddComponent<Button>();
         // A backdrop that punched or dimmed on a press would flicker the whole screen.
         backdrop.pressPunch = 0f;
+        // It closes on Esc too; the focus stays on the card.
+        backdrop.navigable = false;
         backdrop.colors.pressedColor = backdrop.colors.highlightedColor = Color.white;
         // Below the level and best-time lines, so it covers none of the menu's text.
         var card = Box(root, "Card", Palette.Panel, new Place(Top, new Vector2(0f, -440f), new Vector2(640f, 420f), Top));
@@ -278,6 +299,7 @@ public static class FlowSceneContent
         note = BuildWorkshopNote(panel);
         // Its press goes first: it judges the press by the state the player saw, before the shop buys.
         buyState = BuyStateOf(buy, caption, price, note);
+        buy.focusPriority = 1;
         addPart = buy.gameObject.AddComponent<AddPart>();
         buyState.shop = addPart;
         addPart.CoinsToAddWing = StartingPartPrice;
@@ -305,6 +327,8 @@ public static class FlowSceneContent
         // Kills pay coins, so the balance is in sight during the battle too.
         CoinBadge(hud, wallet, new Vector2(30f, -200f), TopLeft);
         pauseButton = MakeButton(hud, PauseName, "II", Palette.PanelLight, Palette.PanelEdge, new Place(TopRight, new Vector2(-30f, -200f), new Vector2(110f, 110f), TopRight), 50f);
+        // In battle the keys steer; Esc pauses, so the focus never sits on this button.
+        pauseButton.navigable = false;
         var inset = hud.AddComponent<LandscapeHudInset>();
         inset.battleCamera = battleCamera;
         // The lowest of the HUD's top row (the pause button, down to 310) and a little air.

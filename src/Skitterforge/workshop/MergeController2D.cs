@@ -355,7 +355,10 @@ namespace kolmar.merge_controller
         }
 
         /// <summary>Right button or Esc while dragging: the item goes back where it was picked up.</summary>
-        private static bool CancelPressed() => Input.GetMouseButtonDown(1) || Input.GetKeyDown(KeyCode.Escape);
+        private static bool CancelPressed() => Input.GetMouseButtonDown(1) || NavigationInput.TakeCancel();
+
+        /// <summary>Whether an item is picked up and not yet dropped.</summary>
+        public bool IsHoldingItem => myObj != null;
 
         private void CancelDrag()
         {

@@ -31,6 +31,10 @@ public static class InterfaceArt
     /// <summary>A sliding switch, knob right on a green track, and knob left on a grey one.</summary>
     public const string SwitchOn = "Switch On";
     public const string SwitchOff = "Switch Off";
+    /// <summary>The keyboard focus: a glowing yellow outline edged in ink, nine-sliced round any control.</summary>
+    public const string FocusRing = "Focus Ring";
+    private const int FocusRingSize = 160;
+    private const int FocusRingBorder = 56;
 
     private const int SliceSize = 96;
     private const int SliceBorder = 30;
@@ -60,6 +64,7 @@ public static class InterfaceArt
         recipes.Add((Glow, PaintGlow, 0));
         recipes.Add((SwitchOn, () => PaintSwitch(on: true), 0));
         recipes.Add((SwitchOff, () => PaintSwitch(on: false), 0));
+        recipes.Add((FocusRing, PaintFocusRing, FocusRingBorder));
     }
 
     private static Raster PaintCoin()
@@ -159,6 +164,16 @@ public static class InterfaceArt
         static Raster.Shape Wide(Raster.Shape s) => p => s(new Vector2(p.X * 2f, p.Y));
         r.Sticker(Wide(Sdf.Capsule(V(0.5f, 0.5f), V(1.5f, 0.5f), 0.4f)), on ? Palette.ButtonGo : Palette.Disabled);
         r.Sticker(Wide(Sdf.Circle(V(on ? 1.5f : 0.5f, 0.5f), 0.3f)), Palette.Text);
+        return r;
+    }
+
+    /// <summary>Only the outline: the control shows through the middle.</summary>
+    private static Raster PaintFocusRing()
+    {
+        var r = new Raster(FocusRingSize, FocusRingSize);
+        var edge = Sdf.Box(V(0.5f, 0.5f), new Vector2(0.44f), 0.3f);
+        r.Stroke(edge, 0.12f, Palette.Ink);
+        r.Stroke(edge, 0.075f, Palette.RobotGlow);
         return r;
     }
 
