@@ -5,8 +5,8 @@ namespace Skitterforge.Platform;
 /// registered scene targets that can be focused this frame (live, usable, in sight, not covered). Each frame, right
 /// after the pointer is routed: a target that can no longer be focused loses the focus, and the focus goes where
 /// it was asked to go (<see cref="Request"/>), else back to the last target that lost it and is in sight again,
-/// else to the one of highest priority, the nearest to where the focus last was among equals (the first in
-/// reading order when it was nowhere yet), so a switch that turns into its other half keeps the focus there. Then the navigation input moves
+/// else to the one of highest priority, the nearest to where the focus was a frame ago among equals (the first in
+/// reading order when it was nowhere), so a switch that turns into its other half keeps the focus there. Then the navigation input moves
 /// it (a direction: the nearest target that way; next and previous: reading order) or presses it.
 /// The ring that shows the focus is for keys and pads: using the pointer hides it, and the next key shows it
 /// again without moving or pressing anything, so a player first sees where the focus is.
@@ -82,7 +82,8 @@ public static class Focus
             _current = null;
         }
         _current ??= Fallback();
-        if (_current is not null) _lastCentre = _current.focusRect.center;
+        // With nothing in sight to hold it, where the focus was no longer matters.
+        _lastCentre = _current?.focusRect.center;
         if (_captor is not null || !NavigationInput.anyMoveOrSubmit) return;
         if (!showRing)
         {
