@@ -20,6 +20,16 @@ public static class ScreenPoint
             return true;
         }
         var world = go.transform.position;
+        var showing = ShowingCamera(world);
+        if (showing is null) return false;
+        var s = showing.WorldToScreenPoint(world);
+        point = new Vector2(s.X, s.Y);
+        return true;
+    }
+
+    /// <summary>The enabled camera of highest depth that has the world point in view, or null.</summary>
+    public static Camera? ShowingCamera(Vector3 world)
+    {
         Camera? showing = null;
         var cameras = Camera.allCameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -27,10 +37,7 @@ public static class ScreenPoint
             var c = cameras[i];
             if (InView(c, world) && (showing is null || c.depth > showing.depth)) showing = c;
         }
-        if (showing is null) return false;
-        var s = showing.WorldToScreenPoint(world);
-        point = new Vector2(s.X, s.Y);
-        return true;
+        return showing;
     }
 
     private static bool InView(Camera camera, Vector3 world)

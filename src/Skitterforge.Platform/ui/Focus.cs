@@ -59,10 +59,13 @@ public static class Focus
     public static void Request(IFocusable? target)
     {
         _requested = target;
-        if (target is not null && target.CanFocus()) Take(target);
+        if (target is not null && (_captor is not null || target.CanFocus())) Take(target);
     }
 
-    /// <summary>From now on the navigation input is <paramref name="captor"/>'s: the focus stays where it is put.</summary>
+    /// <summary>
+    /// From now on the navigation input is <paramref name="captor"/>'s: the focus stays where it is, or where the
+    /// captor asks for it, even on a target that could not take it otherwise (an item being carried).
+    /// </summary>
     public static void Capture(object captor) => _captor = captor;
 
     public static void Release(object captor)
@@ -74,6 +77,12 @@ public static class Focus
     internal static void Process()
     {
         if (Input.pointerDelta != Vector2.Zero || Input.GetMouseButtonDown(0) || Input.GetMouseButtonDown(1)) showRing = false;
+        // The captor keeps the focus where it puts it, and its keys show the ring.
+        if (_captor is not null)
+        {
+            if (NavigationInput.anyMoveOrSubmit) showRing = true;
+            return;
+        }
         Gather();
         if (_requested is not null && IsCandidate(_requested)) Take(_requested);
         if (_current is not null && !IsCandidate(_current))
@@ -84,7 +93,7 @@ public static class Focus
         _current ??= Fallback();
         // With nothing in sight to hold it, where the focus was no longer matters.
         _lastCentre = _current?.focusRect.center;
-        if (_captor is not null || !NavigationInput.anyMoveOrSubmit) return;
+        if (!NavigationInput.anyMoveOrSubmit) return;
         if (!showRing)
         {
             showRing = true;
@@ -190,6 +199,7 @@ public static class Focus
         _current = _requested = null;
         _captor = null;
         _lastCentre = null;
+        FocusTarget.ResetListeners();
         showRing = true;
     }
 }

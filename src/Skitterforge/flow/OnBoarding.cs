@@ -292,6 +292,8 @@ public class OnBoarding : Behaviour
         Tweens.To(path, OnBoardingHandPath.Progress, 1f, HandTravelSeconds)
             .SetEase(Ease.Linear)
             .SetLoops(HandTravelLoops, LoopType.Yoyo);
+        // The keys start on the item the hand starts from.
+        if (mergeButtons.target1 != null) Focus.Request(mergeButtons.target1.GetComponent<FocusTarget>());
     }
 
     private void ShowMove(OnBoardingButton hand, MergingButtonTargets targets)

@@ -74,6 +74,7 @@ public static class WorkshopSceneContent
 
         BuildHighlight(built, screen);
         BuildFits(built, screen);
+        BuildKeyCarry(built, screen);
         var workshopSwitch = flow.screens.container.AddComponent<WorkshopSwitch>();
         workshopSwitch.turntable = built.RobotParts.Turntable;
         workshopSwitch.controller = built.Controller;
@@ -141,6 +142,17 @@ public static class WorkshopSceneContent
         fit.itemSize = ItemTemplates.PictureSize;
         foreach (var mount in built.BodyMounts) fit.mounts.Add(mount);
         foreach (var mount in built.WeaponMounts) fit.mounts.Add(mount);
+    }
+
+    /// <summary>The keys' way of moving items: every place a drag could drop on, in the grid's, the mounts' and the bin's order.</summary>
+    private static void BuildKeyCarry(WorkshopScene built, Transform screen)
+    {
+        var carry = screen.gameObject.AddComponent<KeyCarry>();
+        carry.controller = built.Controller;
+        foreach (var slot in built.Slots) carry.places.Add(slot.transform);
+        foreach (var mount in built.BodyMounts) carry.places.Add(mount.transform);
+        foreach (var mount in built.WeaponMounts) carry.places.Add(mount.transform);
+        carry.places.Add(built.Bin.transform);
     }
 
     private static void AddPlace(DragHighlight highlight, GameObject place, Color glow)

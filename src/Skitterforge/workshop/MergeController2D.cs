@@ -53,6 +53,8 @@ namespace kolmar.merge_controller
 
         public void RayCastSystem()
         {
+            // The pointer takes over: an item the keys carry goes back first.
+            if (myObj != null && keyDropPoint != null && Input.GetMouseButtonDown(0)) CancelDrag();
             if (myObj != null && CancelPressed())
             {
                 CancelDrag();
@@ -78,11 +80,51 @@ namespace kolmar.merge_controller
 
         public Ray GetMouseRay() => GetMouseRay(0f, 0f);
 
+        /// <summary>Where the keys show a held item, as a window point; null while the pointer drags or nothing is held.</summary>
+        public Vector2? keyDropPoint { get; private set; }
+
+        /// <summary>The ray a drop is judged along: through the place the keys hold the item over, else 100 pixels above the pointer.</summary>
+        public Ray DropRay() => keyDropPoint is { } at ? RayThrough(at.X, at.Y) : GetMouseRay(0f, LiftPixels);
+
+        /// <summary>Picks an item up without the pointer, held as a drag holds it until <see cref="DropAt"/> or Esc.</summary>
+        public void PickUp(MergeItem item, Vector3 showAt)
+        {
+            var volume = item.gameObject.GetComponent<Collider>();
+            if (myObj != null || volume == null || !volume.enabled) return;
+            SoundManager.Instance?.SFXSound(PickSound);
+            Take(item.gameObject, volume, item);
+            offset = Vector3.Zero;
+            ShowHeldAt(showAt);
+        }
+
+        /// <summary>The held item shown over a place (its own depth stays); a drop now is judged there.</summary>
+        public void ShowHeldAt(Vector3 place)
+        {
+            if (myObj == null) return;
+            var t = myObj.transform;
+            t.position = new Vector3(place.X, place.Y, t.position.Z);
+            var s = UI_Camera.WorldToScreenPoint(place);
+            keyDropPoint = new Vector2(s.X, s.Y);
+        }
+
+        /// <summary>Drops the item the keys hold where it is shown, with the outcome a drag released there would have.</summary>
+        public void DropAt()
+        {
+            if (myObj == null || keyDropPoint == null) return;
+            if (ResolveDrop()) FinishRelease();
+            keyDropPoint = null;
+        }
+
         /// <summary>The ray through the pointer moved by that many screen pixels, from the near clip plane to the far one.</summary>
         public Ray GetMouseRay(float offset_x, float offset_y)
         {
             var pointer = Input.mousePosition;
-            var screen = new Vector3(pointer.X + offset_x, pointer.Y + offset_y, 0f);
+            return RayThrough(pointer.X + offset_x, pointer.Y + offset_y);
+        }
+
+        private Ray RayThrough(float x, float y)
+        {
+            var screen = new Vector3(x, y, 0f);
             var near = UI_Camera.ScreenToWorldPoint(screen with { Z = UI_Camera.nearClipPlane });
             var far = UI_Camera.ScreenToWorldPoint(screen with { Z = UI_Camera.farClipPlane });
             return new Ray(near, far - near);
@@ -94,12 +136,17 @@ namespace kolmar.merge_controller
 
         private void Pick(RaycastHit hit, MergeItem? item)
         {
-            myObj = hit.collider.gameObject;
-            myObjCollider = hit.collider;
+            Take(hit.collider.gameObject, hit.collider, item);
+            offset = previousPosition - hit.point;
+        }
+
+        private void Take(GameObject picked, Collider volume, MergeItem? item)
+        {
+            myObj = picked;
+            myObjCollider = volume;
             // A settle or arrival animation still running would fight the drag.
             Tweens.Kill(myObj.transform, complete: true);
             previousPosition = myObj.transform.position;
-            offset = previousPosition - hit.point;
             myObjCollider.enabled = false;
             if (item != null) item.state = States.Moving;
             Hold(myObj.transform, true);
@@ -115,6 +162,7 @@ namespace kolmar.merge_controller
 
         private void FollowPointer()
         {
+            keyDropPoint = null;
             var pointer = Input.mousePosition;
             var at = UI_Camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y + LiftPixels, 0f));
             var t = myObj.transform;
@@ -127,7 +175,7 @@ namespace kolmar.merge_controller
         /// </summary>
         public GameObject? StruckByDrop()
         {
-            var ray = GetMouseRay(0f, LiftPixels);
+            var ray = DropRay();
             if (Physics.Raycast(ray, out var hit, DropDistance, places)
                 || Physics.Raycast(ray, out hit, DropDistance, bodyLayer)
                 || Physics.Raycast(ray, out hit, DropDistance, weaponLayer)) return hit.collider.gameObject;
@@ -177,7 +225,7 @@ namespace kolmar.merge_controller
         /// <summary>Decides the drop; false when the outcome has already finished the release itself.</summary>
         private bool ResolveDrop()
         {
-            var ray = GetMouseRay(0f, LiftPixels);
+            var ray = DropRay();
             _refusal = RefusalOf(StruckByDrop(), ray.origin);
             if (_refusal != null) return true;
             if (Physics.Raycast(ray, out var hit, DropDistance, places))
@@ -352,6 +400,7 @@ namespace kolmar.merge_controller
             if (_refusal != null) Refuse(myObj.transform, previousPosition, _refusal);
             _refusal = null;
             myObj = null!;
+            keyDropPoint = null;
         }
 
         /// <summary>Right button or Esc while dragging: the item goes back where it was picked up.</summary>

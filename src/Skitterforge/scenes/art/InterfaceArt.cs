@@ -31,7 +31,7 @@ public static class InterfaceArt
     /// <summary>A sliding switch, knob right on a green track, and knob left on a grey one.</summary>
     public const string SwitchOn = "Switch On";
     public const string SwitchOff = "Switch Off";
-    /// <summary>The keyboard focus: a glowing yellow outline edged in ink, nine-sliced round any control.</summary>
+    /// <summary>The keyboard focus: a bright cyan outline edged in ink (apart from the tutorial's yellow), nine-sliced round any control.</summary>
     public const string FocusRing = "Focus Ring";
     private const int FocusRingSize = 160;
     private const int FocusRingBorder = 56;
@@ -173,7 +173,7 @@ public static class InterfaceArt
         var r = new Raster(FocusRingSize, FocusRingSize);
         var edge = Sdf.Box(V(0.5f, 0.5f), new Vector2(0.44f), 0.3f);
         r.Stroke(edge, 0.12f, Palette.Ink);
-        r.Stroke(edge, 0.075f, Palette.RobotGlow);
+        r.Stroke(edge, 0.075f, Palette.SlotLit);
         return r;
     }
 

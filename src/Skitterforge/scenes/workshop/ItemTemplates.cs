@@ -50,6 +50,8 @@ public static class ItemTemplates
         var item = new GameObject(name, shelf) { layer = layer };
         var volume = item.AddComponent<BoxCollider>();
         volume.size = new Vector3(TileSize, TileSize, ItemDepth);
+        // The keys and the pad reach an item as they reach a button, while its hit volume is on.
+        item.AddComponent<FocusTarget>().size = new Vector3(TileSize, TileSize, 0f);
         return item;
     }
 
