@@ -13,6 +13,9 @@ public class KeyboardWorkshopSceneTests
         host.Step(4);
     }
 
+    /// <summary>The inventory entries as the file will hold them: kind and place, in order.</summary>
+    private static string Inventory() => string.Join(", ", FileHandler.Instance.wingsStore.Select(e => $"{e.class_type} at {e.position}"));
+
     private static GameObject? Focused() => (Focus.current as Component)?.gameObject;
 
     private static Vector2 OnScreen(Vector3 world)
@@ -89,7 +92,7 @@ public class KeyboardWorkshopSceneTests
             // Picked up, carried off and put back with Esc: nothing changed.
             var first = tutorial.MergeTwoWeapons.button.GetComponent<OnBoardingHandPath>()!.from;
             var slot = first.GetComponent<MergeItem>()!.currentPositionObject;
-            var inventory = File.ReadAllText(Path.Combine(host.DataDir, "gamedata.json"));
+            var inventory = Inventory();
             Key(host, "Return");
             Key(host, "Up");
             Key(host, "Esc");
@@ -98,12 +101,12 @@ public class KeyboardWorkshopSceneTests
             Assert.Same(slot, first.GetComponent<MergeItem>()!.currentPositionObject);
             Assert.True(Vector3.Distance(slot.position, first.transform.position) < 0.01f);
             Assert.True(screens.shopPanel.activeInHierarchy);
-            Assert.Equal(inventory, File.ReadAllText(Path.Combine(host.DataDir, "gamedata.json")));
+            Assert.Equal(inventory, Inventory());
             PlayStep(host, tutorial.MergeTwoWeapons, GameConstants.MergeTwoWeapons);
             PlayStep(host, tutorial.MergeTwoWeaponsToDestination, GameConstants.MergeTwoWeaponsToDestination);
         }
         Assert.Equal(2, Prefs.GetInt(GameConstants.secondWaveTutorial));
-        Assert.Contains("LegsContainer", File.ReadAllText(Path.Combine(host.DataDir, "gamedata.json")));
+        Assert.Contains("Legs at LegsContainer", Inventory());
 
         // Done: Esc goes back to the menu through the back control, and Enter plays the second battle.
         Key(host, "Esc");
