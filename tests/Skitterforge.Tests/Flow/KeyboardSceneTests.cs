@@ -1,27 +1,12 @@
 using Skitterforge.Content;
+using static Skitterforge.Tests.Flow.TutorialHarness;
 
 namespace Skitterforge.Tests.Flow;
 
 /// <summary>The real game scene played with keys alone, through the harness's key events.</summary>
 public class KeyboardSceneTests
 {
-    private const int MaxLoadFrames = 600;
-
-    private static void Key(TestHost host, string key, int hold = 2)
-    {
-        int f = Time.frameCount + 1;
-        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{f}}, "key": "{{key}}", "state": "down"}, {"frame": {{f + hold}}, "key": "{{key}}", "state": "up"} ]"""));
-        host.Step(hold + 2);
-    }
-
     private static string? Focused() => (Focus.current as Component)?.gameObject.name;
-
-    private static UIManager WaitForGameScene(TestHost host)
-    {
-        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, MaxLoadFrames));
-        host.Step(2);
-        return UIManager.Instance;
-    }
 
     /// <summary>A robot no swarm can wear down, even when a heal card clamps its health to the maximum.</summary>
     private static void Unbreakable() => PoolSystem.Instance.player.GetComponent<HealthSystem>()!.maxHealth = PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
@@ -30,9 +15,7 @@ public class KeyboardSceneTests
     public void A_fresh_profile_plays_its_first_battle_and_card_with_keys_and_esc_pauses_and_resumes()
     {
         using var host = new TestHost();
-        SceneRegistry.RegisterAll();
-        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
-        var screens = WaitForGameScene(host);
+        var screens = StartGame(host);
 
         // The hand is on play and so is the focus; on the menu Esc does nothing.
         Assert.Equal(FlowSceneContent.PlayName, Focused());
@@ -77,9 +60,7 @@ public class KeyboardSceneTests
     public void The_sound_popup_opens_and_closes_with_keys_and_the_focus_goes_back_where_it_was()
     {
         using var host = new TestHost();
-        SceneRegistry.RegisterAll();
-        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
-        var screens = WaitForGameScene(host);
+        var screens = StartGame(host);
         var popup = EngineObject.FindObjectOfType<ModalPopup>(includeInactive: true)!;
 
         Key(host, "Up");

@@ -1,18 +1,12 @@
 using kolmar.merge_controller;
 using Skitterforge.Content;
+using static Skitterforge.Tests.Flow.TutorialHarness;
 
 namespace Skitterforge.Tests.Flow;
 
 /// <summary>The workshop half of the tutorial in the real game scene, played with keys alone where the hands point.</summary>
 public class KeyboardWorkshopSceneTests
 {
-    private static void Key(TestHost host, string key)
-    {
-        int f = Time.frameCount + 1;
-        host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{f}}, "key": "{{key}}", "state": "down"}, {"frame": {{f + 2}}, "key": "{{key}}", "state": "up"} ]"""));
-        host.Step(4);
-    }
-
     /// <summary>The inventory entries as the file will hold them: kind and place, in order.</summary>
     private static string Inventory() => string.Join(", ", FileHandler.Instance.wingsStore.Select(e => $"{e.class_type} at {e.position}"));
 
@@ -62,11 +56,7 @@ public class KeyboardWorkshopSceneTests
         foreach (var done in new[] { GameConstants.PlayButton, GameConstants.secondWaveTutorial, GameConstants.SelectPowerUp, GameConstants.FirstDrag, GameConstants.LevelsNumber, GameConstants.Levels })
             Prefs.SetInt(done, 1);
         Prefs.SetFloat("CoinSAddAtStart", 1f);
-        SceneRegistry.RegisterAll();
-        host.Host.LoadScene(SceneRegistry.StartSceneIndex);
-        Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.GameSceneIndex && UIManager.Instance != null, 600));
-        host.StepSeconds(0.6f);
-        var screens = UIManager.Instance;
+        var screens = StartGame(host);
         var tutorial = screens.onBoarding;
 
         Assert.Same(screens.shopButton.gameObject, Focused());
