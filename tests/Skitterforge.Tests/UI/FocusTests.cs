@@ -141,8 +141,10 @@ public class FocusTests
         host.Step();
         Assert.True(Focus.ringShown);
 
+        // The host's first report of the pointer is where it rests, not a movement.
         InputFeed.pointerPosition = new Vector2(30f, 30f);
         host.Step();
+        Assert.True(Focus.ringShown);
         InputFeed.pointerPosition = new Vector2(40f, 30f);
         host.Step();
         Assert.False(Focus.ringShown);
