@@ -92,6 +92,17 @@ public class KeyboardWorkshopSceneTests
             Assert.True(Vector3.Distance(slot.position, first.transform.position) < 0.01f);
             Assert.True(screens.shopPanel.activeInHierarchy);
             Assert.Equal(inventory, Inventory());
+            // The pointer takes over the same way: its first press puts the carried item back.
+            Key(host, "Return");
+            Key(host, "Right");
+            Assert.True(Focus.isCaptured);
+            host.Host.PlayInput(InputScript.Parse($$"""[ {"frame": {{Time.frameCount + 1}}, "pointer": "down", "x": 40, "y": 700}, {"frame": {{Time.frameCount + 2}}, "pointer": "up", "x": 40, "y": 700} ]"""));
+            host.StepSeconds(0.4f);
+            Assert.Null(MergeController2D.instance.myObj);
+            Assert.False(Focus.isCaptured);
+            Assert.True(Vector3.Distance(slot.position, first.transform.position) < 0.01f);
+            Assert.Equal(inventory, Inventory());
+            Key(host, "Return"); // shows the ring again after the pointer hid it
             PlayStep(host, tutorial.MergeTwoWeapons, GameConstants.MergeTwoWeapons);
             PlayStep(host, tutorial.MergeTwoWeaponsToDestination, GameConstants.MergeTwoWeaponsToDestination);
         }
