@@ -75,6 +75,17 @@ public class KeyboardWorkshopSceneTests
             Assert.True(screens.shopPanel.activeInHierarchy);
             if (round == 0)
             {
+                // The rules of a drag hold for the keys: the mount is shut until the merge, and the note says so.
+                var legs = tutorial.MergeTwoBodyParts.button.GetComponent<OnBoardingHandPath>()!.from;
+                var home = legs.GetComponent<MergeItem>()!.currentPositionObject;
+                var before = Inventory();
+                Key(host, "Return");
+                CarryTo(host, GameObject.Find("LegsContainer")!.transform);
+                Key(host, "Return");
+                host.StepSeconds(0.4f);
+                Assert.Equal(DropRules.StepFirst, MergeController2D.instance.refusalNote.Line);
+                Assert.True(Vector3.Distance(home.position, legs.transform.position) < 0.01f);
+                Assert.Equal(before, Inventory());
                 PlayStep(host, tutorial.MergeTwoBodyParts, GameConstants.MergeTwoBodyParts);
                 PlayStep(host, tutorial.MoveMergeBodyPartsToDestination, GameConstants.MoveMergeBodyPartsToDestination);
                 continue;
