@@ -6,8 +6,8 @@ namespace Skitterforge.Platform;
 /// after the pointer is routed: a target that can no longer be focused loses the focus, and the focus goes where
 /// it was asked to go (<see cref="Request"/>), else back to the last target that lost it and is in sight again,
 /// else to the one of highest priority, the nearest to where the focus was a frame ago among equals (the first in
-/// reading order when it was nowhere), so a switch that turns into its other half keeps the focus there. Then the navigation input moves
-/// it (a direction: the nearest target that way; next and previous: reading order) or presses it.
+/// reading order when it was nowhere), so a switch that turns into its other half keeps the focus there. Then the
+/// navigation input moves it (a direction: the nearest target that way; next and previous: reading order) or presses it.
 /// The ring that shows the focus is for keys and pads: using the pointer hides it, and the next key shows it
 /// again without moving or pressing anything, so a player first sees where the focus is.
 /// A component that takes the navigation input for itself (a carried item steered by the arrows) captures it.
