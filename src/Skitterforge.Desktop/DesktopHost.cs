@@ -33,6 +33,7 @@ internal sealed class DesktopHost
         // and the engine and the first scene built meanwhile, as none of that needs the window.
         Interface.FontFaces.StartRasterising();
         Rendering.GpuMeshes.StartCutting();
+        GameIcon.StartPainting();
         var booting = Task.Run(() =>
         {
             Engine.Reset();

@@ -12,8 +12,17 @@ internal static unsafe class GameIcon
     public const string IconName = "skitterforge";
     private const int WindowSize = 64;
 
+    private static Task<byte[]>? _windowIcon;
+
+    /// <summary>Paints the window's icon on a worker thread while the window opens.</summary>
+    public static void StartPainting() => _windowIcon ??= Task.Run(() => TopRowFirst(WindowSize));
+
     /// <summary>Once the window is open.</summary>
-    public static void ApplyToWindow() => WithImage(WindowSize, image => Raylib.SetWindowIcon(image));
+    public static void ApplyToWindow()
+    {
+        StartPainting();
+        Use(_windowIcon!.GetAwaiter().GetResult(), WindowSize, image => Raylib.SetWindowIcon(image));
+    }
 
     /// <summary>Writes every size; returns the process exit code (0, or 1 with a line on standard error).</summary>
     public static int WriteAll(string themeFolder)
@@ -44,15 +53,22 @@ internal static unsafe class GameIcon
         return 0;
     }
 
-    /// <summary>The icon at one size as a Raylib image, rows top first, alive only during the call.</summary>
-    private static void WithImage(int size, Action<Raylib_cs.Image> use)
+    /// <summary>The icon at one size as a Raylib image, alive only during the call.</summary>
+    private static void WithImage(int size, Action<Raylib_cs.Image> use) => Use(TopRowFirst(size), size, use);
+
+    /// <summary>The icon's RGBA pixels with the top row first, as Raylib's images hold them.</summary>
+    private static byte[] TopRowFirst(int size)
     {
-        var texture = AppIcon.Paint(size).ToTexture(IconName);
+        var src = AppIcon.Paint(size).ToTexture(IconName).pixels!;
         int stride = size * 4;
-        var src = texture.pixels!;
         var rows = new byte[src.Length];
         for (int row = 0; row < size; row++)
             Buffer.BlockCopy(src, row * stride, rows, (size - 1 - row) * stride, stride);
+        return rows;
+    }
+
+    private static void Use(byte[] rows, int size, Action<Raylib_cs.Image> use)
+    {
         fixed (byte* p = rows)
             use(new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
