@@ -12,7 +12,7 @@ started=$(date +%s)
 
 rm -rf "$out" "$out.tar.gz"
 # ReadyToRun: the framework and the game come precompiled, so the first frames need little of the JIT (first frame
-# about 410 ms after start here, against 490 ms without); tiered compilation stays on, so hot loops are recompiled
+# about 300-320 ms after start here, against 360-385 ms without); tiered compilation stays on, so hot loops are recompiled
 # later. Native AOT starts faster still but is not used: the engine copies templates and reads its JSON records by
 # reflection, which trimming breaks (its build never gets past the start scene).
 dotnet publish "$root/src/Skitterforge.Desktop" -nologo -v quiet -c Release -r linux-x64 --self-contained \
