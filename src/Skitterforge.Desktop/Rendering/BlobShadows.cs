@@ -20,6 +20,8 @@ internal sealed class BlobShadows : IDisposable
     private readonly Dictionary<Transform, int> _slotOf = new(256, ReferenceEqualityComparer.Instance);
     private (Vector3 min, Vector3 max)[] _bounds = new (Vector3, Vector3)[256];
     private int _count;
+    private Transform? _lastParent;
+    private int _lastSlot;
     private readonly RTexture _blob;
 
     public BlobShadows()
@@ -34,23 +36,35 @@ internal sealed class BlobShadows : IDisposable
     {
         _slotOf.Clear();
         _count = 0;
+        _lastParent = null;
     }
 
     /// <summary>Adds one renderer's world bounds to the thing it belongs to.</summary>
     public void Add(Transform part, Vector3 min, Vector3 max)
     {
+        int slot = SlotOf(part); // may grow the array
+        ref var b = ref _bounds[slot];
+        b.min = Vector3.Min(b.min, min);
+        b.max = Vector3.Max(b.max, max);
+    }
+
+    private int SlotOf(Transform part)
+    {
+        // A thing's parts mostly come one after another, and siblings share their owner.
+        var parent = part.parent;
+        if (parent is not null && ReferenceEquals(parent, _lastParent)) return _lastSlot;
         var owner = part;
         while (owner.parent is { } p && p.childCount <= CrowdedParent) owner = p;
-        if (_slotOf.TryGetValue(owner, out int slot))
+        if (!_slotOf.TryGetValue(owner, out int slot))
         {
-            ref var b = ref _bounds[slot];
-            b.min = Vector3.Min(b.min, min);
-            b.max = Vector3.Max(b.max, max);
-            return;
+            if (_count == _bounds.Length) Array.Resize(ref _bounds, _count * 2);
+            _bounds[_count] = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+            slot = _slotOf[owner] = _count++;
         }
-        if (_count == _bounds.Length) Array.Resize(ref _bounds, _count * 2);
-        _bounds[_count] = (min, max);
-        _slotOf[owner] = _count++;
+        // A part under a crowded parent is its own owner and shares it with no sibling.
+        _lastParent = ReferenceEquals(owner, part) ? null : parent;
+        _lastSlot = slot;
+        return slot;
     }
 
     /// <summary>Queues one shadow per thing in view; things flat on the ground, huge or high up cast none.</summary>

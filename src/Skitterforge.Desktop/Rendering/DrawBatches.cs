@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using RTexture = Raylib_cs.Texture2D;
 
 namespace Skitterforge.Desktop.Rendering;
@@ -13,7 +14,20 @@ internal sealed class DrawBatches : IDisposable
     /// <summary>Drawn in this order: solid things, then shadows on the ground, then see-through things.</summary>
     public enum Pass { Opaque, Shadow, Transparent }
 
-    private readonly record struct Key(GpuMesh Mesh, uint Texture, Vector3 Emission, bool Unlit, Pass Pass);
+    private readonly record struct Key(GpuMesh Mesh, uint Texture, Vector3 Emission, bool Unlit, Pass Pass)
+    {
+        // Thousands of lookups a frame: compared and mixed field by field, without the general comparers; the
+        // emission by its bits, so equal keys always mix alike.
+        public bool Equals(Key other)
+            => ReferenceEquals(Mesh, other.Mesh) && Texture == other.Texture && Unlit == other.Unlit && Pass == other.Pass
+               && Bits(Emission.X) == Bits(other.Emission.X) && Bits(Emission.Y) == Bits(other.Emission.Y) && Bits(Emission.Z) == Bits(other.Emission.Z);
+
+        public override int GetHashCode()
+            => (((RuntimeHelpers.GetHashCode(Mesh) * 31 + (int)Texture) * 31 + (int)Pass) * 2 + (Unlit ? 1 : 0)) * 31
+               + Bits(Emission.X) + 7 * Bits(Emission.Y) + 13 * Bits(Emission.Z);
+
+        private static int Bits(float f) => BitConverter.SingleToInt32Bits(f);
+    }
 
     public sealed class Batch
     {
@@ -32,6 +46,8 @@ internal sealed class DrawBatches : IDisposable
     }
 
     private readonly Dictionary<Key, Batch> _byKey = new();
+    private Batch? _last;
+    private Key _lastKey;
     private readonly List<Batch> _used = new();
     private readonly InstanceData _data = new();
     // The frame's instances as they came and the slot of the batch each belongs to; whole rows of the instance data long.
@@ -52,10 +68,16 @@ internal sealed class DrawBatches : IDisposable
     public void Add(GpuMesh mesh, RTexture texture, Vector3 emission, bool unlit, Pass pass, in Matrix4x4 packed)
     {
         var key = new Key(mesh, texture.Id, emission, unlit, pass);
-        if (!_byKey.TryGetValue(key, out var batch))
+        // Parts that come one after another often share a batch (a body's spheres).
+        var batch = _last;
+        if (batch is null || !key.Equals(_lastKey))
         {
-            batch = new Batch { Mesh = mesh, Texture = texture, Emission = emission, Unlit = unlit, Pass = pass };
-            _byKey[key] = batch;
+            if (!_byKey.TryGetValue(key, out batch))
+            {
+                batch = new Batch { Mesh = mesh, Texture = texture, Emission = emission, Unlit = unlit, Pass = pass };
+                _byKey[key] = batch;
+            }
+            (_last, _lastKey) = (batch, key);
         }
         if (batch.Count == 0)
         {

@@ -10,7 +10,9 @@ namespace Skitterforge.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMeshes : IDisposable
 {
-    private readonly Dictionary<(PrimitiveType, PrimitiveGeometry.Detail, bool plain), GpuMesh> _primitives = new();
+    // Every cut of every shape, looked up thousands of times a frame by position alone.
+    private static readonly int DetailCount = Enum.GetValues<PrimitiveGeometry.Detail>().Length;
+    private readonly GpuMesh?[] _cuts = new GpuMesh?[Enum.GetValues<PrimitiveType>().Length * DetailCount * 2];
     private readonly Dictionary<Mesh, (int version, GpuMesh gpu)> _built = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Mesh> _refused = new(ReferenceEqualityComparer.Instance);
 
@@ -22,10 +24,13 @@ internal sealed class GpuMeshes : IDisposable
     public GpuMeshes()
     {
         StartCutting();
-        foreach (var (cut, g) in s_cutting!.Result)
-            _primitives[cut] = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals),
+        foreach (var ((type, detail, plain), g) in s_cutting!.Result)
+            _cuts[CutIndex(type, detail, plain)] = new GpuMesh(CollectionsMarshal.AsSpan(g.Positions), CollectionsMarshal.AsSpan(g.Normals),
                 CollectionsMarshal.AsSpan(g.TexCoords), default, CollectionsMarshal.AsSpan(g.Indices));
     }
+
+    private static int CutIndex(PrimitiveType type, PrimitiveGeometry.Detail detail, bool plain)
+        => ((int)type * DetailCount + (int)detail) * 2 + (plain ? 1 : 0);
 
     private static List<((PrimitiveType, PrimitiveGeometry.Detail, bool plain), Geometry)> CutAll()
     {
@@ -57,7 +62,7 @@ internal sealed class GpuMeshes : IDisposable
         if (mesh.primitiveType is PrimitiveType type)
         {
             bool round = PrimitiveGeometry.IsRound(type);
-            gpu = _primitives[(type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain)];
+            gpu = _cuts[CutIndex(type, round ? detail : PrimitiveGeometry.Detail.Fine, round && plain)]!;
             return true;
         }
         if (_built.TryGetValue(mesh, out var entry) && entry.version == mesh.version)
@@ -107,9 +112,9 @@ internal sealed class GpuMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in _primitives.Values) m.Dispose();
+        foreach (var m in _cuts) m?.Dispose();
         foreach (var (_, gpu) in _built.Values) gpu.Dispose();
-        _primitives.Clear();
+        Array.Clear(_cuts);
         _built.Clear();
     }
 }

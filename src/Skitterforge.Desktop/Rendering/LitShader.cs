@@ -210,15 +210,12 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>An engine world matrix as Raylib wants it: Z mirrored, transposed, with the colour in the spare row.</summary>
-    public static Matrix4x4 Pack(in Matrix4x4 localToWorld, Color tint)
-    {
-        var m = Matrix4x4.Transpose(localToWorld * Space.Mirror);
-        m.M41 = tint.r;
-        m.M42 = tint.g;
-        m.M43 = tint.b;
-        m.M44 = tint.a;
-        return m;
-    }
+    public static Matrix4x4 Pack(in Matrix4x4 w, Color tint)
+        // The transpose of w times the Z mirror, written out: the mirror only turns the sign of w's third column.
+        => new(w.M11, w.M21, w.M31, w.M41,
+            w.M12, w.M22, w.M32, w.M42,
+            -w.M13, -w.M23, -w.M33, -w.M43,
+            tint.r, tint.g, tint.b, tint.a);
 
     private static void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 
