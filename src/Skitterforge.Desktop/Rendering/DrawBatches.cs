@@ -116,15 +116,26 @@ internal sealed class DrawBatches : IDisposable
     public void Draw(LitShader shader, GpuTextures textures, Pass pass)
     {
         shader.Begin(_data.TextureId);
+        int unflushed = 0;
         foreach (var b in _used)
         {
             if (b.Pass != pass) continue;
             // A solid thing in a solid picture covers what is behind it whatever the blending, so it skips the blend.
             bool blend = pass != Pass.Opaque || textures.MaySeeThrough(b.Texture) || b.Mesh.SeeThrough;
             shader.Draw(b.Mesh, b.Texture, b.Emission, b.Unlit, b.First, b.Count, blend);
+            // A software renderer's threads fill pixels only once their triangles are handed over: every few
+            // thousand they start on them while the next are still being set up.
+            unflushed += b.Count * b.Mesh.IndexCount / 3;
+            if (unflushed >= TrianglesPerFlush)
+            {
+                DriverFlush.Now();
+                unflushed = 0;
+            }
         }
         shader.End();
     }
+
+    private const int TrianglesPerFlush = 10_000;
 
     public void Dispose() => _data.Dispose();
 }
