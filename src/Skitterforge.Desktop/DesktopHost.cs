@@ -62,10 +62,12 @@ internal sealed class DesktopHost
 
         var audio = new AudioOut();
         booting.GetAwaiter().GetResult();
-        Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var frameDrawer = new FrameDrawer();
         // A scripted run owns the pointer and keys; the real mouse would fight it.
         bool liveInput = _options.InputPath is null;
+        // A script that sets the window's size and focus (a replay does) owns them too.
+        bool scriptedWindow = _options.Script?.ownsWindow == true;
+        if (!scriptedWindow) Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var frameDrawer = new FrameDrawer();
         var clock = new FrameClock(_options.Bench, _options.BattleBench ? FrameClock.BattleWarmUpFrames : FrameClock.WarmUpFrames);
         var pacer = new FramePacer();
         var sinceDrawn = Stopwatch.StartNew();
@@ -76,9 +78,13 @@ internal sealed class DesktopHost
         int frame = 0;
         while (!Raylib.WindowShouldClose() && !Application.isQuitRequested && signal.Received is null)
         {
-            WindowLimits.Hold();
-            Application.SetFocus(Raylib.IsWindowFocused());
-            Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (scriptedWindow) FollowScriptedSize();
+            else
+            {
+                WindowLimits.Hold();
+                Application.SetFocus(Raylib.IsWindowFocused());
+                Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
 
             float delta = _options.FixedStep ? Time.VirtualFrameTime : (float)sinceFrame.Elapsed.TotalSeconds;
             sinceFrame.Restart();
@@ -137,6 +143,13 @@ internal sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The window takes the size the script gives the game, as far as the desktop lets it.</summary>
+    private static void FollowScriptedSize()
+    {
+        if (Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        if (Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height) Raylib.SetWindowSize(Screen.width, Screen.height);
     }
 
     /// <summary>

@@ -20,6 +20,10 @@ public sealed record HarnessOptions
     public string? InputPath { get; init; }
     /// <summary>SKITTERFORGE_ICONS=DIR: write the game's icon into DIR as an icon theme (NxN/apps/skitterforge.png) and quit.</summary>
     public string? IconsPath { get; init; }
+    /// <summary>SKITTERFORGE_RECORD: the file this session is recorded into, for an exact replay.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>The input script, read once the options are known (a recording sets seed, window, frames and data folder).</summary>
+    public InputScript? Script { get; init; }
     /// <summary>The window's size at start, in pixels (held to the window's minimum); null for 540 × 960.</summary>
     public int? WindowWidth { get; init; }
     public int? WindowHeight { get; init; }
@@ -46,9 +50,34 @@ public sealed record HarnessOptions
             ScreenshotPath = PathValue(read, "SKITTERFORGE_SCREENSHOT"),
             InputPath = PathValue(read, "SKITTERFORGE_INPUT"),
             IconsPath = PathValue(read, "SKITTERFORGE_ICONS"),
+            RecordPath = PathValue(read, InputRecorder.EnvironmentVariable),
             Problems = problems,
         };
     }
+
+    /// <summary>
+    /// Harness variables that change how the game plays and that the game reads for itself: a recording keeps their
+    /// values, and its replay sets them (or clears them) before the game first looks.
+    /// </summary>
+    public static readonly string[] PlayVariables = { "SKITTERFORGE_AUTOPILOT" };
+
+    public static IReadOnlyDictionary<string, string> PlaySettings(Func<string, string?> read)
+    {
+        var settings = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var name in PlayVariables)
+            if (read(name) is { } value) settings[name] = value;
+        return settings;
+    }
+
+    /// <summary>These options as a recording's header and last frame set them.</summary>
+    public HarnessOptions ReplayOf(InputScript script, RecordingHeader header) => this with
+    {
+        Script = script,
+        Seed = header.Seed,
+        WindowWidth = header.Width,
+        WindowHeight = header.Height,
+        Frames = Frames is int n && n < script.endFrame ? n : script.endFrame,
+    };
 
     private static bool IsBattleBench(Func<string, string?> read)
         => string.Equals(read("SKITTERFORGE_BENCH")?.Trim(), "battle", StringComparison.OrdinalIgnoreCase);

@@ -12,7 +12,7 @@ internal static class HeadlessRun
         {
             GameBoot.Start(options);
             if (options.ScreenshotPath is not null) Log.Warning("SKITTERFORGE_SCREENSHOT needs a window; no screenshot on a headless run");
-            if (options.WindowWidth is not null) Log.Warning("SKITTERFORGE_WINDOW needs a window; a headless run keeps 540 x 960");
+            if (options.WindowWidth is not null && options.Script?.recording is null) Log.Warning("SKITTERFORGE_WINDOW needs a window; a headless run keeps 540 x 960");
             for (int frame = 0; !Application.isQuitRequested && signal.Received is null && (options.Frames is null || frame < options.Frames); frame++)
             {
                 host.Step(1);

@@ -2,7 +2,8 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// Owns the one live world and runs the frame, in this order on every host:
-/// 1 input sampled (and read as interface moves), the pointer routed, the keyboard and pad focus moved; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
+/// 0 an input script's window size, focus and time step for the frame, then a recorder takes them down;
+/// 1 input sampled (and recorded, and read as interface moves), the pointer routed, the keyboard and pad focus moved; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
 /// 3 Start hooks then Update hooks; 4 routines and delayed calls; 5 tweens, animation, agents, particles, audio;
 /// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preferences handed to the background writer.
 /// </summary>
@@ -51,6 +52,8 @@ public static class Engine
         BackgroundWriter.Reset();
         Prefs.Reset();
         Log.Reset();
+        InputRecorder.Stop();
+        Rng.Reset();
         Joystick.DontLetJoystickShow = false;
         foreach (var reset in _resetHooks) reset();
     }
@@ -58,6 +61,10 @@ public static class Engine
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real (unscaled) time.</summary>
     public static void RunFrame(float realDelta)
     {
+        // 0
+        int frame = Time.frameCount + 1;
+        if (InputScript.active is { } script) realDelta = script.BeginFrame(frame, realDelta);
+        InputRecorder.active?.FrameStarting(frame, realDelta);
         Time.BeginFrame(realDelta);
 
         // 1
@@ -119,5 +126,6 @@ public static class Engine
         Application.RaiseQuitting();
         World.DestroyAll();
         StoredFiles.Flush();
+        InputRecorder.Stop();
     }
 }

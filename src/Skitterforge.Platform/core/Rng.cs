@@ -1,11 +1,21 @@
 namespace Skitterforge.Platform;
 
-/// <summary>The one seedable random source of the game.</summary>
+/// <summary>
+/// The one seedable random source of the game. It is always seeded: by the host, else with <see cref="DefaultSeed"/>
+/// at every engine reset, so nothing the game draws depends on the moment it started.
+/// </summary>
 public static class Rng
 {
-    private static Random _random = new();
+    public const int DefaultSeed = 1;
+
+    private static Random _random = new(DefaultSeed);
 
     public static void Seed(int seed) => _random = new Random(seed);
+
+    /// <summary>A seed for a session that was given none: drawn once, outside the game's own draws, and logged by the host.</summary>
+    public static int FreshSeed() => Random.Shared.Next();
+
+    internal static void Reset() => Seed(DefaultSeed);
 
     /// <summary>Integer in [min, max); returns min when the range is empty.</summary>
     public static int Range(int min, int max) => max <= min ? min : _random.Next(min, max);

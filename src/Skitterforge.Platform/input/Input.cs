@@ -59,6 +59,10 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => (uint)key < (uint)_keyDown.Length && _keyDown[(int)key];
     public static bool GetKeyUp(KeyCode key) => (uint)key < (uint)_keyUp.Length && _keyUp[(int)key];
 
+    /// <summary>What this frame sampled, for a recorder: the held state of the pointer buttons and keys.</summary>
+    internal static ReadOnlySpan<bool> pointerHeld => _pointerHeld;
+    internal static ReadOnlySpan<bool> keyHeld => _keyHeld;
+
     public static float GetAxis(string axisName) => GetAxisRaw(axisName);
 
     /// <summary>An axis by name; an unknown name reads 0 and is logged once.</summary>
@@ -87,7 +91,10 @@ public static class Input
         return Math.Clamp(keys + stick, -1f, 1f);
     }
 
-    /// <summary>Start of a frame: the script writes its events, then the feed becomes this frame's state and edges.</summary>
+    /// <summary>
+    /// Start of a frame: the script writes its events, then the feed becomes this frame's state and edges, and a
+    /// recorder takes down what was sampled.
+    /// </summary>
     internal static void BeginFrame()
     {
         InputScript.active?.Apply(Time.frameCount);
@@ -105,6 +112,7 @@ public static class Input
         var s = InputFeed.gamepadStick;
         _stick = new Vector2(DeadZone(s.X), DeadZone(s.Y));
         _touchCount = Math.Max(0, InputFeed.touchCount);
+        InputRecorder.active?.Sampled(Time.frameCount);
     }
 
     private static void SampleButtons(InputFeed.Latch[] feed, bool[] held, bool[] down, bool[] up)

@@ -5,6 +5,8 @@ namespace Skitterforge.Platform;
 /// Positions are window pixels with the origin at the bottom-left corner (x right, y up), the same as
 /// <see cref="Input.mousePosition"/>, Camera screen points and the screen rectangles of interface elements.
 /// A press and release that both happen between two frames still show as one frame down and one frame up.
+/// Recordings take down what <see cref="Input"/> samples from here (see <see cref="InputFrame"/>): a new kind of
+/// input added to the feed gets its place there and an event in the script format, or a replay would not have it.
 /// </summary>
 public static class InputFeed
 {

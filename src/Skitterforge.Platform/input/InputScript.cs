@@ -3,8 +3,11 @@ namespace Skitterforge.Platform;
 /// <summary>
 /// Scripted input for the automation harness and tests: a JSON array of events, each with a "frame" (the engine's
 /// frame count; the first frame a host runs is 1, and an event for a frame already past runs on the next frame) and one of
-/// <c>{"pointer":"down"|"up"|"move","x":..,"y":..}</c>, <c>{"key":"W","state":"down"|"up"}</c>, <c>{"click":"NAME"}</c>,
-/// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N,"offset":[dx,dy]}}</c>, <c>{"joystick":[h,v]}</c>.
+/// <c>{"pointer":"down"|"up"|"move","x":..,"y":..}</c> (optionally <c>"button":1</c> for the right button, 2 the middle,
+/// and <c>"unscaled":true</c> for pixels of the window as it is), <c>{"key":"W","state":"down"|"up"}</c>, <c>{"click":"NAME"}</c>,
+/// <c>{"drag":{"from":"NAME" or [x,y],"to":"NAME" or [x,y],"frames":N,"offset":[dx,dy]}}</c>, <c>{"joystick":[h,v]}</c>,
+/// <c>{"stick":[x,y]}</c> (the gamepad's left stick), <c>{"touches":N}</c>,
+/// <c>{"window":[w,h]}</c>, <c>{"focus":true|false}</c> and <c>{"frameTime":SECONDS}</c> (every frame's time step from then on).
 /// Coordinates are pixels of the 540 × 960 window counted from the top-left corner, as in a screenshot, scaled when
 /// the window has another size; they are turned into the engine's bottom-left pointer positions on the way in. A click presses at the centre of the topmost
 /// visible button of that name and releases on the next frame; a drag presses at "from", moves there in N frames
@@ -13,27 +16,55 @@ namespace Skitterforge.Platform;
 /// shows it sees it). Everything goes through <see cref="InputFeed"/>, the same path the
 /// desktop window uses, so clicks obey blocking panels and non-interactable buttons. The pointer changes
 /// button state at most once per frame; a second change in the same frame waits for the next one.
+/// A recording (see <see cref="InputRecorder"/>) is a script whose first event is its <see cref="RecordingHeader"/> and
+/// whose last is <c>{"frame":N,"end":true}</c>; it holds what was sampled each frame, and replaying it holds the
+/// whole sampled input to it frame by frame, whatever else writes the feed in between.
 /// </summary>
 public sealed class InputScript
 {
     public const string EnvironmentVariable = "SKITTERFORGE_INPUT";
 
-    private readonly List<ScriptStep> _steps;
+    // Steps run from the head on; the list is sorted from the head to its end.
+    private readonly List<ScriptStep> _steps = new();
+    private readonly List<ScriptStep> _clockSteps = new();
+    private int _head, _clockHead;
     private int _nextSeq;
     private bool _buttonChangedThisFrame, _pointerDeferred;
+    private float? _frameTime;
+    // A replay holds the whole sampled input, not just what its events change.
+    private readonly InputFrame? _held;
 
     internal static InputScript? active { get; set; }
 
-    private InputScript(List<ScriptStep> steps)
+    private InputScript(ParsedScript parsed)
     {
-        _steps = steps;
-        foreach (var s in _steps) s.seq = _nextSeq++;
+        recording = parsed.refusal is null ? parsed.header : null;
+        refusal = parsed.refusal;
+        endFrame = recording is null ? null : parsed.endFrame;
+        if (refusal is not null) return;
+        if (recording is not null) _held = new InputFrame();
+        foreach (var s in parsed.steps)
+        {
+            s.seq = _nextSeq++;
+            (s.beforeClock ? _clockSteps : _steps).Add(s);
+        }
         _steps.Sort(Order);
+        _clockSteps.Sort(Order);
+        ownsWindow = recording is not null || _clockSteps.Exists(static s => s.kind is ScriptStepKind.Window or ScriptStepKind.Focus);
     }
 
+    /// <summary>The header of a recording; null for a hand-written script, and for a recording that was refused.</summary>
+    public RecordingHeader? recording { get; }
+    /// <summary>Why a recording cannot be replayed (what is wrong, at which event); null when it can.</summary>
+    public string? refusal { get; }
+    /// <summary>The last frame of a recording: its replay ends there.</summary>
+    public int? endFrame { get; }
+    /// <summary>The script sets the window's size or focus, so a window host leaves them to it.</summary>
+    public bool ownsWindow { get; }
+
     /// <summary>Steps still waiting for their frame.</summary>
-    public int pendingSteps => _steps.Count;
-    public bool isFinished => _steps.Count == 0;
+    public int pendingSteps => _steps.Count - _head + _clockSteps.Count - _clockHead;
+    public bool isFinished => pendingSteps == 0;
 
     public static InputScript Parse(string json, string source = "(text)") => new(InputScriptParser.Parse(json ?? "", source));
 
@@ -48,31 +79,52 @@ public sealed class InputScript
         if (outcome == StoredText.Outcome.Read) return Parse(text, path);
         if (outcome == StoredText.Outcome.Missing) problem = "does not exist";
         Log.Error($"Input script {path} {problem}; no scripted input");
-        return new InputScript(new List<ScriptStep>());
+        return new InputScript(new ParsedScript());
     }
 
     /// <summary>Makes this the script that feeds input from the next frame on (null stops scripted input).</summary>
     public static void Play(InputScript? script) => active = script;
 
-    /// <summary>Plays the file named by SKITTERFORGE_INPUT, if set; returns whether a script was started.</summary>
-    public static bool PlayFromEnvironment()
+    /// <summary>
+    /// Before frame <paramref name="frame"/> starts its clock: the window's size and focus as the script has them,
+    /// and the frame's time step (the host's own <paramref name="hostDelta"/> until the script sets one).
+    /// </summary>
+    internal float BeginFrame(int frame, float hostDelta)
     {
-        var path = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (string.IsNullOrWhiteSpace(path)) return false;
-        Play(Load(path));
-        return true;
+        while (_clockHead < _clockSteps.Count && _clockSteps[_clockHead].frame <= frame)
+        {
+            var step = _clockSteps[_clockHead++];
+            switch (step.kind)
+            {
+                case ScriptStepKind.Window:
+                    Screen.SetResolution(step.width, step.height);
+                    break;
+                case ScriptStepKind.Focus:
+                    Application.SetFocus(step.down);
+                    break;
+                case ScriptStepKind.FrameTime:
+                    _frameTime = step.seconds;
+                    break;
+            }
+        }
+        return _frameTime ?? hostDelta;
     }
 
     /// <summary>Writes the events due by <paramref name="frame"/> into the input feed.</summary>
     internal void Apply(int frame)
     {
+        if (_held is not null)
+        {
+            while (_head < _steps.Count && _steps[_head].frame <= frame) _held.Take(_steps[_head++]);
+            _held.WriteToFeed();
+            return;
+        }
         _buttonChangedThisFrame = false;
         _pointerDeferred = false;
         int guard = 0;
-        while (_steps.Count > 0 && _steps[0].frame <= frame && guard++ < 10_000)
+        while (_head < _steps.Count && _steps[_head].frame <= frame && guard++ < 10_000)
         {
-            var step = _steps[0];
-            _steps.RemoveAt(0);
+            var step = _steps[_head++];
             if (step.movesPointer && (_pointerDeferred || step.changesButton && _buttonChangedThisFrame))
             {
                 _pointerDeferred = true;
@@ -88,15 +140,21 @@ public sealed class InputScript
         switch (step.kind)
         {
             case ScriptStepKind.PointerMove:
-                InputFeed.pointerPosition = ToWindow(step.from.xy, step.from.exact);
+                InputFeed.pointerPosition = PointerOf(step);
                 break;
             case ScriptStepKind.PointerDown:
             case ScriptStepKind.PointerUp:
-                InputFeed.pointerPosition = ToWindow(step.from.xy, step.from.exact);
-                SetButton(step.kind == ScriptStepKind.PointerDown);
+                InputFeed.pointerPosition = PointerOf(step);
+                SetButton(step.kind == ScriptStepKind.PointerDown, step.button);
                 break;
             case ScriptStepKind.Key:
                 InputFeed.SetKey(step.key, step.down);
+                break;
+            case ScriptStepKind.Stick:
+                InputFeed.gamepadStick = step.value;
+                break;
+            case ScriptStepKind.Touches:
+                InputFeed.touchCount = step.count;
                 break;
             case ScriptStepKind.Joystick:
                 Joystick.SetScripted(step.value);
@@ -172,18 +230,24 @@ public sealed class InputScript
         Requeue(step, Math.Max(step.startFrame + step.moved + 1, frame));
     }
 
-    private void SetButton(bool down)
+    private void SetButton(bool down, int button = 0)
     {
-        InputFeed.SetPointerButton(0, down);
+        InputFeed.SetPointerButton(button, down);
         _buttonChangedThisFrame = true;
     }
 
     private void Requeue(ScriptStep step, int frame)
     {
         step.frame = frame;
-        int i = _steps.BinarySearch(step, Comparer);
+        int i = _steps.BinarySearch(_head, _steps.Count - _head, step, Comparer);
         _steps.Insert(i < 0 ? ~i : i, step);
     }
+
+    /// <summary>Where a pointer event puts the pointer, in the engine's pixels from the bottom left.</summary>
+    internal static Vector2 PointerOf(ScriptStep step)
+        => step.unscaled
+            ? new Vector2(step.from.xy.X, (float)(Screen.height - step.fromTop))
+            : ToWindow(step.from.xy, step.from.exact);
 
     private static readonly Comparison<ScriptStep> Order = static (a, b) => a.frame != b.frame ? a.frame.CompareTo(b.frame) : a.seq.CompareTo(b.seq);
     private static readonly IComparer<ScriptStep> Comparer = Comparer<ScriptStep>.Create(Order);

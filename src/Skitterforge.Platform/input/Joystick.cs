@@ -66,6 +66,9 @@ public sealed class Joystick : Behaviour, IListed
     /// <summary>A value held by an input script until it sets another; (0, 0) hands control back.</summary>
     internal static void SetScripted(Vector2 value) => _scripted = ClampAxes(value);
 
+    /// <summary>The value an input script holds, (0, 0) for none.</summary>
+    internal static Vector2 scripted => _scripted;
+
     internal static void SampleAll()
     {
         int n = _joysticks.Snapshot(ref _buffer);
