@@ -11,7 +11,8 @@ public enum ProgressionStatus { Start, Complete, Fail }
 /// {"event":"initialize","time":"2026-12-23T11:40:00.1234567Z"}
 /// {"event":"start","name":"Level_Start","score":3,"time":"2026-12-23T11:40:00.2345678Z"}
 /// </code>
-/// "event" is "initialize", "start", "complete" or "fail"; "time" is UTC in ISO-8601 round-trip form. Each line is one
+/// "event" is "initialize", "start", "complete" or "fail", or "design" for a game's own event with its name and the
+/// fields the game gives it (<see cref="Design"/>); "time" is UTC in ISO-8601 round-trip form. Each line is one
 /// append of whole bytes, so a crash can at worst cut off the last line; readers skip a line that does not parse.
 /// </summary>
 public static class Analytics
@@ -37,18 +38,22 @@ public static class Analytics
         Append(kind, name ?? "", score);
     }
 
-    private static void Append(string kind, string? name, int score)
+    /// <summary>
+    /// A game's own event: its name, then the fields <paramref name="fields"/> writes into the line's object (numbers,
+    /// strings, nested objects), then the time.
+    /// </summary>
+    public static void Design(string name, Action<Utf8JsonWriter> fields) => Append("design", name ?? "", 0, fields);
+
+    private static void Append(string kind, string? name, int score, Action<Utf8JsonWriter>? fields = null)
     {
         var line = new ArrayBufferWriter<byte>(128);
         using (var json = new Utf8JsonWriter(line, new JsonWriterOptions { Encoder = Json.Compact.Encoder }))
         {
             json.WriteStartObject();
             json.WriteString("event", kind);
-            if (name is not null)
-            {
-                json.WriteString("name", name);
-                json.WriteNumber("score", score);
-            }
+            if (name is not null) json.WriteString("name", name);
+            if (fields is not null) fields(json);
+            else if (name is not null) json.WriteNumber("score", score);
             json.WriteString("time", DateTime.UtcNow.ToString("O"));
             json.WriteEndObject();
         }

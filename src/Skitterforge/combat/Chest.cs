@@ -18,6 +18,7 @@ public class Chest : Behaviour, IPoolable
         Log.Info("Player");
         // What the chest holds goes to the wallet; a chest that gave nothing would be no reward at all.
         CoinManager.Instance?.AddCoins(coins);
+        BattleStats.Instance?.ChestOpened(coins);
         ParticleManager.Instance?.ApplyParticleEffect(ChestSpawner.OpenEffect, transform.position);
         ChestSpawner.Instance?.SpawnChest();
         PoolingSystem.Instance?.BackToPool(id, this);

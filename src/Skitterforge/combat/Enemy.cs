@@ -308,6 +308,7 @@ public class Enemy : Behaviour
         // A second killing blow while the sequence runs pays and counts nothing more.
         if (_deathDue >= 0f) return;
         UIManager.Instance?.AddEnemyKill();
+        BattleStats.Instance?.EnemyKilled(gameObject, point);
         DisableCollider();
         PoolSystem.Instance?.SpawnAfterTimeToSpecificHeight(PoolSystem.EnemyTextPool, transform.position, point);
         if (agent != null) agent.enabled = false;

@@ -54,6 +54,7 @@ public class Gems : Behaviour
     private void Arrived()
     {
         if (PoolSystem.Instance != null) PoolSystem.Instance.gemsCollected++;
+        BattleStats.Instance?.GemCollected();
         PowerUpController.Instance?.powerUpBar?.AddingGemsDroped();
         transform.SetParent(null, true);
         gameObject.SetActive(false);

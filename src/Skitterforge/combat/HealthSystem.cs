@@ -81,6 +81,7 @@ public class HealthSystem : Behaviour
 
     public void TakeDamage(float amount)
     {
+        if (type == Enums.ObjectType.Player) BattleStats.Instance?.RobotHurt(MathF.Min(amount, MathF.Max(currentHealth, 0f)));
         currentHealth -= amount;
         UpdateHealthBar();
         if (currentHealth <= 0f)
@@ -114,7 +115,9 @@ public class HealthSystem : Behaviour
             _healStep = -1f;
             return;
         }
+        float before = currentHealth;
         currentHealth = HealthRules.Heal(currentHealth, maxHealth);
+        if (type == Enums.ObjectType.Player) BattleStats.Instance?.RobotHealed(currentHealth - before);
         UpdateHealthBar();
         _healDue = Time.time + _healStep;
     }

@@ -195,6 +195,7 @@ public class UIManager : Singleton<UIManager>
             spawner.enabled = false;
         }
         ParticleManager.Instance?.DisableAllEnemies();
+        BattleStats.Instance?.EndBattle(gameState, LevelNumber, WinBonus);
         if (gameState)
         {
             inGamePanel.SetActive(false);

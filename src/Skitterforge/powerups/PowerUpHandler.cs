@@ -30,6 +30,7 @@ public class PowerUpHandler : Behaviour
         if (template != null && template.GetComponent<WeaponUpgrader>() != null) AddCreateWeaponPowerUpObject(card);
         else AddCreatePowerUpObject(card);
         Log.Info($"Power-up chosen: {card.basePowerUpsProperties.name}, level {card.basePowerUpsProperties.upgradeLevel}");
+        BattleStats.Instance?.PowerUpTaken(card.basePowerUpsProperties.name, card.basePowerUpsProperties.upgradeLevel);
         ShowResumeButton();
         TutorialCardStep();
         DisablePowerUpHandler();

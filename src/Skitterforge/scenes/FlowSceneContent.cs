@@ -32,6 +32,9 @@ public sealed class FlowScreens
     /// <summary>the workshop's one-line note of refused actions</summary>
     public required WorkshopNote workshopNote { get; init; }
     public required BuyButtonState buyState { get; init; }
+    public required BattleStats stats { get; init; }
+    public required BattleSummaryView winSummary { get; init; }
+    public required BattleSummaryView loseSummary { get; init; }
 }
 
 /// <summary>
@@ -57,6 +60,9 @@ public static class FlowSceneContent
 
     /// <summary>The focus ring's canvas: over every screen, under the tutorial's hands.</summary>
     public const int FocusSortingOrder = TutorialSceneContent.SortingOrder - 10;
+
+    /// <summary>Where the battle summary starts down an end card, and the room its button keeps under it.</summary>
+    private const float WinSummaryTop = 640f, LoseSummaryTop = 440f, EndButtonSpace = 250f;
 
     /// <summary>Layout pixels from the top that the battle HUD's top row takes up.</summary>
     private const float HudTopStrip = 330f;
@@ -86,8 +92,8 @@ public static class FlowSceneContent
         var mainMenu = BuildMainMenu(canvasRoot, wallet, sound, out var mainMenuLevel, out var menuBest, out var play, out var shop, out var soundSettings, out var soundPopup);
         var shopPanel = BuildWorkshopShell(canvasRoot, wallet, out var close, out var buyPart, out var addPart, out var workshopNote, out var buyState);
         var hud = BuildHud(canvasRoot, wallet, roots.MainCamera, out var countdown, out var survive, out var kills, out var pauseButton);
-        var win = BuildWinPanel(canvasRoot, wallet, survive, out var reward, out var winLevel, out var winKills, out var nextLevel);
-        var lose = BuildLosePanel(canvasRoot, out var bestLabel, out var loseLevel, out var retry);
+        var win = BuildWinPanel(canvasRoot, wallet, survive, out var reward, out var winLevel, out var winKills, out var nextLevel, out var winSummary);
+        var lose = BuildLosePanel(canvasRoot, survive, out var bestLabel, out var loseLevel, out var retry, out var loseSummary);
         var pausePanel = BuildPausePanel(canvasRoot, out var resume, out var quitToMenu);
         var tutorial = TutorialSceneContent.Build(play, shop, addPart, close);
 
@@ -133,6 +139,8 @@ public static class FlowSceneContent
         game.addPart = addPart;
         wallet.addPart = addPart;
 
+        var stats = new GameObject("Battle Stats", managers.transform).AddComponent<BattleStats>();
+
         var pauseObject = new GameObject("Pause Menu", managers.transform);
         var pause = pauseObject.AddComponent<PauseMenu>();
         pause.pausePanel = pausePanel;
@@ -151,6 +159,7 @@ public static class FlowSceneContent
         initializer._singletons.Add(new Singleton(screens));
         initializer._singletons.Add(new Singleton(progression));
         initializer._singletons.Add(new Singleton(game));
+        initializer._singletons.Add(new Singleton(stats));
 
         // The play control raises the press event next to the screens' own play handler.
         play.onClick.AddListener(game.OnPlayButtonClick);
@@ -165,6 +174,7 @@ public static class FlowSceneContent
             play = play, shop = shop, close = close, buyPart = buyPart, nextLevel = nextLevel, retry = retry, soundSettings = soundSettings,
             resume = resume, quitToMenu = quitToMenu, pauseButton = pauseButton, soundPopup = soundPopup, mainMenuLevel = mainMenuLevel, menuBest = menuBest,
             workshopNote = workshopNote, buyState = buyState,
+            stats = stats, winSummary = winSummary, loseSummary = loseSummary,
         };
     }
 
@@ -339,19 +349,21 @@ public static class FlowSceneContent
 
     /// <summary>
     /// Reads as a win at a glance: under the title, the level and "Level complete", then the reward with the
-    /// battle's kills and survival time beside it.
+    /// battle's kills and survival time beside it, and under them the summary of the battle.
     /// </summary>
-    private static GameObject BuildWinPanel(GameObject canvas, CoinManager wallet, Text hudSurvival, out Text reward, out Text level, out Text kills, out Button nextLevel)
+    private static GameObject BuildWinPanel(GameObject canvas, CoinManager wallet, Text hudSurvival, out Text reward, out Text level, out Text kills,
+        out Button nextLevel, out BattleSummaryView summary)
     {
-        var panel = EndPanel(canvas, "Win Panel", 1040f, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
-        Label(card, "Complete", "Level complete", new Place(Top, new Vector2(0f, -310f), new Vector2(800f, 70f)), 52f, Palette.Health, bold: true);
+        var panel = EndPanel(canvas, "Win Panel", WinSummaryTop + BattleSummaryContent.Height + EndButtonSpace, "TIME'S UP!", Palette.RobotGlow, out var card, out level);
+        Label(card, "Complete", "Level complete", new Place(Top, new Vector2(0f, -270f), new Vector2(800f, 70f)), 52f, Palette.Health, bold: true);
         // The coin and a four-digit reward sit together about the card's middle.
-        Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Top, new Vector2(-150f, -470f), new Vector2(130f, 130f)));
-        reward = Label(card, "Reward", "1000", new Place(Top, new Vector2(150f, -470f), new Vector2(420f, 140f)), 110f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
-        kills = Stat(card, "Kills", "KILLS", "0", -190f, Palette.DangerText);
-        var survived = Stat(card, "Survived", "SURVIVED", "00:00", 190f, Palette.Health);
+        Icon(card, "Reward Coin", FlowIcons.Coin(), new Place(Top, new Vector2(-150f, -390f), new Vector2(120f, 120f)));
+        reward = Label(card, "Reward", "1000", new Place(Top, new Vector2(150f, -390f), new Vector2(420f, 130f)), 104f, Palette.Coin, bold: true, alignment: TextAnchor.MiddleLeft);
+        kills = Stat(card, "Kills", "KILLS", "0", -190f, -540f, Palette.DangerText);
+        var survived = Stat(card, "Survived", "SURVIVED", "00:00", 190f, -540f, Palette.Health);
         survived.gameObject.AddComponent<TextMirror>().source = hudSurvival;
-        nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(620f, 180f), Bottom), 72f);
+        summary = BattleSummaryContent.Build(card, -WinSummaryTop);
+        nextLevel = MakeButton(card, NextLevelName, "NEXT LEVEL", Palette.ButtonGo, Palette.ButtonGoDark, new Place(Bottom, new Vector2(0f, 50f), new Vector2(620f, 180f), Bottom), 72f);
         var balance = CoinBadge(panel, wallet, new Vector2(-40f, -60f));
         // Hidden first: the coin fly makes its coins when it wakes, and by then it must know their picture.
         panel.SetActive(false);
@@ -363,21 +375,21 @@ public static class FlowSceneContent
         return panel;
     }
 
-    /// <summary>One figure of the battle on the win card: a small caption over the value.</summary>
-    private static Text Stat(GameObject card, string name, string caption, string value, float x, Color valueColor)
+    /// <summary>One figure of the battle on an end card: a small caption over the value.</summary>
+    private static Text Stat(GameObject card, string name, string caption, string value, float x, float y, Color valueColor)
     {
-        var chip = Box(card, name, Palette.Ink.WithAlpha(0.55f), new Place(Top, new Vector2(x, -640f), new Vector2(340f, 150f)));
+        var chip = Box(card, name, Palette.Ink.WithAlpha(0.55f), new Place(Top, new Vector2(x, y), new Vector2(340f, 150f)));
         Label(chip, "Caption", caption, new Place(Top, new Vector2(0f, -30f), new Vector2(320f, 44f)), 34f, Palette.TextDim);
         return Label(chip, "Value", value, new Place(Bottom, new Vector2(0f, 14f), new Vector2(320f, 80f), Bottom), 62f, valueColor, bold: true);
     }
 
-    /// <summary>A dimmed full-screen panel with a card headed by a title and the level label.</summary>
+    /// <summary>A dimmed full-screen panel with a card headed by a title and the level label, a little below the middle to leave the balance in sight.</summary>
     private static GameObject EndPanel(GameObject canvas, string name, float cardHeight, string title, Color titleColor, out GameObject card, out Text level)
     {
         var panel = Stretch(canvas, name, Palette.Ink.WithAlpha(0.78f));
-        card = Box(panel, "Card", Palette.Panel, new Place(Centre, new Vector2(0f, 80f), new Vector2(860f, cardHeight), Centre));
-        Label(card, "Title", title, new Place(Top, new Vector2(0f, -110f), new Vector2(800f, 130f)), 100f, titleColor, bold: true);
-        level = Label(card, "Level", "Level 1", new Place(Top, new Vector2(0f, -230f), new Vector2(800f, 80f)), 56f, Palette.Text);
+        card = Box(panel, "Card", Palette.Panel, new Place(Centre, new Vector2(0f, -60f), new Vector2(860f, cardHeight), Centre));
+        Label(card, "Title", title, new Place(Top, new Vector2(0f, -100f), new Vector2(800f, 130f)), 100f, titleColor, bold: true);
+        level = Label(card, "Level", "Level 1", new Place(Top, new Vector2(0f, -200f), new Vector2(800f, 80f)), 56f, Palette.Text);
         return panel;
     }
 
@@ -397,11 +409,16 @@ public static class FlowSceneContent
         return controller;
     }
 
-    private static GameObject BuildLosePanel(GameObject canvas, out Text best, out Text level, out Button retry)
+    /// <summary>What went wrong at a glance: the best time and this battle's, then the summary of the battle.</summary>
+    private static GameObject BuildLosePanel(GameObject canvas, Text hudSurvival, out Text best, out Text level, out Button retry, out BattleSummaryView summary)
     {
-        var panel = EndPanel(canvas, "Lose Panel", 820f, "DEFEATED", Palette.Danger, out var card, out level);
-        best = Label(card, "Best", "Best: 00:00", new Place(Centre, new Vector2(0f, 10f), new Vector2(800f, 110f)), 76f, Palette.Text, bold: true);
-        retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 90f), new Vector2(560f, 180f), Bottom), 76f);
+        var panel = EndPanel(canvas, "Lose Panel", LoseSummaryTop + BattleSummaryContent.Height + EndButtonSpace, "DEFEATED", Palette.Danger, out var card, out level);
+        best = Label(card, "Best", "Best: 00:00", new Place(Top, new Vector2(0f, -290f), new Vector2(800f, 90f)), 68f, Palette.Text, bold: true);
+        var survived = Label(card, "Survived", "00:00", new Place(Top, new Vector2(200f, -375f), new Vector2(300f, 70f)), 52f, Palette.Health, bold: true, alignment: TextAnchor.MiddleLeft);
+        survived.gameObject.AddComponent<TextMirror>().source = hudSurvival;
+        Label(card, "Survived Caption", "THIS BATTLE", new Place(Top, new Vector2(-120f, -375f), new Vector2(300f, 70f)), 36f, Palette.TextDim, alignment: TextAnchor.MiddleRight);
+        summary = BattleSummaryContent.Build(card, -LoseSummaryTop);
+        retry = MakeButton(card, RetryName, "RETRY", Palette.ButtonBlue, Palette.ButtonBlueDark, new Place(Bottom, new Vector2(0f, 50f), new Vector2(560f, 180f), Bottom), 76f);
         panel.SetActive(false);
         return panel;
     }

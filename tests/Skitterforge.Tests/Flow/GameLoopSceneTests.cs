@@ -53,6 +53,7 @@ public class GameLoopSceneTests
         Assert.Equal(SoundManager.MusicON, Prefs.GetString(SoundManager.MusicKey));
         Click(host, FlowSceneContent.SoundSettingsName);
 
+        float beforeBattle = Prefs.GetFloat(GameConstants.Coins);
         Click(host, FlowSceneContent.PlayName);
         Assert.Equal(Enums.GameState.Start, GameManager.Instance.gameState);
         Assert.True(screens.inGamePanel.activeInHierarchy);
@@ -66,6 +67,7 @@ public class GameLoopSceneTests
         float reward = screens.totalEnemyKillInLevel + 1000f;
         Assert.Equal(reward.ToString(System.Globalization.CultureInfo.CurrentCulture), screens.levelWinText.text);
         float balance = Prefs.GetFloat(GameConstants.Coins);
+        AssertSummary(screens.winPanel, screens, paidSoFar: balance - beforeBattle, won: true);
 
         Click(host, FlowSceneContent.NextLevelName);
         Assert.True(host.Host.StepUntil(() => Scenes.activeSceneIndex == SceneRegistry.StartSceneIndex, 120));
@@ -93,6 +95,8 @@ public class GameLoopSceneTests
         host.Step();
         Assert.True(screens.losePanel.activeInHierarchy);
         Assert.Equal("Best: 00:30", screens.survivalTimeText[0].text);
+        AssertSummary(screens.losePanel, screens, paidSoFar: null, won: false);
+        Assert.Equal(30.5f, BattleStats.Instance.survivalSeconds, 1);
 
         Click(host, FlowSceneContent.RetryName);
         screens = WaitForGameScene(host);
@@ -103,6 +107,33 @@ public class GameLoopSceneTests
         var analytics = File.ReadAllText(Path.Combine(host.DataDir, Analytics.FileName));
         Assert.Contains("\"name\":\"Level_Completed\",\"score\":1", analytics);
         Assert.Contains("\"name\":\"Level_Fail\",\"score\":2", analytics);
+        var summaries = analytics.Split('\n').Where(l => l.Contains("\"name\":\"" + BattleStats.SummaryEvent + "\"")).ToArray();
+        Assert.Equal(2, summaries.Length);
+        Assert.Contains("\"level\":1,\"won\":true,\"survived\":180,", summaries[0]);
+        Assert.Contains("\"level\":2,\"won\":false,", summaries[1]);
+    }
+
+    /// <summary>
+    /// The end panel's summary adds up: its kills are the battle's, its coins by source are what the wallet was paid
+    /// during the battle, a win's reward is the one the panel shows, and the chart has its columns.
+    /// </summary>
+    private static void AssertSummary(GameObject panel, UIManager screens, float? paidSoFar, bool won)
+    {
+        var stats = BattleStats.Instance;
+        var view = panel.GetComponentInChildren<BattleSummaryView>()!;
+        Assert.True(stats.ended);
+        Assert.Equal(won, stats.won);
+        Assert.Equal((int)screens.totalEnemyKillInLevel, stats.totalKills);
+        int shownKills = view.kindValues.Sum(v => int.Parse(v.text));
+        Assert.Equal(stats.totalKills, shownKills);
+        if (paidSoFar is float paid) Assert.Equal(paid, stats.coinsFromKills + stats.coinsFromChests);
+        Assert.Equal(won ? screens.levelWinText.text : "0", view.levelReward.text);
+        Assert.Equal((stats.coinsFromKills + stats.coinsFromChests + stats.levelReward).ToString(), view.totalCoins.text);
+        Assert.Equal(PoolSystem.Instance.gemsCollected.ToString(), view.gems.text);
+        Assert.Equal(stats.cardCount.ToString(), view.cards.text);
+        Assert.True(stats.timeline.count > 1);
+        Assert.All(view.healthColumns, c => Assert.True(c.rectTransform.sizeDelta.Y > 0f));
+        Assert.Equal(stats.cardCount, view.cardMarks.Count(m => m.gameObject.activeSelf));
     }
 
     /// <summary>A robot no swarm can wear down, even when a heal card clamps its health to the maximum.</summary>
