@@ -9,6 +9,8 @@ namespace Skitterforge.Platform;
 internal sealed class InputFrame
 {
     public Vector2 pointer;
+    /// <summary>Whether a replay has been given the pointer yet: until the session's host reported it, it was nowhere.</summary>
+    public bool pointerGiven;
     public readonly bool[] buttons = new bool[InputFeed.PointerButtons];
     public readonly bool[] keys = new bool[InputFeed.KeyCount];
     public Vector2 stick;
@@ -43,10 +45,12 @@ internal sealed class InputFrame
         {
             case ScriptStepKind.PointerMove:
                 pointer = InputScript.PointerOf(step);
+                pointerGiven = true;
                 break;
             case ScriptStepKind.PointerDown:
             case ScriptStepKind.PointerUp:
                 pointer = InputScript.PointerOf(step);
+                pointerGiven = true;
                 buttons[step.button] = step.kind == ScriptStepKind.PointerDown;
                 break;
             case ScriptStepKind.Key:
@@ -70,7 +74,7 @@ internal sealed class InputFrame
     /// </summary>
     public void WriteToFeed()
     {
-        InputFeed.pointerPosition = pointer;
+        if (pointerGiven) InputFeed.pointerPosition = pointer;
         for (int i = 0; i < buttons.Length; i++) InputFeed.pointer[i].Set(buttons[i]);
         for (int i = 0; i < keys.Length; i++) InputFeed.keys[i].Set(keys[i]);
         InputFeed.gamepadStick = stick;
