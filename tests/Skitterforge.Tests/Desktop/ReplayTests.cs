@@ -56,6 +56,7 @@ public sealed class ReplayTests : IDisposable
             ["SKITTERFORGE_INPUT"] = script,
             ["SKITTERFORGE_RECORD"] = recording,
             ["SKITTERFORGE_FRAMES"] = "2000",
+            ["SKITTERFORGE_SEED"] = "1",
         });
         return (recording, folder);
     }
@@ -97,12 +98,15 @@ public sealed class ReplayTests : IDisposable
         var (recording, played) = Record();
         var text = File.ReadAllText(recording);
 
+        Assert.Contains("\"seed\":1,", text);
         var reseeded = Path.Combine(_dir, "reseeded.json");
-        File.WriteAllText(reseeded, Regex.Replace(text, "\"seed\":-?[0-9]+", "\"seed\":424242"));
+        File.WriteAllText(reseeded, text.Replace("\"seed\":1,", "\"seed\":424242,"));
         // No folder given: the replay goes beside the recording.
         Run(new() { ["SKITTERFORGE_INPUT"] = reseeded });
         var beside = Path.Combine(_dir, "reseeded-replay");
-        Assert.NotEqual(File.ReadAllText(Path.Combine(played, "gamedata.json")), File.ReadAllText(Path.Combine(beside, "gamedata.json")));
+        // Other parts bought, other kills paid.
+        foreach (var name in new[] { "prefs.json", "gamedata.json" })
+            Assert.NotEqual(File.ReadAllText(Path.Combine(played, name)), File.ReadAllText(Path.Combine(beside, name)));
 
         var foreign = Path.Combine(_dir, "foreign.json");
         File.WriteAllText(foreign, Regex.Replace(text, "\"version\":\"[^\"]*\"", "\"version\":\"0.9.0+old\""));
