@@ -2,13 +2,16 @@ namespace Skitterforge.Platform;
 
 /// <summary>
 /// The saved state a session starts from: every regular file at the top of the data folder but the log, the
-/// analytics, files set aside as damaged and half-written temporaries (which no game reads back). A recording keeps
+/// analytics, files set aside as damaged, half-written temporaries (which no game reads back) and locks (which a
+/// running game holds, not keeps). A recording keeps
 /// them so its replay starts where the recorded session did.
 /// </summary>
 public static class DataFolderSnapshot
 {
     /// <summary>Larger files are no saved state the game writes; they are left out with a log line.</summary>
     public const long MaxFileBytes = 16L * 1024 * 1024;
+
+    private const string LockSuffix = ".lock";
 
     public static Dictionary<string, byte[]> Take(string folder, string? leaveOut = null)
     {
@@ -65,7 +68,8 @@ public static class DataFolderSnapshot
     private static bool IsSavedState(string name)
         => IsPlainName(name)
            && name != Log.FileName && name != Log.FileName + Log.PreviousSuffix && name != Analytics.FileName
-           && !name.EndsWith(BadFiles.Suffix, StringComparison.Ordinal) && !name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal);
+           && !name.EndsWith(BadFiles.Suffix, StringComparison.Ordinal) && !name.EndsWith(AtomicFile.TempSuffix, StringComparison.Ordinal)
+           && !name.EndsWith(LockSuffix, StringComparison.Ordinal);
 
     private static bool SamePath(string path, string? other)
         => other is not null && string.Equals(Path.GetFullPath(path), Path.GetFullPath(other), StringComparison.Ordinal);
