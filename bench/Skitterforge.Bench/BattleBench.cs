@@ -36,7 +36,7 @@ internal static class BattleBench
     {
         DataAssets.UseFolder(null); // the shipped assets, which the copy is made from (a run before this one used its own)
         string assets = BenchAssets(enemies);
-        using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
+        using var run = new BattleRun(level: 3, seed: 11, pilot: null, beforeBuild: () => DataAssets.UseFolder(assets));
         run.PressPlay();
         // The battle itself is measured: no gem bar fills, so no card screen pauses it and no power-up joins it.
         PowerUpBench.HoldBar();

@@ -5,8 +5,9 @@ using Skitterforge.Content;
 namespace Skitterforge.Bench;
 
 /// <summary>
-/// One battle of the real game scene on the headless host: a fresh profile at a given level (tutorial done),
-/// play pressed, optionally a mounted weapon, then frames until the fail or win panel shows.
+/// One battle of the real game scene on the headless host: a profile at a given level with the tutorial behind it,
+/// or a fresh profile's first battle (tutorial included); play pressed, optionally a mounted weapon, then frames
+/// until the fail or win panel shows. Without an autopilot the robot stands where it starts.
 /// </summary>
 internal sealed class BattleRun : IDisposable
 {
@@ -16,24 +17,30 @@ internal sealed class BattleRun : IDisposable
     public UIManager Screens => UIManager.Instance;
     public PoolSystem Spawner => PoolSystem.Instance;
 
-    public BattleRun(int level, int seed, bool autopilot, Action? beforeBuild = null)
+    /// <param name="level">the level to play, 1 up; 0 for a fresh profile's first battle</param>
+    /// <param name="pilot">how the robot steers itself; null: it stands</param>
+    public BattleRun(int level, int seed, AutopilotStrategy? pilot, Action? beforeBuild = null)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "skitterforge-battle", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(_dataDir, Time.VirtualFrameTime, seed);
-        Prefs.SetInt(GameConstants.LevelsNumber, level - 1);
-        Prefs.SetInt(GameConstants.Levels, level - 1);
-        // The tutorial is behind this player.
-        foreach (var step in new[] { GameConstants.PlayButton, GameConstants.FirstDrag, GameConstants.SelectPowerUp, GameConstants.UpgradeButton,
-                     GameConstants.AddPartButton, GameConstants.MergeTwoBodyParts, GameConstants.MoveMergeBodyPartsToDestination,
-                     GameConstants.MergeTwoWeapons, GameConstants.MergeTwoWeaponsToDestination, GameConstants.BackButton })
-            Prefs.SetInt(step, 1);
-        Prefs.SetInt(GameConstants.secondWaveTutorial, 2);
-        BattleAutopilot.SwitchedOn = autopilot;
+        if (level > 0)
+        {
+            Prefs.SetInt(GameConstants.LevelsNumber, level - 1);
+            Prefs.SetInt(GameConstants.Levels, level - 1);
+            // The tutorial is behind this player.
+            foreach (var step in new[] { GameConstants.PlayButton, GameConstants.FirstDrag, GameConstants.SelectPowerUp, GameConstants.UpgradeButton,
+                         GameConstants.AddPartButton, GameConstants.MergeTwoBodyParts, GameConstants.MoveMergeBodyPartsToDestination,
+                         GameConstants.MergeTwoWeapons, GameConstants.MergeTwoWeaponsToDestination, GameConstants.BackButton })
+                Prefs.SetInt(step, 1);
+            Prefs.SetInt(GameConstants.secondWaveTutorial, 2);
+        }
+        BattleAutopilot.SwitchedOn = pilot is not null;
+        BattleAutopilot.Strategy = pilot ?? default;
         beforeBuild?.Invoke();
         SceneRegistry.RegisterAll();
         Host.LoadScene(SceneRegistry.GameSceneIndex);
         // A full gem bar pauses the battle for a card; with no one steering, someone still has to take it.
-        if (!autopilot) new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
+        if (pilot is null) new GameObject("Card Taker").AddComponent<PowerUpAutopilot>();
         Host.Step(10);
     }
 

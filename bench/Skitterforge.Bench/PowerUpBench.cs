@@ -42,7 +42,7 @@ internal static class PowerUpBench
     {
         DataAssets.UseFolder(null); // the shipped assets, which the copy is made from
         string assets = EmptyArenaAssets();
-        using var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets));
+        using var run = new BattleRun(level: 3, seed: 11, pilot: null, beforeBuild: () => DataAssets.UseFolder(assets));
         run.PressPlay();
         HoldBar();
         if (everySpecial) TakeEverySpecial(PowerUpChoiceRules.MaxLevel);

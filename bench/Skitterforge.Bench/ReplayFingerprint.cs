@@ -14,7 +14,7 @@ internal static class ReplayFingerprint
     public static void Run(int frames)
     {
         string assets = BattleBench.BenchAssets(BattleBench.Enemies);
-        using (var run = new BattleRun(level: 3, seed: 11, autopilot: false, beforeBuild: () => DataAssets.UseFolder(assets)))
+        using (var run = new BattleRun(level: 3, seed: 11, pilot: null, beforeBuild: () => DataAssets.UseFolder(assets)))
         {
             run.PressPlay();
             PowerUpBench.HoldBar();

@@ -13,7 +13,8 @@ public static class GameStatics
         IndividualSoundManager.dontAllowSound = false;
         kolmar.merge_controller.MergeController2D.instance = null!;
         Rotate.DontRotate = false;
-        kolmar.playerController.BattleAutopilot.SwitchedOn = kolmar.playerController.AutopilotRules.SwitchedOnBy(kolmar.playerController.BattleAutopilot.Setting);
+        kolmar.playerController.BattleAutopilot.SwitchedOn = kolmar.playerController.AutopilotRules.StrategyBy(kolmar.playerController.BattleAutopilot.Setting) is not null;
+        kolmar.playerController.BattleAutopilot.Strategy = kolmar.playerController.AutopilotRules.StrategyBy(kolmar.playerController.BattleAutopilot.Setting) ?? kolmar.playerController.AutopilotStrategy.Fight;
         kolmar.Enemy.deathAnimation = false;
         LegMover.CurrentMoveValue = 1;
         PlayerControllerIK.Instance = null;

@@ -13,12 +13,19 @@ public static class AutopilotRules
     private const float SideStep = 0.35f;
     private const float PickupPull = 0.35f;
 
-    /// <summary>Whether the harness setting's raw value switches the autopilot on: "1" or "true", spaces and case aside.</summary>
-    public static bool SwitchedOnBy(string? setting)
+    /// <summary>
+    /// The strategy the harness setting's raw value asks for, spaces and case aside: "1", "true" or "fight" fight,
+    /// "flee" runs; anything else (unset included) leaves the autopilot off.
+    /// </summary>
+    public static AutopilotStrategy? StrategyBy(string? setting)
     {
         var value = setting?.Trim();
-        return value is "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
+        if (value is "1" || Is(value, "true") || Is(value, "fight")) return AutopilotStrategy.Fight;
+        if (Is(value, "flee")) return AutopilotStrategy.Flee;
+        return null;
     }
+
+    private static bool Is(string? value, string word) => string.Equals(value, word, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Adds one enemy's push away from it; nearer enemies push harder.</summary>
     public static Vector2 AddThreat(Vector2 threat, Vector2 robot, Vector2 enemy, float weight)

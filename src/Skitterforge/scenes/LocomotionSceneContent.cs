@@ -61,7 +61,12 @@ public static class LocomotionSceneContent
         steering.rotationTarget = marker.transform;
         steering.variableJoystick = joystick;
 
-        if (BattleAutopilot.SwitchedOn) robot.AddComponent<BattleAutopilot>();
+        if (BattleAutopilot.SwitchedOn)
+        {
+            var pilot = robot.AddComponent<BattleAutopilot>();
+            pilot.strategy = BattleAutopilot.Strategy;
+            pilot.movement = movement;
+        }
         return new LocomotionScene
         {
             Joystick = joystick, Arrows = arrows, Movement = movement, PlayerMovement = steering, CameraFollow = follow, RotationTarget = marker.transform,

@@ -56,12 +56,14 @@ public class AutopilotRulesTests
     }
 
     [Theory]
-    [InlineData("1", true)]
-    [InlineData(" TRUE ", true)]
-    [InlineData(null, false)]
-    [InlineData("", false)]
-    [InlineData("0", false)]
-    [InlineData("yes", false)]
-    public void The_harness_setting_switches_the_autopilot_on_by_its_raw_value(string? setting, bool on)
-        => Assert.Equal(on, AutopilotRules.SwitchedOnBy(setting));
+    [InlineData("1", AutopilotStrategy.Fight)]
+    [InlineData(" TRUE ", AutopilotStrategy.Fight)]
+    [InlineData("Fight", AutopilotStrategy.Fight)]
+    [InlineData("flee", AutopilotStrategy.Flee)]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("0", null)]
+    [InlineData("yes", null)]
+    public void The_harness_setting_picks_the_strategy_by_its_raw_value_or_leaves_the_autopilot_off(string? setting, AutopilotStrategy? strategy)
+        => Assert.Equal(strategy, AutopilotRules.StrategyBy(setting));
 }

@@ -1,0 +1,165 @@
+namespace kolmar.playerController;
+
+/// <summary>One enemy as the fighting autopilot sees it, on the ground plane (x, z).</summary>
+public readonly record struct FightEnemy(Vector2 At, float Speed, float HitRadius, bool Boss);
+
+/// <summary>What the fighting autopilot knows of its own robot and arena, on the ground plane (x, z).</summary>
+/// <param name="RobotSpeed">world units a second at full stick</param>
+/// <param name="BodyRadius">how far from the robot's centre its hit volume reaches: an enemy's body this near hurts</param>
+/// <param name="WeaponReach">how far from the robot's centre its spinning weapon reaches</param>
+/// <param name="HealthShare">current health over maximum, 0..1</param>
+public readonly record struct FightView(Vector2 Robot, float RobotSpeed, float BodyRadius, float WeaponReach, float HealthShare, float ArenaRadius);
+
+/// <summary>
+/// How the fighting autopilot leans the stick. It tries sixteen directions and standing still, looks a moment
+/// ahead (the robot moving at full stick, every enemy closing in at its own pace) and takes the best place: enemies
+/// inside the weapon's sweep but off the robot's body, the thinnest side of the horde rather than its middle,
+/// gems and chests when no enemy is on the way, and never the rim. With health low or a boss closing in it backs
+/// away instead of cutting in. The last choice gets a small bonus, so the robot does not dither between two.
+/// </summary>
+public static class FightRules
+{
+    public const int Directions = 16;
+    /// <summary>Seconds looked ahead.</summary>
+    public const float Lookahead = 0.3f;
+    /// <summary>Enemies farther than this are left out of the reckoning.</summary>
+    public const float SightRange = 14f;
+    public const float PickupRange = 10f;
+    /// <summary>Below this share of its health the robot stops cutting in.</summary>
+    public const float LowHealth = 0.35f;
+    /// <summary>A boss this much beyond the weapon's reach already counts as closing in.</summary>
+    public const float BossAlarm = 3f;
+    /// <summary>The share of the arena's radius past which the robot turns back.</summary>
+    public const float RimShare = 0.78f;
+
+    private const float ContactMargin = 0.45f;
+    private const float DangerWeight = 6f;
+    private const float BossDanger = 3f;
+    private const float InReachBonus = 1f;
+    private const float CrowdRadius = 4.5f;
+    private const float CrowdWeight = 0.35f;
+    private const float ApproachWeight = 0.5f;
+    private const float PickupWeight = 1.2f;
+    private const float RimWeight = 4f;
+    private const float KeepCourse = 0.15f;
+    private const float FleeRange = 8f;
+    private const float FleeWeight = 1.5f;
+
+    private static readonly Vector2[] Compass = MakeCompass();
+
+    private static Vector2[] MakeCompass()
+    {
+        var c = new Vector2[Directions];
+        for (int i = 0; i < Directions; i++)
+        {
+            float a = i * MathF.Tau / Directions;
+            c[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        return c;
+    }
+
+    /// <summary>True when the robot should back away rather than fight: health low, or a boss near its weapon.</summary>
+    public static bool Retreating(in FightView view, ReadOnlySpan<FightEnemy> enemies)
+    {
+        if (view.HealthShare < LowHealth) return true;
+        float alarm = view.WeaponReach + BossAlarm;
+        for (int i = 0; i < enemies.Length; i++)
+            if (enemies[i].Boss && Vector2.DistanceSquared(enemies[i].At, view.Robot) < alarm * alarm) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The stick (unit length, or zero to stand) for this moment. <paramref name="pickup"/> is the nearest free gem or
+    /// chest, if any; <paramref name="previous"/> the stick of the last choice.
+    /// </summary>
+    public static Vector2 Stick(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2? pickup, Vector2 previous)
+    {
+        bool retreat = Retreating(view, enemies);
+        var target = retreat ? null : ThinnestSide(view, enemies);
+        var best = Vector2.Zero;
+        float bestScore = Score(view, enemies, Vector2.Zero, pickup, target, retreat, previous);
+        for (int i = 0; i < Directions; i++)
+        {
+            float s = Score(view, enemies, Compass[i], pickup, target, retreat, previous);
+            if (s > bestScore)
+            {
+                bestScore = s;
+                best = Compass[i];
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The enemy to cut into when none is in reach: the near one with the fewest others round it, so the robot meets
+    /// the horde's edge one enemy at a time. Null when an enemy is already in reach or none is in sight.
+    /// </summary>
+    public static Vector2? ThinnestSide(in FightView view, ReadOnlySpan<FightEnemy> enemies)
+    {
+        Vector2? best = null;
+        float bestCost = float.MaxValue;
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            float d = Vector2.Distance(enemies[i].At, view.Robot);
+            if (d > SightRange) continue;
+            if (d < view.WeaponReach + enemies[i].HitRadius) return null;
+            int crowd = 0;
+            for (int j = 0; j < enemies.Length; j++)
+                if (j != i && Vector2.DistanceSquared(enemies[i].At, enemies[j].At) < CrowdRadius * CrowdRadius) crowd++;
+            float cost = d + crowd * 2f + (enemies[i].Boss ? 6f : 0f);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = enemies[i].At;
+            }
+        }
+        return best;
+    }
+
+    private static float Score(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2 dir, Vector2? pickup, Vector2? target, bool retreat, Vector2 previous)
+    {
+        var p = view.Robot + dir * (view.RobotSpeed * Lookahead);
+        // The rim holds the robot: a step past it ends on it.
+        float fromMiddle = p.Length();
+        if (fromMiddle > view.ArenaRadius) p *= view.ArenaRadius / fromMiddle;
+
+        float score = 0f;
+        bool safe = true;
+        for (int i = 0; i < enemies.Length; i++)
+        {
+            var e = enemies[i];
+            var to = p - e.At;
+            float d = to.Length();
+            if (d > SightRange) continue;
+            float contact = view.BodyRadius + e.HitRadius;
+            // Closing in at its pace, up to the robot's body.
+            float closed = d > 1e-4f ? MathF.Min(e.Speed * Lookahead, MathF.Max(0f, d - contact)) : 0f;
+            float ahead = d - closed;
+            float weight = e.Boss ? BossDanger : 1f;
+            float danger = contact + ContactMargin - ahead;
+            if (danger > 0f)
+            {
+                score -= DangerWeight * weight * danger * (retreat ? 2f : 1f);
+                safe = false;
+            }
+            if (retreat)
+            {
+                if (d < FleeRange) score -= FleeWeight * weight * (FleeRange - d) / FleeRange;
+                continue;
+            }
+            if (ahead >= contact && ahead <= view.WeaponReach + e.HitRadius * 0.5f && !e.Boss) score += InReachBonus;
+            if (d < CrowdRadius) score -= CrowdWeight * weight;
+        }
+
+        if (target is Vector2 t) score += ApproachWeight * (Vector2.Distance(view.Robot, t) - Vector2.Distance(p, t));
+        if (pickup is Vector2 g && safe)
+        {
+            float before = Vector2.Distance(view.Robot, g);
+            score += PickupWeight * (before - Vector2.Distance(p, g)) / MathF.Max(1f, before * 0.25f);
+        }
+        float rim = view.ArenaRadius * RimShare;
+        if (fromMiddle > rim) score -= RimWeight * (fromMiddle - rim);
+        if (dir != Vector2.Zero && Vector2.Dot(dir, previous) > 0.7f) score += KeepCourse;
+        return score;
+    }
+}
