@@ -60,7 +60,7 @@ internal static class BalanceTable
         }
 
         Console.WriteLine($"Balance table: {seeds} seeds a row, {jobs} battles at a time");
-        Console.WriteLine($"{"level",5} {"weapon",-16} {"strategy",-8} {"median s",9} {"won",5} {"kills",6} {"gems",5} {"cards",6}");
+        Console.WriteLine($"{"level",5} {"weapon",-16} {"strategy",-8} {"median s",9} {"90% s",6} {"won",5} {"kills",6} {"gems",5} {"cards",6}");
         var results = new Result[rows.Count, seeds];
         var clock = Stopwatch.StartNew();
         int printed = 0;
@@ -87,9 +87,16 @@ internal static class BalanceTable
 
     private static void Print(Row row, List<Result> r, TimeSpan at)
     {
-        Console.WriteLine($"{row.LevelName,5} {row.WeaponName,-16} {row.PilotName,-8} {Median(r.Select(x => x.Survived)),9:0.0} "
+        Console.WriteLine($"{row.LevelName,5} {row.WeaponName,-16} {row.PilotName,-8} {Median(r.Select(x => x.Survived)),9:0.0} {Reached(r.Select(x => x.Survived)),6:0} "
             + $"{r.Count(x => x.Won) * 100 / r.Count,4}% {Median(r.Select(x => (float)x.Kills)),6:0} {Median(r.Select(x => (float)x.Gems)),5:0} "
             + $"{Median(r.Select(x => (float)x.Cards)),6:0.#}   (at {at.TotalSeconds:0} s)");
+    }
+
+    /// <summary>The survival time that nine battles in ten reach.</summary>
+    private static float Reached(IEnumerable<float> values)
+    {
+        var v = values.OrderByDescending(x => x).ToList();
+        return v[Math.Max(0, (int)MathF.Ceiling(v.Count * 0.9f) - 1)];
     }
 
     private static float Median(IEnumerable<float> values)
@@ -135,7 +142,16 @@ internal static class BalanceTable
         run.PressPlay();
         if (mounted) run.Mount(MountedKind, MountedLevel - 1);
         float start = Time.time;
-        run.Host.StepUntil(() => run.Over, MaxFrames);
+        var hp = PoolSystem.Instance.player.GetComponent<HealthSystem>()!;
+        int f0 = 0; float firstCard = -1, firstBoss = -1;
+        run.Host.StepUntil(() => { if (Environment.GetEnvironmentVariable("I23_DIAG") == "1" && ++f0 % 120 == 0) {
+            var rp = PoolSystem.Instance.player.position; int near = 0, band = 0, act = 0;
+            foreach (var pl in PoolSystem.Instance.GetAllEnemies()) foreach (var o in pl.poolObjects) { if (!o.activeSelf) continue; act++; var d = Vector3.Distance(o.transform.position, rp); if (d < 2.3f) near++; else if (d < 4.3f) band++; }
+            output.WriteLine($"t={Time.time - start:0} hp={hp.currentHealth:0} act={act} touch={near} band={band} pos=({rp.X:0.0},{rp.Z:0.0}) kills={run.Screens.totalEnemyKillInLevel}"); }
+            if (Environment.GetEnvironmentVariable("I23_DIAG") == "2") { if (firstCard < 0 && PowerUpController.Instance.powerUpBar.counter > 0) firstCard = Time.time - start;
+              if (firstBoss < 0 && PoolSystem.Instance.getAllPool().First(q => q.Name == PoolSystem.BossPool).poolObjects.Any(o => o.activeSelf)) firstBoss = Time.time - start; }
+            return run.Over; }, MaxFrames);
+        if (Environment.GetEnvironmentVariable("I23_DIAG") == "2") output.WriteLine($"first card {firstCard:0} first boss {firstBoss:0}");
         var r = new Result(Time.time - start, run.Won, (int)run.Screens.totalEnemyKillInLevel, run.Spawner.gemsCollected, PowerUpController.Instance.powerUpBar.counter);
         output.WriteLine(FormattableString.Invariant($"{ResultMark} {r.Survived:0.00} {(r.Won ? "won" : "lost")} {r.Kills} {r.Gems} {r.Cards}"));
         output.Flush();

@@ -92,15 +92,23 @@ public class OnBoarding : Behaviour
         EnableButtonsInGame();
     }
 
+    /// <summary>The robot's first move: the movement step is done and its hint goes.</summary>
     public void FirstDragButtonCheck()
+    {
+        Prefs.SetInt(GameConstants.FirstDrag, 1);
+        FirstDrag.DisableButton();
+    }
+
+    /// <summary>Shows the movement hint when its step is still ahead; false when it is done.</summary>
+    public bool ShowFirstDragHint()
     {
         if (Prefs.GetInt(GameConstants.FirstDrag) > 0)
         {
             FirstDrag.DisableButton();
-            return;
+            return false;
         }
-        Prefs.SetInt(GameConstants.FirstDrag, 1);
         FirstDrag.EnableButton();
+        return true;
     }
 
     public void SelectPowerUpButtonCheck()

@@ -1,12 +1,15 @@
 /// <summary>
-/// Desktop pause: Esc (through the back navigation) or losing the window's focus during a running battle freezes it behind a panel
-/// with resume and quit-to-menu. A battle already paused by another screen is left alone.
+/// Desktop pause: Esc (through the back navigation) or losing the window's focus during a running battle freezes it
+/// behind a panel with resume and quit-to-menu. A battle already paused by another screen is left alone, and so is one
+/// whose card screen is coming up: the two panels never stack, so a press always lands on the one in view.
 /// </summary>
 public class PauseMenu : Behaviour
 {
     public GameObject pausePanel;
     public Button resumeButton;
     public Button quitToMenuButton;
+    /// <summary>Screens that pause the battle themselves (the power-up cards): while one is up or opening, no pause.</summary>
+    public List<GameObject> screensThatPause = new();
 
     public bool IsPaused => pausePanel.activeSelf;
 
@@ -32,7 +35,15 @@ public class PauseMenu : Behaviour
         return !IsPaused && game != null && screens != null
             && game.gameState == Enums.GameState.Start
             && Time.timeScale > 0f
-            && screens.inGamePanel.activeInHierarchy;
+            && screens.inGamePanel.activeInHierarchy
+            && !AnotherScreenUp();
+    }
+
+    private bool AnotherScreenUp()
+    {
+        for (int i = 0; i < screensThatPause.Count; i++)
+            if (screensThatPause[i] != null && screensThatPause[i].activeInHierarchy) return true;
+        return false;
     }
 
     public void Pause()

@@ -32,8 +32,10 @@ public static class FightRules
     /// <summary>The share of the arena's radius past which the robot turns back.</summary>
     public const float RimShare = 0.78f;
 
-    private const float ContactMargin = 0.45f;
-    private const float DangerWeight = 6f;
+    /// <summary>Enemies this fast against the robot's top speed cannot be outrun.</summary>
+    private const float OutrunShare = 0.85f;
+    private const float ContactMargin = 0.6f;
+    private const float DangerWeight = 10f;
     private const float BossDanger = 3f;
     private const float InReachBonus = 1f;
     private const float CrowdRadius = 4.5f;
@@ -46,6 +48,8 @@ public static class FightRules
     private const float FleeWeight = 1.5f;
 
     private static readonly Vector2[] Compass = MakeCompass();
+    /// <summary>The stick's deflections tried per direction: backing off slowly keeps a chasing enemy in the sweep.</summary>
+    private static readonly float[] Paces = { 0.5f, 1f };
 
     private static Vector2[] MakeCompass()
     {
@@ -58,18 +62,27 @@ public static class FightRules
         return c;
     }
 
-    /// <summary>True when the robot should back away rather than fight: health low, or a boss near its weapon.</summary>
+    /// <summary>
+    /// True when the robot should back away rather than fight: health low, or a boss near its weapon, and the robot
+    /// faster than what is near; against enemies it cannot outrun, running only hands them its back.
+    /// </summary>
     public static bool Retreating(in FightView view, ReadOnlySpan<FightEnemy> enemies)
     {
-        if (view.HealthShare < LowHealth) return true;
         float alarm = view.WeaponReach + BossAlarm;
+        bool bossNear = false;
         for (int i = 0; i < enemies.Length; i++)
-            if (enemies[i].Boss && Vector2.DistanceSquared(enemies[i].At, view.Robot) < alarm * alarm) return true;
-        return false;
+        {
+            var e = enemies[i];
+            float d2 = Vector2.DistanceSquared(e.At, view.Robot);
+            if (d2 > FleeRange * FleeRange) continue;
+            if (e.Speed >= view.RobotSpeed * OutrunShare) return false;
+            if (e.Boss && d2 < alarm * alarm) bossNear = true;
+        }
+        return bossNear || view.HealthShare < LowHealth;
     }
 
     /// <summary>
-    /// The stick (unit length, or zero to stand) for this moment. <paramref name="pickup"/> is the nearest free gem or
+    /// The stick (a direction at half or full deflection, or zero to stand) for this moment. <paramref name="pickup"/> is the nearest free gem or
     /// chest, if any; <paramref name="previous"/> the stick of the last choice.
     /// </summary>
     public static Vector2 Stick(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2? pickup, Vector2 previous)
@@ -79,14 +92,16 @@ public static class FightRules
         var best = Vector2.Zero;
         float bestScore = Score(view, enemies, Vector2.Zero, pickup, target, retreat, previous);
         for (int i = 0; i < Directions; i++)
-        {
-            float s = Score(view, enemies, Compass[i], pickup, target, retreat, previous);
-            if (s > bestScore)
+            for (int k = 0; k < Paces.Length; k++)
             {
-                bestScore = s;
-                best = Compass[i];
+                var step = Compass[i] * Paces[k];
+                float s = Score(view, enemies, step, pickup, target, retreat, previous);
+                if (s > bestScore)
+                {
+                    bestScore = s;
+                    best = step;
+                }
             }
-        }
         return best;
     }
 
@@ -116,9 +131,9 @@ public static class FightRules
         return best;
     }
 
-    private static float Score(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2 dir, Vector2? pickup, Vector2? target, bool retreat, Vector2 previous)
+    private static float Score(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2 step, Vector2? pickup, Vector2? target, bool retreat, Vector2 previous)
     {
-        var p = view.Robot + dir * (view.RobotSpeed * Lookahead);
+        var p = view.Robot + step * (view.RobotSpeed * Lookahead);
         // The rim holds the robot: a step past it ends on it.
         float fromMiddle = p.Length();
         if (fromMiddle > view.ArenaRadius) p *= view.ArenaRadius / fromMiddle;
@@ -128,18 +143,15 @@ public static class FightRules
         for (int i = 0; i < enemies.Length; i++)
         {
             var e = enemies[i];
-            var to = p - e.At;
-            float d = to.Length();
+            float d = Vector2.Distance(p, e.At);
             if (d > SightRange) continue;
             float contact = view.BodyRadius + e.HitRadius;
-            // Closing in at its pace, up to the robot's body.
-            float closed = d > 1e-4f ? MathF.Min(e.Speed * Lookahead, MathF.Max(0f, d - contact)) : 0f;
-            float ahead = d - closed;
+            // The gap left once the enemy has closed in at its pace; below zero it is on the robot already.
+            float gap = d - contact - e.Speed * Lookahead;
             float weight = e.Boss ? BossDanger : 1f;
-            float danger = contact + ContactMargin - ahead;
-            if (danger > 0f)
+            if (gap < ContactMargin)
             {
-                score -= DangerWeight * weight * danger * (retreat ? 2f : 1f);
+                score -= DangerWeight * weight * (ContactMargin - gap) * (retreat ? 2f : 1f);
                 safe = false;
             }
             if (retreat)
@@ -147,7 +159,7 @@ public static class FightRules
                 if (d < FleeRange) score -= FleeWeight * weight * (FleeRange - d) / FleeRange;
                 continue;
             }
-            if (ahead >= contact && ahead <= view.WeaponReach + e.HitRadius * 0.5f && !e.Boss) score += InReachBonus;
+            if (gap >= 0f && contact + gap <= view.WeaponReach + e.HitRadius * 0.5f && !e.Boss) score += InReachBonus;
             if (d < CrowdRadius) score -= CrowdWeight * weight;
         }
 
@@ -159,7 +171,7 @@ public static class FightRules
         }
         float rim = view.ArenaRadius * RimShare;
         if (fromMiddle > rim) score -= RimWeight * (fromMiddle - rim);
-        if (dir != Vector2.Zero && Vector2.Dot(dir, previous) > 0.7f) score += KeepCourse;
+        if (step != Vector2.Zero && Vector2.Dot(step, previous) > 0.7f * step.Length() * previous.Length()) score += KeepCourse;
         return score;
     }
 }

@@ -20,6 +20,9 @@ public class PowerUpBar : Behaviour
     public Animator anim;
     public GameObject resumeButton;
 
+    /// <summary>The full-bar animation ended in the frame the game was paused: the cards open once it resumes.</summary>
+    [NonSerialized] private bool _openWhenResumed;
+
     /// <summary>One gem reached the robot.</summary>
     public void AddingGemsDroped()
     {
@@ -41,12 +44,24 @@ public class PowerUpBar : Behaviour
     public void ShowPowerUps()
     {
         if (powerUpBarComplete) return;
+        // A pause that came in this very frame stays on top alone: the cards never open under it.
+        if (Time.timeScale == 0f)
+        {
+            _openWhenResumed = true;
+            return;
+        }
+        _openWhenResumed = false;
         SoundManager.Instance?.SFXSound(CompletionSound);
         powerUpBarComplete = true;
         if (resumeButton != null) resumeButton.SetActive(false);
         PowerUpController.Instance?.BarCompletion?.Invoke();
         UIManager.Instance?.onBoarding.EnableButtonsInGame();
         ResetPowerUpBar();
+    }
+
+    protected override void Update()
+    {
+        if (_openWhenResumed && Time.timeScale > 0f) ShowPowerUps();
     }
 
     public void ResetPowerUpBar()

@@ -14,6 +14,7 @@ public sealed class BattleTuning
     public EnemyTuning Crawler = new();
     public EnemyTuning Boss = new();
     public PickupTuning Pickups = new();
+    public FirstBattleTuning FirstBattle = new();
 
     public static BattleTuning Load() => ShippedAsset.Load<BattleTuning>(AssetName).Checked();
 
@@ -34,6 +35,7 @@ public sealed class BattleTuning
         Crawler = range.Section(Crawler, d.Crawler, nameof(Crawler));
         Boss = range.Section(Boss, d.Boss, nameof(Boss));
         Pickups = range.Section(Pickups, d.Pickups, nameof(Pickups));
+        FirstBattle = range.Section(FirstBattle, d.FirstBattle, nameof(FirstBattle));
 
         Robot.MaxHealth = range.Above(Robot.MaxHealth, 0f, d.Robot.MaxHealth, "Robot.MaxHealth");
         Robot.CameraSmoothing = range.Above(Robot.CameraSmoothing, 0f, d.Robot.CameraSmoothing, "Robot.CameraSmoothing");
@@ -59,6 +61,9 @@ public sealed class BattleTuning
         Pickups.ScoreTextPoolSize = range.AtLeast(Pickups.ScoreTextPoolSize, 1, d.Pickups.ScoreTextPoolSize, "Pickups.ScoreTextPoolSize");
         Pickups.ChestDelay = range.Above(Pickups.ChestDelay, 0f, d.Pickups.ChestDelay, "Pickups.ChestDelay");
         Pickups.ChestRadius = range.AtLeast(Pickups.ChestRadius, 0f, d.Pickups.ChestRadius, "Pickups.ChestRadius");
+        Pickups.GemReach = range.Above(Pickups.GemReach, 0f, d.Pickups.GemReach, "Pickups.GemReach");
+        FirstBattle.BossPoolSize = range.AtLeast(FirstBattle.BossPoolSize, 0, d.FirstBattle.BossPoolSize, "FirstBattle.BossPoolSize");
+        FirstBattle.WaveSteps = range.Above(FirstBattle.WaveSteps, 0f, d.FirstBattle.WaveSteps, "FirstBattle.WaveSteps");
         return this;
     }
 
@@ -116,5 +121,22 @@ public sealed class BattleTuning
         public int ScoreTextPoolSize;
         public float ChestDelay;
         public float ChestRadius;
+        /// <summary>How far from a dropped gem the robot's hit volume picks it up.</summary>
+        public float GemReach;
     }
+
+    /// <summary>
+    /// A fresh profile's first battle, the one whose card step of the tutorial is still ahead: it teaches before it
+    /// punishes. Its boss pool has this many copies (none: no boss comes before the player has met the cards), and
+    /// its first wave comes after its own countdown.
+    /// </summary>
+    public sealed class FirstBattleTuning
+    {
+        public int BossPoolSize;
+        /// <summary>Physics steps (0.02 s) between wave bursts.</summary>
+        public float WaveSteps;
+    }
+
+    /// <summary>Whether the battle about to be built is a fresh profile's first: its tutorial card step is still ahead.</summary>
+    public static bool IsFirstBattle => Prefs.GetInt(GameConstants.SelectPowerUp) <= 0;
 }

@@ -24,12 +24,12 @@ public static class GameScene
         var framework = FrameworkSceneContent.Build(roots);
         var flow = FlowSceneContent.Build(roots, framework.Sound);
         var workshop = WorkshopSceneContent.Build(roots, flow);
-        LocomotionSceneContent.Build(roots, flow, workshop);
+        var locomotion = LocomotionSceneContent.Build(roots, flow, workshop);
         CombatSceneContent.Build(roots, framework, flow, workshop);
         WavesSceneContent.Build(flow, workshop);
         var powerUps = PowerUpsSceneContent.Build(roots, flow, workshop);
         LegsSceneContent.Build(roots, workshop);
-        TutorialSceneContent.Wire(flow, workshop, powerUps);
+        TutorialSceneContent.Wire(flow, workshop, locomotion, powerUps);
         FrameworkSceneContent.FinishStartUp(framework);
     }
 

@@ -13,13 +13,13 @@ public static class PickupTemplates
     public static readonly Vector3 GemLanding = new(0f, 2.4f, 0f);
     public const float GemJumpPower = 2.2f;
 
-    public static GameObject DroppedGem(Transform parent)
+    /// <param name="reach">the pickup volume's radius: wider than the crystal, so a gem is picked up as the robot passes by</param>
+    public static GameObject DroppedGem(Transform parent, float reach)
     {
         var root = Crystal(parent, GemName);
         var volume = root.AddComponent<SphereCollider>();
         volume.isTrigger = true;
-        // Wider than the crystal: a gem is picked up as the robot passes by, not only when it is stepped on.
-        volume.radius = 1.6f;
+        volume.radius = reach;
         volume.center = new Vector3(0f, 0.5f, 0f);
         var gem = root.AddComponent<Gems>();
         gem.landingPoint = GemLanding;

@@ -40,6 +40,8 @@ public static class PowerUpsSceneContent
         var screen = PowerUpScreens.CardScreen(roots.Interface, out var weaponCard, out var playerCard, out var specialCard);
         // Over the battle screen and its pause panel; the tutorial's hands have a canvas of their own above.
         screen.transform.SetAsLastSibling();
+        // The cards pause the battle themselves; Esc or focus loss while they open must not pause it under them.
+        flow.pause.screensThatPause.Add(screen.gameObject);
 
         var controller = new GameObject("Power Up Controller", root.transform).AddComponent<PowerUpController>();
         controller.PowerUpsdata = catalogue;

@@ -18,7 +18,6 @@ public static class TutorialSceneContent
     /// <summary>The fingertip sits this far above the centre of the hand picture.</summary>
     private const float FingertipHeight = 0.46f * HandSize;
     private const float MarkerSize = 170f;
-    private const float DragHintSeconds = 3.5f;
     private const float DragSweep = 240f;
     private static readonly Vector2 TapTip = new(36f, -30f);
     /// <summary>Right of the caption of a wide button, so the words stay readable under the hand.</summary>
@@ -48,9 +47,10 @@ public static class TutorialSceneContent
 
     /// <summary>
     /// The one place the tutorial meets the later builders: its hands point at the workshop's camera and buy button
-    /// and at the special card, and the workshop's bin and the cards join what a tutorial step locks.
+    /// and at the special card, the workshop's bin and the cards join what a tutorial step locks, and the movement
+    /// hint watches the battle's joystick.
     /// </summary>
-    public static void Wire(FlowScreens flow, WorkshopScene workshop, PowerUpsScene powerUps)
+    public static void Wire(FlowScreens flow, WorkshopScene workshop, LocomotionScene locomotion, PowerUpsScene powerUps)
     {
         var tutorial = flow.tutorial;
         SetView(tutorial.MergeTwoBodyParts, workshop.Camera);
@@ -66,8 +66,8 @@ public static class TutorialSceneContent
         // the name of the shop's object, so only a button on that very object may join the list.
         if (workshop.Shop.GetComponent<Button>() is { } buy) tutorial.allGameButtons.Add(buy);
         tutorial.SelectPowerUp.button.GetComponent<OnBoardingHandPath>()!.from = powerUps.SpecialCard.gameObject;
-        // The first touch of a battle shows the drag hint: the battle panel is only live in battle.
-        flow.screens.inGamePanel.AddComponent<OnDrag>();
+        // The movement hint shows from a battle's start until the robot first moves: the battle panel is only live in battle.
+        flow.screens.inGamePanel.AddComponent<OnDrag>().joystick = locomotion.Joystick;
         foreach (var button in tutorial.allGameButtons) LockedLookOn(button);
     }
 
@@ -109,21 +109,24 @@ public static class TutorialSceneContent
         return hand;
     }
 
-    /// <summary>The drag hint: a hand sweeping across the lower screen with the words for it, gone after a few seconds.</summary>
+    /// <summary>The movement hint: a hand sweeping across the lower screen with the words for it and for the keys, up until the robot moves.</summary>
     private static GameObject DragHint(GameObject root)
     {
         var hint = InterfaceBuilder.Element(root, "FirstDrag Hint", new Place(new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(700f, 360f)));
-        Box(hint, "Backing", Palette.Ink.WithAlpha(0.55f), new Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620f, 100f), new Vector2(0.5f, 1f)))
+        Box(hint, "Backing", Palette.Ink.WithAlpha(0.55f), new Place(new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(620f, 124f), new Vector2(0.5f, 1f)))
             .GetComponent<Image>()!.raycastTarget = false;
-        var words = InterfaceBuilder.Label(hint, "Words", "DRAG TO MOVE", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(600f, 90f)), 56f, Palette.Text, bold: true);
+        var words = InterfaceBuilder.Label(hint, "Words", "DRAG TO MOVE", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(600f, 70f)), 56f, Palette.Text, bold: true);
         words.raycastTarget = false;
+        var keys = InterfaceBuilder.Label(hint, "Keys", "or WASD, arrow keys, a pad", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 36f)), 30f, Palette.TextDim);
+        keys.raycastTarget = false;
         var finger = FingerPicture(hint, new Vector2(0f, -60f));
         var sweep = finger.AddComponent<TapLoop>();
         sweep.travel = new Vector2(DragSweep, 0f);
         sweep.period = 0.8f;
         finger.transform.localPosition -= new Vector3(DragSweep * 0.5f, 0f, 0f);
+        // No time limit: it goes at the robot's first move. It still steps out of sight behind a pause.
         var timeout = hint.AddComponent<OnBoardingHintTimeout>();
-        timeout.seconds = DragHintSeconds;
+        timeout.seconds = float.PositiveInfinity;
         timeout.group = hint.AddComponent<CanvasGroup>();
         hint.SetActive(false);
         return hint;

@@ -40,7 +40,7 @@ public static class WavesSceneContent
         var flyer = OnLayer(EnemyTemplates.Flyer(templates.transform, tuning), EnemyLayer);
         var crawler = OnLayer(EnemyTemplates.Crawler(templates.transform, tuning), EnemyLayer);
         var boss = OnLayer(EnemyTemplates.Boss(templates.transform, tuning), EnemyLayer);
-        var gem = OnLayer(PickupTemplates.DroppedGem(templates.transform), PickupLayer);
+        var gem = OnLayer(PickupTemplates.DroppedGem(templates.transform, tuning.Pickups.GemReach), PickupLayer);
         var scoreText = PickupTemplates.ScoreText(templates.transform);
 
         var spawner = new GameObject(SpawnerName, managers.transform).AddComponent<PoolSystem>();
@@ -50,14 +50,15 @@ public static class WavesSceneContent
         spawner.constantcrawllingEnemyTimer = s.CrawlSeconds;
         spawner.constantBossEnemyTimer = s.BossSeconds;
         spawner.SpawningDivider = s.SpawningDivider;
-        spawner.WaveISComing = s.WaveSteps;
+        bool first = BattleTuning.IsFirstBattle;
+        spawner.WaveISComing = first ? tuning.FirstBattle.WaveSteps : s.WaveSteps;
         spawner.EnemyLimit = s.EnemyLimit;
         spawner.lowerLimit = s.LowerRadius;
         spawner.upperLimit = s.UpperRadius;
         spawner.scoreTextRise = ScoreRise;
         AddPool(spawner, PoolSystem.FlyingEnemyPool, flyer, tuning.Flyer.PoolSize);
         AddPool(spawner, PoolSystem.CrawlEnemyPool, crawler, tuning.Crawler.PoolSize);
-        AddPool(spawner, PoolSystem.BossPool, boss, tuning.Boss.PoolSize);
+        AddPool(spawner, PoolSystem.BossPool, boss, first ? tuning.FirstBattle.BossPoolSize : tuning.Boss.PoolSize);
         AddPool(spawner, PoolSystem.GemPool, gem, tuning.Pickups.GemPoolSize);
         AddPool(spawner, PoolSystem.EnemyTextPool, scoreText, tuning.Pickups.ScoreTextPoolSize);
         var banner = Banner(flow.screens.inGamePanel);

@@ -46,7 +46,7 @@ internal sealed class BattleFixture : IDisposable
         Pool(PoolSystem.FlyingEnemyPool, EnemyTemplates.Flyer(shelf.transform, Tuning), 10);
         Pool(PoolSystem.CrawlEnemyPool, EnemyTemplates.Crawler(shelf.transform, Tuning), 10);
         Pool(PoolSystem.BossPool, EnemyTemplates.Boss(shelf.transform, Tuning), 10);
-        Pool(PoolSystem.GemPool, PickupTemplates.DroppedGem(shelf.transform), 10);
+        Pool(PoolSystem.GemPool, PickupTemplates.DroppedGem(shelf.transform, BattleTuning.Shipped().Pickups.GemReach), 10);
         Pool(PoolSystem.EnemyTextPool, PickupTemplates.ScoreText(shelf.transform), 10);
         configure?.Invoke(Spawner);
         new GameObject("Initializer", managers.transform).AddComponent<Initializer>()._singletons.Add(new Singleton(Spawner));

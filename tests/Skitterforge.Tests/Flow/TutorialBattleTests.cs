@@ -1,27 +1,41 @@
 namespace Skitterforge.Tests.Flow;
 
-/// <summary>The battle steps of the first part: the drag hint at the first touch and the hand on the special card.</summary>
+/// <summary>The battle steps of the first part: the movement hint until the first move and the hand on the special card.</summary>
 public class TutorialBattleTests
 {
-    [Fact]
-    public void The_drag_hint_shows_at_the_first_touch_only()
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_movement_hint_shows_from_the_start_and_goes_at_the_first_move_whatever_moves_the_robot(string device)
     {
         using var f = new FlowFixture();
         var hint = f.Built.tutorial.FirstDrag.button;
-        var watcher = new GameObject("Touch Watcher").AddComponent<OnDrag>();
-        f.Host.Step(3);
-        Assert.False(hint.activeSelf);
+        var joystick = new GameObject("Stick").AddComponent<Joystick>();
+        var watcher = new GameObject("Battle Panel").AddComponent<OnDrag>();
+        watcher.joystick = joystick;
+        f.Host.Step(30);
+        Joystick.DontLetJoystickShow = false; // the battle's movement is live
+        Assert.True(hint.activeSelf, "no hint before any input");
+        Assert.Equal(0, Prefs.GetInt(GameConstants.FirstDrag));
 
-        InputFeed.SetPointerButton(0, true);
-        f.Host.Step();
-        Assert.True(hint.activeSelf);
+        if (device == "keys") InputFeed.SetKey(KeyCode.D, true);
+        else InputFeed.gamepadStick = new Vector2(0f, 0.8f);
+        f.Host.Step(2);
+        Assert.False(hint.activeSelf);
         Assert.True(watcher.stop);
         Assert.Equal(1, Prefs.GetInt(GameConstants.FirstDrag));
+    }
 
-        // A later run's first touch finds the step done.
-        f.Built.tutorial.FirstDragButtonCheck();
-        Assert.False(hint.activeSelf);
-        InputFeed.SetPointerButton(0, false);
+    [Fact]
+    public void A_battle_after_the_first_move_shows_no_movement_hint()
+    {
+        using var f = new FlowFixture();
+        Prefs.SetInt(GameConstants.FirstDrag, 1);
+        var watcher = new GameObject("Battle Panel").AddComponent<OnDrag>();
+        watcher.joystick = new GameObject("Stick").AddComponent<Joystick>();
+        f.Host.Step(3);
+        Assert.False(f.Built.tutorial.FirstDrag.button.activeSelf);
+        Assert.True(watcher.stop);
     }
 
     [Fact]
@@ -31,6 +45,7 @@ public class TutorialBattleTests
         var hint = f.Built.tutorial.FirstDrag.button;
         var timeout = hint.GetComponent<OnBoardingHintTimeout>()!;
         var group = timeout.group!;
+        timeout.seconds = 3.5f; // the movement hint itself waits for the first move; a timed hint is this
         hint.SetActive(true);
         f.Host.Step(30); // half a second of play shown
 

@@ -121,10 +121,13 @@ public class TutorialSceneTests
         var tutorial = screens.onBoarding;
         EngineObject.Destroy(PowerUpController.Instance.GetComponent<PowerUpAutopilot>()); // the cards are ours too
 
-        // First part: play, the first touch, the first card.
+        // First part: play, the movement hint, the first card.
         var play = PointedAt(tutorial.PlayButton);
         Assert.Equal(1, Prefs.GetInt(GameConstants.PlayButton));
         Assert.False(screens.shopButton.IsInteractable());
+        // Held until the hint has been seen standing.
+        var pilot = PoolSystem.Instance.player.GetComponent<kolmar.playerController.BattleAutopilot>()!;
+        pilot.enabled = false;
         Click(host, play.name);
         Assert.Equal(1, Prefs.GetInt(GameConstants.secondWaveTutorial));
         Assert.True(screens.inGamePanel.activeInHierarchy);
@@ -132,12 +135,12 @@ public class TutorialSceneTests
         // The fight itself is the battle's own scene test; here the robot only has to outlast the countdown.
         PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e9f;
 
-        host.Host.PlayInput(InputScript.Parse($$$"""[ {"frame": {{{Time.frameCount + 1}}}, "drag": {"from": [270, 700], "to": [330, 620], "frames": 20}} ]"""));
-        host.Step(5);
+        // The movement hint is up before any input, and the robot's first move (the autopilot's stick) takes it away.
         Assert.Equal(new[] { GameConstants.FirstDrag }, ShownHands());
+        Assert.Equal(0, Prefs.GetInt(GameConstants.FirstDrag));
+        pilot.enabled = true;
+        Assert.True(host.Host.StepUntil(() => ShownHands().Length == 0, 60 * 20), "the hint stayed after the robot moved");
         Assert.Equal(1, Prefs.GetInt(GameConstants.FirstDrag));
-        host.StepSeconds(5f);
-        Assert.Empty(ShownHands()); // the drag hint goes by itself
 
         // Gathering gems is the power-ups' own scene test; here the bar fills as if they had been picked up.
         var bar = PowerUpController.Instance.powerUpBar;
