@@ -147,6 +147,7 @@ public class HealthSystem : Behaviour
 
     public void Player_Death()
     {
+        GetComponent<RobotFall>()?.KillingBlow();
         var animator = GetComponent<Animator>();
         if (animator == null) return;
         animator.SetTrigger(DeathTrigger);

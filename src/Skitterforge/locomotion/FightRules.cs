@@ -22,6 +22,8 @@ public static class FightRules
     public const int Directions = 16;
     /// <summary>Seconds looked ahead.</summary>
     public const float Lookahead = 0.3f;
+    /// <summary>Seconds of the second, longer look: whether a way leads out of the horde or into it.</summary>
+    public const float FarLookahead = 1f;
     /// <summary>Enemies farther than this are left out of the reckoning.</summary>
     public const float SightRange = 14f;
     public const float PickupRange = 10f;
@@ -30,19 +32,20 @@ public static class FightRules
     /// <summary>A boss this much beyond the weapon's reach already counts as closing in.</summary>
     public const float BossAlarm = 3f;
     /// <summary>The share of the arena's radius past which the robot turns back.</summary>
-    public const float RimShare = 0.78f;
+    public const float RimShare = 0.75f;
 
     /// <summary>Enemies this fast against the robot's top speed cannot be outrun.</summary>
     private const float OutrunShare = 0.85f;
     private const float ContactMargin = 0.6f;
     private const float DangerWeight = 10f;
+    private const float FarWeight = 2f;
     private const float BossDanger = 3f;
     private const float InReachBonus = 1f;
     private const float CrowdRadius = 4.5f;
     private const float CrowdWeight = 0.35f;
     private const float ApproachWeight = 0.5f;
     private const float PickupWeight = 1.2f;
-    private const float RimWeight = 4f;
+    private const float RimWeight = 6f;
     private const float KeepCourse = 0.15f;
     private const float FleeRange = 8f;
     private const float FleeWeight = 1.5f;
@@ -133,11 +136,8 @@ public static class FightRules
 
     private static float Score(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2 step, Vector2? pickup, Vector2? target, bool retreat, Vector2 previous)
     {
-        var p = view.Robot + step * (view.RobotSpeed * Lookahead);
-        // The rim holds the robot: a step past it ends on it.
-        float fromMiddle = p.Length();
-        if (fromMiddle > view.ArenaRadius) p *= view.ArenaRadius / fromMiddle;
-
+        var p = Ahead(view, step, Lookahead);
+        var far = Ahead(view, step, FarLookahead);
         float score = 0f;
         bool safe = true;
         for (int i = 0; i < enemies.Length; i++)
@@ -146,14 +146,17 @@ public static class FightRules
             float d = Vector2.Distance(p, e.At);
             if (d > SightRange) continue;
             float contact = view.BodyRadius + e.HitRadius;
+            float weight = (e.Boss ? BossDanger : 1f) * (retreat ? 2f : 1f);
             // The gap left once the enemy has closed in at its pace; below zero it is on the robot already.
             float gap = d - contact - e.Speed * Lookahead;
-            float weight = e.Boss ? BossDanger : 1f;
             if (gap < ContactMargin)
             {
-                score -= DangerWeight * weight * (ContactMargin - gap) * (retreat ? 2f : 1f);
+                score -= DangerWeight * weight * (ContactMargin - gap);
                 safe = false;
             }
+            // A little further on: is this a way out of the horde or into it?
+            float farGap = Vector2.Distance(far, e.At) - contact - e.Speed * FarLookahead;
+            if (farGap < ContactMargin) score -= FarWeight * weight * MathF.Min(ContactMargin - farGap, 2f);
             if (retreat)
             {
                 if (d < FleeRange) score -= FleeWeight * weight * (FleeRange - d) / FleeRange;
@@ -170,8 +173,17 @@ public static class FightRules
             score += PickupWeight * (before - Vector2.Distance(p, g)) / MathF.Max(1f, before * 0.25f);
         }
         float rim = view.ArenaRadius * RimShare;
+        float fromMiddle = far.Length();
         if (fromMiddle > rim) score -= RimWeight * (fromMiddle - rim);
         if (step != Vector2.Zero && Vector2.Dot(step, previous) > 0.7f * step.Length() * previous.Length()) score += KeepCourse;
         return score;
+    }
+
+    /// <summary>Where the robot stands after <paramref name="seconds"/> on this stick; the rim holds it (a step past it ends on it).</summary>
+    private static Vector2 Ahead(in FightView view, Vector2 step, float seconds)
+    {
+        var p = view.Robot + step * (view.RobotSpeed * seconds);
+        float fromMiddle = p.Length();
+        return fromMiddle > view.ArenaRadius ? p * (view.ArenaRadius / fromMiddle) : p;
     }
 }

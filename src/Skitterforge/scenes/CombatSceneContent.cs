@@ -10,6 +10,7 @@ public sealed class CombatScene
     public required PlayerDamageEffect DamageEffect { get; init; }
     public required Image HealthBar { get; init; }
     public required GameObject HealthBarFrame { get; init; }
+    public required RobotFall Fall { get; init; }
     public required ChestSpawner Chests { get; init; }
     public required GameObject ChestTemplate { get; init; }
 }
@@ -25,6 +26,15 @@ public static class CombatSceneContent
     public const string HealthBarName = "Robot Health Bar";
     private static readonly Vector2 BarSize = new(240f, 34f);
     private const float BarHeight = 3.1f, BarScale = 0.011f;
+
+    /// <summary>The white of the killing blow over the whole battle screen; it catches no press.</summary>
+    private static Image DeathFlash(GameObject hud)
+    {
+        var flash = FlowWidgets.Stretch(hud, "Killing Blow Flash", Palette.Text).GetComponent<Image>()!;
+        flash.raycastTarget = false;
+        flash.gameObject.SetActive(false);
+        return flash;
+    }
 
     public static CombatScene Build(GameSceneContext roots, FrameworkScene framework, FlowScreens flow, WorkshopScene workshop)
     {
@@ -45,6 +55,8 @@ public static class CombatSceneContent
         health.healthSlider = healthBar;
         health.HealthSliderParent = healthBarFrame.transform;
         health.UICamera = roots.MainCamera;
+        var fall = robot.AddComponent<RobotFall>();
+        fall.flash = DeathFlash(flow.screens.inGamePanel);
 
         var pools = framework.Pools;
         pools.player = robot.transform;
@@ -57,7 +69,7 @@ public static class CombatSceneContent
         var chests = BuildChestSpawner(robot.transform, tuning.Pickups, flow.play);
         return new CombatScene
         {
-            RobotHealth = health, DamageEffect = damageEffect, HealthBar = healthBar, HealthBarFrame = healthBarFrame, Chests = chests, ChestTemplate = chestTemplate,
+            RobotHealth = health, DamageEffect = damageEffect, HealthBar = healthBar, HealthBarFrame = healthBarFrame, Fall = fall, Chests = chests, ChestTemplate = chestTemplate,
         };
     }
 

@@ -65,8 +65,16 @@ public class BattleSceneTests
         Assert.True(host.Host.StepUntil(() => health.currentHealth < health.maxHealth, 60 * 60), "no enemy reached the robot");
         Assert.True(health.healthSlider.fillAmount < 1f);
         Assert.True(host.Host.StepUntil(() => health.currentHealth <= 0f, 60 * 170), "the robot outlived the battle");
-        Assert.False(screens.losePanel.activeInHierarchy); // the death animation plays first
-        Assert.True(host.Host.StepUntil(() => screens.losePanel.activeInHierarchy, 120));
+        // The killing blow is seen: a flash, the enemies round the robot gone, and the collapse for about a second.
+        var fall = robot.GetComponent<RobotFall>()!;
+        Assert.True(fall.Fallen);
+        Assert.True(fall.flash.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(PoolSystem.Instance.GetAllEnemies().SelectMany(p => p.poolObjects),
+            e => e.activeSelf && Vector3.Distance(e.transform.position, robot.position) < RobotFall.BlastRadius * 0.9f);
+        int frames = 0;
+        Assert.True(host.Host.StepUntil(() => { frames++; return screens.losePanel.activeInHierarchy; }, 180));
+        Assert.InRange(frames, 55, 120);
+        Assert.Equal(1f, Time.timeScale);
 
         Assert.StartsWith("Best: ", screens.survivalTimeText[0].text);
         Assert.False(screens.inGamePanel.activeInHierarchy);

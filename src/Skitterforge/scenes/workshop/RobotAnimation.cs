@@ -10,6 +10,7 @@ public static class RobotAnimation
 {
     public const string Walk = "Walk", MovementSpeed = "MovementSpeed", AttackSpeed = "AttackSpeed", Attack1 = "Attack1", Death = "Death";
     public const float TurnSeconds = 0.9f;
+    public const float CollapseSeconds = 1.1f;
     public const string RotorPath = RobotTemplate.DisplayName + "/" + RobotTemplate.RotorName;
 
     public static AnimatorController Build()
@@ -42,10 +43,10 @@ public static class RobotAnimation
         return clip;
     }
 
-    /// <summary>The body sinks and tips over; at the end the fail screen is asked for.</summary>
+    /// <summary>The body sinks and tips over and lies still a moment, about a second in all; at the end the fail screen is asked for.</summary>
     private static AnimationClip CollapseClip()
     {
-        var clip = new AnimationClip("Collapse");
+        var clip = new AnimationClip("Collapse") { length = CollapseSeconds };
         clip.SetCurve(RobotTemplate.DisplayName, "localPosition.y", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.8f, -0.7f)));
         clip.SetCurve(RobotTemplate.DisplayName, "localEulerAngles.z", new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.8f, 25f)));
         clip.AddEvent(new AnimationEvent(1f, "ShowFailedUI"));
