@@ -11,11 +11,13 @@ public readonly record struct FightEnemy(Vector2 At, float Speed, float HitRadiu
 public readonly record struct FightView(Vector2 Robot, float RobotSpeed, float BodyRadius, float WeaponReach, float HealthShare, float ArenaRadius);
 
 /// <summary>
-/// How the fighting autopilot leans the stick. It tries sixteen directions and standing still, looks a moment
-/// ahead (the robot moving at full stick, every enemy closing in at its own pace) and takes the best place: enemies
-/// inside the weapon's sweep but off the robot's body, the thinnest side of the horde rather than its middle,
-/// gems and chests when no enemy is on the way, and never the rim. With health low or a boss closing in it backs
-/// away instead of cutting in. The last choice gets a small bonus, so the robot does not dither between two.
+/// How the fighting autopilot leans the stick. It tries sixteen directions at half and full deflection and standing
+/// still, looks a moment ahead and a little further (the robot on that stick, every enemy closing in at its own pace)
+/// and takes the best place: enemies inside the weapon's sweep but off the robot's body, the thinnest side of the
+/// horde rather than its middle, gems and chests when no enemy is on the way, and never the rim. With health low,
+/// a boss closing in or enemies it cannot outrun it backs away instead of cutting in; against enemies far faster
+/// than it, it keeps running like the fleeing autopilot, so they string out behind it into its sweep. The last
+/// choice gets a small bonus, so the robot does not dither between two.
 /// </summary>
 public static class FightRules
 {
@@ -34,17 +36,17 @@ public static class FightRules
     /// <summary>The share of the arena's radius past which the robot turns back.</summary>
     public const float RimShare = 0.75f;
 
-    /// <summary>Enemies this fast against the robot's top speed cannot be outrun.</summary>
-    private const float OutrunShare = 0.85f;
+    /// <summary>Enemies this many times as fast as the robot overrun it wherever it stands.</summary>
+    private const float OverrunShare = 1.6f;
     private const float ContactMargin = 0.6f;
-    private const float DangerWeight = 10f;
+    private const float DangerWeight = 20f;
     private const float FarWeight = 2f;
     private const float BossDanger = 3f;
     private const float InReachBonus = 1f;
     private const float CrowdRadius = 4.5f;
     private const float CrowdWeight = 0.35f;
     private const float ApproachWeight = 0.5f;
-    private const float PickupWeight = 1.2f;
+    private const float PickupWeight = 3f;
     private const float RimWeight = 6f;
     private const float KeepCourse = 0.15f;
     private const float FleeRange = 8f;
@@ -66,22 +68,16 @@ public static class FightRules
     }
 
     /// <summary>
-    /// True when the robot should back away rather than fight: health low, or a boss near its weapon, and the robot
-    /// faster than what is near; against enemies it cannot outrun, running only hands them its back.
+    /// True when the robot should back away rather than cut in: health low, a boss near its weapon, or an enemy near
+    /// that it cannot outrun (it keeps its distance instead of letting that one reach its body).
     /// </summary>
     public static bool Retreating(in FightView view, ReadOnlySpan<FightEnemy> enemies)
     {
+        if (view.HealthShare < LowHealth || Outpaced(view, enemies, 1f)) return true;
         float alarm = view.WeaponReach + BossAlarm;
-        bool bossNear = false;
         for (int i = 0; i < enemies.Length; i++)
-        {
-            var e = enemies[i];
-            float d2 = Vector2.DistanceSquared(e.At, view.Robot);
-            if (d2 > FleeRange * FleeRange) continue;
-            if (e.Speed >= view.RobotSpeed * OutrunShare) return false;
-            if (e.Boss && d2 < alarm * alarm) bossNear = true;
-        }
-        return bossNear || view.HealthShare < LowHealth;
+            if (enemies[i].Boss && Vector2.DistanceSquared(enemies[i].At, view.Robot) < alarm * alarm) return true;
+        return false;
     }
 
     /// <summary>
@@ -90,6 +86,8 @@ public static class FightRules
     /// </summary>
     public static Vector2 Stick(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2? pickup, Vector2 previous)
     {
+        // Against enemies far faster than it, no place is safe for long: it keeps running and they string out behind it.
+        if (Outpaced(view, enemies, OverrunShare)) return RunAhead(view, enemies, pickup);
         bool retreat = Retreating(view, enemies);
         var target = retreat ? null : ThinnestSide(view, enemies);
         var best = Vector2.Zero;
@@ -106,6 +104,23 @@ public static class FightRules
                 }
             }
         return best;
+    }
+
+    /// <summary>True when an enemy near the robot is at least <paramref name="ratio"/> times as fast as it runs.</summary>
+    public static bool Outpaced(in FightView view, ReadOnlySpan<FightEnemy> enemies, float ratio)
+    {
+        for (int i = 0; i < enemies.Length; i++)
+            if (enemies[i].Speed >= view.RobotSpeed * ratio && Vector2.DistanceSquared(enemies[i].At, view.Robot) < FleeRange * FleeRange) return true;
+        return false;
+    }
+
+    /// <summary>Against enemies it cannot outrun the robot keeps moving, so they string out behind it into its sweep one by one.</summary>
+    private static Vector2 RunAhead(in FightView view, ReadOnlySpan<FightEnemy> enemies, Vector2? pickup)
+    {
+        var threat = Vector2.Zero;
+        for (int i = 0; i < enemies.Length; i++)
+            threat = AutopilotRules.AddThreat(threat, view.Robot, enemies[i].At, enemies[i].Boss ? 2f : 1f);
+        return AutopilotRules.Stick(view.Robot, threat, pickup, view.ArenaRadius);
     }
 
     /// <summary>
