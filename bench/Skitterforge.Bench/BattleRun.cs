@@ -19,10 +19,15 @@ internal sealed class BattleRun : IDisposable
 
     /// <param name="level">the level to play, 1 up; 0 for a fresh profile's first battle</param>
     /// <param name="pilot">how the robot steers itself; null: it stands</param>
-    public BattleRun(int level, int seed, AutopilotStrategy? pilot, Action? beforeBuild = null)
+    /// <param name="weapon">a weapon mounted on the robot as the workshop leaves it in the inventory file (its kind's mount, the level index counting from 0)</param>
+    public BattleRun(int level, int seed, AutopilotStrategy? pilot, Action? beforeBuild = null, (WeaponType kind, int levelIndex)? weapon = null)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "skitterforge-battle", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(_dataDir, Time.VirtualFrameTime, seed);
+        Directory.CreateDirectory(_dataDir);
+        if (weapon is var (kind, index))
+            File.WriteAllText(Path.Combine(_dataDir, "gamedata.json"),
+                $$"""{"gameDataSave":[{"parent_class_type":"Weapon","class_type":"{{kind}}","upgradeLevel":{{index}},"position":"{{kind}}Container"}]}""");
         if (level > 0)
         {
             Prefs.SetInt(GameConstants.LevelsNumber, level - 1);
@@ -45,15 +50,6 @@ internal sealed class BattleRun : IDisposable
     }
 
     public void PressPlay() => Screens.playButton.onClick.Invoke();
-
-    /// <summary>What a weapon container does when a weapon of this kind and level is dropped on the robot.</summary>
-    public void Mount(WeaponType kind, int levelIndex)
-    {
-        var spider = Spawner.player.GetComponent<Spider>()!;
-        spider.UpdateCrabWeapon(kind, levelIndex);
-        // A mounted weapon is not the starting one, so the default weapon goes.
-        spider.DisableWeapon();
-    }
 
     public bool Over => Screens.winPanel.activeInHierarchy || Screens.losePanel.activeInHierarchy;
     public bool Won => Screens.winPanel.activeInHierarchy;

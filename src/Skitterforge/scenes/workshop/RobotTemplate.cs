@@ -144,7 +144,7 @@ public static class RobotTemplate
                     model.name = (side < 0 ? "Left " : "Right ") + model.name;
                     model.transform.localPosition = new Vector3(side * WeaponOffset, 0f, 0f);
                     model.transform.localRotation = Mathx.Euler(new Vector3(0f, side < 0 ? 180f : 0f, 0f));
-                    MakeDangerous(model, kind, tuning.BladeDamage(k, level));
+                    MakeDangerous(model, kind, level, tuning.BladeDamage(k, level));
                     model.SetActive(false);
                     pair.Add(model);
                 }
@@ -155,10 +155,13 @@ public static class RobotTemplate
         return rotor;
     }
 
-    /// <summary>A weapon model hurts what it touches and knows its slash; its power-up slashes wait hidden.</summary>
-    private static void MakeDangerous(GameObject model, WeaponType kind, float damage)
+    /// <summary>
+    /// A weapon model hurts what it touches and knows its slash; its power-up slashes wait hidden. Its hit volume grows
+    /// with the level as the model does, so a longer blade also reaches further.
+    /// </summary>
+    private static void MakeDangerous(GameObject model, WeaponType kind, int level, float damage)
     {
-        float reach = WeaponModels.Reach(kind) * 1.5f;
+        float reach = WeaponModels.Reach(kind) * PartLooks.Size(level) * 1.5f;
         var volume = model.AddComponent<BoxCollider>();
         volume.isTrigger = true;
         // Tall enough to meet crawlers on the ground and flyers at head height as the rotor sweeps.
