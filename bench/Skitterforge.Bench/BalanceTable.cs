@@ -138,20 +138,10 @@ internal static class BalanceTable
         var output = Console.Out;
         // The game's log lines stay out of the result stream.
         Console.SetOut(TextWriter.Null);
-        using var run = new BattleRun(level, seed, pilot);
+        using var run = new BattleRun(level, seed, pilot, weapon: mounted ? (MountedKind, MountedLevel - 1) : null);
         run.PressPlay();
-        if (mounted) run.Mount(MountedKind, MountedLevel - 1);
         float start = Time.time;
-        var hp = PoolSystem.Instance.player.GetComponent<HealthSystem>()!;
-        int f0 = 0; float firstCard = -1, firstBoss = -1;
-        run.Host.StepUntil(() => { if (Environment.GetEnvironmentVariable("I23_DIAG") == "1" && ++f0 % 120 == 0) {
-            var rp = PoolSystem.Instance.player.position; int near = 0, band = 0, act = 0;
-            foreach (var pl in PoolSystem.Instance.GetAllEnemies()) foreach (var o in pl.poolObjects) { if (!o.activeSelf) continue; act++; var d = Vector3.Distance(o.transform.position, rp); if (d < 2.3f) near++; else if (d < 4.3f) band++; }
-            output.WriteLine($"t={Time.time - start:0} hp={hp.currentHealth:0} act={act} touch={near} band={band} pos=({rp.X:0.0},{rp.Z:0.0}) kills={run.Screens.totalEnemyKillInLevel}"); }
-            if (Environment.GetEnvironmentVariable("I23_DIAG") == "2") { if (firstCard < 0 && PowerUpController.Instance.powerUpBar.counter > 0) firstCard = Time.time - start;
-              if (firstBoss < 0 && PoolSystem.Instance.getAllPool().First(q => q.Name == PoolSystem.BossPool).poolObjects.Any(o => o.activeSelf)) firstBoss = Time.time - start; }
-            return run.Over; }, MaxFrames);
-        if (Environment.GetEnvironmentVariable("I23_DIAG") == "2") output.WriteLine($"first card {firstCard:0} first boss {firstBoss:0}");
+        run.Host.StepUntil(() => run.Over, MaxFrames);
         var r = new Result(Time.time - start, run.Won, (int)run.Screens.totalEnemyKillInLevel, run.Spawner.gemsCollected, PowerUpController.Instance.powerUpBar.counter);
         output.WriteLine(FormattableString.Invariant($"{ResultMark} {r.Survived:0.00} {(r.Won ? "won" : "lost")} {r.Kills} {r.Gems} {r.Cards}"));
         output.Flush();
