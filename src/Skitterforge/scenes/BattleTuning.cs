@@ -64,6 +64,7 @@ public sealed class BattleTuning
         Pickups.GemReach = range.Above(Pickups.GemReach, 0f, d.Pickups.GemReach, "Pickups.GemReach");
         FirstBattle.BossPoolSize = range.AtLeast(FirstBattle.BossPoolSize, 0, d.FirstBattle.BossPoolSize, "FirstBattle.BossPoolSize");
         FirstBattle.WaveSteps = range.Above(FirstBattle.WaveSteps, 0f, d.FirstBattle.WaveSteps, "FirstBattle.WaveSteps");
+        FirstBattle.EnemyLimit = range.AtLeast(FirstBattle.EnemyLimit, 0, d.FirstBattle.EnemyLimit, "FirstBattle.EnemyLimit");
         return this;
     }
 
@@ -127,12 +128,13 @@ public sealed class BattleTuning
 
     /// <summary>
     /// A fresh profile's first battle, the one whose card step of the tutorial is still ahead: it teaches before it
-    /// punishes. Its boss pool has this many copies (none: no boss comes before the player has met the cards), and
-    /// its first wave comes after its own countdown.
+    /// punishes. Its boss pool has this many copies (none: no boss comes before the player has met the cards), fewer
+    /// enemies come at once, and its first wave comes after its own countdown.
     /// </summary>
     public sealed class FirstBattleTuning
     {
         public int BossPoolSize;
+        public int EnemyLimit;
         /// <summary>Physics steps (0.02 s) between wave bursts.</summary>
         public float WaveSteps;
     }

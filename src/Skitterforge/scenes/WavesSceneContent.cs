@@ -52,7 +52,7 @@ public static class WavesSceneContent
         spawner.SpawningDivider = s.SpawningDivider;
         bool first = BattleTuning.IsFirstBattle;
         spawner.WaveISComing = first ? tuning.FirstBattle.WaveSteps : s.WaveSteps;
-        spawner.EnemyLimit = s.EnemyLimit;
+        spawner.EnemyLimit = first ? tuning.FirstBattle.EnemyLimit : s.EnemyLimit;
         spawner.lowerLimit = s.LowerRadius;
         spawner.upperLimit = s.UpperRadius;
         spawner.scoreTextRise = ScoreRise;
