@@ -12,6 +12,7 @@ namespace Skitterforge.Desktop;
 internal static class DesktopInput
 {
     private const float StickFromDpad = 1f;
+    private static bool _hadPad;
 
     /// <summary>The engine's pointer buttons 0, 1 and 2.</summary>
     private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
@@ -40,15 +41,16 @@ internal static class DesktopInput
         }
         InputFeed.touchCount = Raylib.GetTouchPointCount();
         foreach (var (engine, raylib) in Keys) InputFeed.SetKey(engine, Raylib.IsKeyDown(raylib));
-        InputFeed.gamepadStick = Stick();
+        // Without a pad the stick is left to whatever else steers it (the autopilot writes it too); a pad that goes away lets go once.
         bool pad = Raylib.IsGamepadAvailable(0);
+        if (pad || _hadPad) InputFeed.gamepadStick = pad ? Stick() : Vector2.Zero;
+        _hadPad = pad;
         foreach (var (engine, raylib) in PadButtons) InputFeed.SetKey(engine, pad && Raylib.IsGamepadButtonDown(0, raylib));
     }
 
     /// <summary>The left stick of the first pad, with +Y up; the d-pad counts when the stick rests.</summary>
     private static Vector2 Stick()
     {
-        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
         var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         if (stick.LengthSquared() > 0.04f) return stick;
         float x = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f);

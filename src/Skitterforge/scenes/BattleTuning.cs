@@ -65,6 +65,7 @@ public sealed class BattleTuning
         FirstBattle.BossPoolSize = range.AtLeast(FirstBattle.BossPoolSize, 0, d.FirstBattle.BossPoolSize, "FirstBattle.BossPoolSize");
         FirstBattle.WaveSteps = range.Above(FirstBattle.WaveSteps, 0f, d.FirstBattle.WaveSteps, "FirstBattle.WaveSteps");
         FirstBattle.EnemyLimit = range.AtLeast(FirstBattle.EnemyLimit, 0, d.FirstBattle.EnemyLimit, "FirstBattle.EnemyLimit");
+        FirstBattle.DamageShare = range.AtLeast(FirstBattle.DamageShare, 0f, d.FirstBattle.DamageShare, "FirstBattle.DamageShare");
         return this;
     }
 
@@ -129,12 +130,14 @@ public sealed class BattleTuning
     /// <summary>
     /// A fresh profile's first battle, the one whose card step of the tutorial is still ahead: it teaches before it
     /// punishes. Its boss pool has this many copies (none: no boss comes before the player has met the cards), fewer
-    /// enemies come at once, and its first wave comes after its own countdown.
+    /// enemies come at once and they hit softer, and its first wave comes after its own countdown.
     /// </summary>
     public sealed class FirstBattleTuning
     {
         public int BossPoolSize;
         public int EnemyLimit;
+        /// <summary>The share of each kind's contact damage its enemies deal.</summary>
+        public float DamageShare;
         /// <summary>Physics steps (0.02 s) between wave bursts.</summary>
         public float WaveSteps;
     }

@@ -37,6 +37,13 @@ public static class WavesSceneContent
         managers.SetActive(false);
         var templates = new GameObject("Battle Templates", managers.transform);
         templates.SetActive(false);
+        bool first = BattleTuning.IsFirstBattle;
+        if (first)
+        {
+            tuning.Flyer.Damage *= tuning.FirstBattle.DamageShare;
+            tuning.Crawler.Damage *= tuning.FirstBattle.DamageShare;
+            tuning.Boss.Damage *= tuning.FirstBattle.DamageShare;
+        }
         var flyer = OnLayer(EnemyTemplates.Flyer(templates.transform, tuning), EnemyLayer);
         var crawler = OnLayer(EnemyTemplates.Crawler(templates.transform, tuning), EnemyLayer);
         var boss = OnLayer(EnemyTemplates.Boss(templates.transform, tuning), EnemyLayer);
@@ -50,7 +57,6 @@ public static class WavesSceneContent
         spawner.constantcrawllingEnemyTimer = s.CrawlSeconds;
         spawner.constantBossEnemyTimer = s.BossSeconds;
         spawner.SpawningDivider = s.SpawningDivider;
-        bool first = BattleTuning.IsFirstBattle;
         spawner.WaveISComing = first ? tuning.FirstBattle.WaveSteps : s.WaveSteps;
         spawner.EnemyLimit = first ? tuning.FirstBattle.EnemyLimit : s.EnemyLimit;
         spawner.lowerLimit = s.LowerRadius;
