@@ -21,7 +21,11 @@ public readonly record struct FightView(Vector2 Robot, float RobotSpeed, float B
 /// </summary>
 public static class FightRules
 {
+    /// <summary>The stick's deflections tried per direction: backing off slowly keeps a chasing enemy in the sweep.</summary>
+    private static readonly float[] Paces = { 0.5f, 1f };
     public const int Directions = 16;
+    private static readonly Vector2[] Compass = MakeCompass();
+
     /// <summary>Seconds looked ahead.</summary>
     public const float Lookahead = 0.3f;
     /// <summary>Seconds of the second, longer look: whether a way leads out of the horde or into it.</summary>
@@ -51,10 +55,6 @@ public static class FightRules
     private const float KeepCourse = 0.15f;
     private const float FleeRange = 8f;
     private const float FleeWeight = 1.5f;
-
-    private static readonly Vector2[] Compass = MakeCompass();
-    /// <summary>The stick's deflections tried per direction: backing off slowly keeps a chasing enemy in the sweep.</summary>
-    private static readonly float[] Paces = { 0.5f, 1f };
 
     private static Vector2[] MakeCompass()
     {

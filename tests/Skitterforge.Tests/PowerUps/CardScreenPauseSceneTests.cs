@@ -1,5 +1,3 @@
-using Skitterforge.Content;
-
 namespace Skitterforge.Tests.PowerUps;
 
 /// <summary>
@@ -24,18 +22,13 @@ public class CardScreenPauseSceneTests
     [Fact]
     public void Esc_on_every_frame_of_the_card_screen_opening_never_pauses_under_the_cards()
     {
-        using var host = new TestHost();
-        foreach (var step in new[] { GameConstants.PlayButton, GameConstants.FirstDrag, GameConstants.SelectPowerUp })
-            Prefs.SetInt(step, 1);
-        SceneRegistry.RegisterAll();
-        host.Host.LoadScene(SceneRegistry.GameSceneIndex);
-        host.Step(2);
+        using var f = new PowerUpFixture(battle: true);
+        var host = f.Host;
         var pause = EngineObject.FindObjectOfType<PauseMenu>()!;
-        var screen = PowerUpController.Instance.powerUpHandler;
-        var bar = PowerUpController.Instance.powerUpBar;
-        UIManager.Instance.playButton.onClick.Invoke();
+        var screen = f.Screen;
+        var bar = f.Bar;
         host.Step(30);
-        PoolSystem.Instance.player.GetComponent<HealthSystem>()!.currentHealth = 1e6f;
+        f.Health.currentHealth = 1e6f;
 
         // A full bar, then Esc on every frame until the cards have stood still for a while.
         while (bar.collected < bar.UpperLimit - 1) bar.AddingGemsDroped();
