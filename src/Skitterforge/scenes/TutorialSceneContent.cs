@@ -117,7 +117,7 @@ public static class TutorialSceneContent
             .GetComponent<Image>()!.raycastTarget = false;
         var words = InterfaceBuilder.Label(hint, "Words", "DRAG TO MOVE", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(600f, 70f)), 56f, Palette.Text, bold: true);
         words.raycastTarget = false;
-        var keys = InterfaceBuilder.Label(hint, "Keys", "or WASD, arrow keys, a pad", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 36f)), 30f, Palette.TextDim);
+        var keys = InterfaceBuilder.Label(hint, "Keys", "or WASD, arrow keys, a pad", new Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 36f)), 30f, Palette.Text);
         keys.raycastTarget = false;
         var finger = FingerPicture(hint, new Vector2(0f, -60f));
         var sweep = finger.AddComponent<TapLoop>();

@@ -90,7 +90,10 @@ public class GameLoopSceneTests
 
         Click(host, FlowSceneContent.PlayName);
         Unbreakable(PoolSystem.Instance.player.GetComponent<HealthSystem>()!);
-        host.StepSeconds(30.5f);
+        // Thirty seconds on the battle clock, which stands still while the cards are up; someone takes them in this scene too.
+        TakePowerUpCards();
+        Assert.True(host.Host.StepUntil(() => screens.surviveTime.text == "00:30", 60 * 60));
+        host.StepSeconds(0.5f);
         screens.EndGame(false); // what the robot's death calls
         host.Step();
         Assert.True(screens.losePanel.activeInHierarchy);
