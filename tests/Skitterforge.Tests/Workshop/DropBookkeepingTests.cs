@@ -24,9 +24,9 @@ public class DropBookkeepingTests
     {
         using var game = new WorkshopFixture(WorkshopFixture.Rich);
         game.OpenWorkshop();
-        foreach (var spec in items.Split(' '))
+        foreach (var entry in items.Split(' '))
         {
-            var (what, place) = (spec.Split('@')[0], spec.Split('@')[1]);
+            var (what, place) = (entry.Split('@')[0], entry.Split('@')[1]);
             var kind = what.Split(':');
             game.Place(Array.IndexOf(Templates, kind[0]), place, kind.Length > 1 ? int.Parse(kind[1]) : 0);
         }
