@@ -6,11 +6,11 @@ namespace Skitterforge.Content;
 /// <summary>What the workshop content made, for the builders after it and for tests.</summary>
 public sealed class WorkshopScene
 {
-    /// <summary>the one robot object: main menu, workshop turntable and battle arena</summary>
-    public required GameObject Robot { get; init; }
-    public required Spider Spider { get; init; }
     /// <summary>the robot's parts that the battle, legs and power-up builders wire up</summary>
     public required RobotBuild RobotParts { get; init; }
+    /// <summary>the one robot object: main menu, workshop turntable and battle arena</summary>
+    public GameObject Robot => RobotParts.Robot;
+    public Spider Spider => RobotParts.Spider;
     /// <summary>the numbers of the robot's parts; the player target's scene speed is 0.75 × speedMultiplier[0]</summary>
     public required RobotTuning Tuning { get; init; }
     public required AddPart Shop { get; init; }
@@ -63,7 +63,7 @@ public static class WorkshopSceneContent
         var items = new GameObject(ItemsName, screen).transform;
         var built = new WorkshopScene
         {
-            Tuning = tuning, Shop = flow.addPart, Camera = camera, RobotParts = robotParts, Robot = robotParts.Robot, Spider = robotParts.Spider,
+            Tuning = tuning, Shop = flow.addPart, Camera = camera, RobotParts = robotParts,
             Templates = templates, StartingWeapon = startingWeapon, Slots = slots, BodyMounts = bodyMounts, WeaponMounts = weaponMounts,
             Bin = bin, Items = items, Controller = BuildController(flow.addPart, camera, flow.workshopNote),
         };
