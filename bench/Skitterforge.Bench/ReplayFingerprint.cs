@@ -6,7 +6,7 @@ namespace Skitterforge.Bench;
 /// Plays the battle bench's seeded battle for a while and prints what it came to, so two builds can be compared line
 /// by line: the battle (kills, coins, gems, every enemy's and the robot's placement and health, exact to the bit), the
 /// feet (every walker's planted footholds and every leg's target, exact to the bit) and the bent legs (how far the
-/// solved tips ended from their targets, and the sum of the knee positions, to a tenth of a millimetre).
+/// solved tips ended from their targets, and the sum of the knee positions, to a tenth of a millimetre, then every bone's local placement exact to the bit).
 /// Run: dotnet run -c Release -- replay [frames]
 /// </summary>
 internal static class ReplayFingerprint
@@ -34,6 +34,7 @@ internal static class ReplayFingerprint
     {
         var battle = new Fnv();
         var feet = new Fnv();
+        var bones = new Fnv();
         int enemies = 0, walkers = 0, solvers = 0;
         float worstReach = 0f, sumReach = 0f;
         var knees = Vector3.Zero;
@@ -66,11 +67,12 @@ internal static class ReplayFingerprint
                 worstReach = MathF.Max(worstReach, reach);
                 sumReach += reach;
                 knees += ik.Bones[1].position;
+                foreach (var bone in ik.Bones) { bones.Add(bone.localPosition); bones.Add(bone.localRotation); }
             }
         }
         Console.WriteLine($"Replay of the seeded battle after {frames} frames: {run.Screens.totalEnemyKillInLevel} killed, {enemies} enemies, battle {battle.Value:x16}");
         Console.WriteLine($"Feet: {walkers} walkers, {solvers} legs, footholds and targets {feet.Value:x16}");
-        Console.WriteLine($"Legs: tips {sumReach / Math.Max(solvers, 1):0.0000} from their targets on average, at most {worstReach:0.0000}, knees summed ({knees.X:0.0000}, {knees.Y:0.0000}, {knees.Z:0.0000})");
+        Console.WriteLine($"Legs: tips {sumReach / Math.Max(solvers, 1):0.0000} from their targets on average, at most {worstReach:0.0000}, knees summed ({knees.X:0.0000}, {knees.Y:0.0000}, {knees.Z:0.0000}), bones {bones.Value:x16}");
     }
 
     /// <summary>FNV-1a over the bits of the values added, so any difference at all shows.</summary>

@@ -5,7 +5,7 @@ namespace Skitterforge.Platform;
 /// 0 an input script's window size, focus and time step for the frame, then a recorder takes them down;
 /// 1 input sampled (and recorded, and read as interface moves), the pointer routed, the keyboard and pad focus moved; 2 physics steps (per-step hooks, bodies, triggers, routines waiting for the step);
 /// 3 Start hooks then Update hooks; 4 routines and delayed calls; 5 tweens, animation, agents, particles, audio;
-/// 6 LateUpdate hooks, then end-of-frame routines; 7 destruction, scene load, preferences handed to the background writer.
+/// 6 LateUpdate hooks, the work gathered across them, then end-of-frame routines; 7 destruction, scene load, preferences handed to the background writer.
 /// </summary>
 public static class Engine
 {
@@ -25,6 +25,26 @@ public static class Engine
     public static void AddResetHook(Action reset)
     {
         if (!_resetHooks.Contains(reset)) _resetHooks.Add(reset);
+    }
+
+    private static readonly List<Action> _afterLateUpdates = new();
+
+    /// <summary>
+    /// Work a game gathers across its LateUpdate hooks to do together (several solves at once) registers its finish
+    /// here once; it runs right after the last LateUpdate hook of every frame, before the end-of-frame routines.
+    /// </summary>
+    public static void AddAfterLateUpdates(Action finish)
+    {
+        if (!_afterLateUpdates.Contains(finish)) _afterLateUpdates.Add(finish);
+    }
+
+    private static void RunAfterLateUpdates()
+    {
+        foreach (var finish in _afterLateUpdates)
+        {
+            try { finish(); }
+            catch (Exception e) { Log.Error($"Finishing the LateUpdate hooks failed: {e}"); }
+        }
     }
 
     /// <summary>Throws the world away and every facility's state with it; a host calls this before it starts.</summary>
@@ -110,6 +130,7 @@ public static class Engine
 
         // 6
         World.RunLateUpdates();
+        RunAfterLateUpdates();
         Routines.Resume(Routine.WaitKind.EndOfFrame);
 
         // 7

@@ -18,10 +18,15 @@ public static class GameStatics
         kolmar.Enemy.deathAnimation = false;
         LegMover.CurrentMoveValue = 1;
         PlayerControllerIK.Instance = null;
+        IK.DropWaiting();
     }
 
 #pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
     [ModuleInitializer]
-    internal static void RegisterWithEngine() => Engine.AddResetHook(Reset);
+    internal static void RegisterWithEngine()
+    {
+        Engine.AddResetHook(Reset);
+        Engine.AddAfterLateUpdates(IK.SolveWaiting);
+    }
 #pragma warning restore CA2255
 }

@@ -25,7 +25,23 @@ public class IK : Behaviour
 
     protected override void Awake() => Init();
 
-    protected override void LateUpdate() => ResolveIK();
+    /// <summary>
+    /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for three more to reach
+    /// alongside it (<see cref="ChainLanes"/>); the engine finishes any still waiting once every LateUpdate hook ran.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (!BeginSolve()) return;
+        if (Bones.Length != 3)
+        {
+            Reach();
+            FinishSolve();
+            return;
+        }
+        s_waiting[s_lanes.Count] = this;
+        s_lanes.Add(Positions, BonesLength, CompleteLength, StartDirectionSucc, _inputs.Target, SnapBackStrength, Iterations, Delta);
+        if (s_lanes.Full) SolveWaiting();
+    }
 
     public void Init()
     {
@@ -79,10 +95,47 @@ public class IK : Behaviour
 
     public void ResolveIK()
     {
-        if (Target is null) return;
+        if (!BeginSolve()) return;
+        Reach();
+        FinishSolve();
+    }
+
+    // The chains waiting to reach together, lane by lane.
+    private static readonly ChainLanes s_lanes = new();
+    private static readonly IK?[] s_waiting = new IK?[ChainLanes.Width];
+
+    /// <summary>Reaches every waiting chain at once and finishes each; the engine calls it once the LateUpdate hooks ran.</summary>
+    public static void SolveWaiting()
+    {
+        int count = s_lanes.Count;
+        if (count == 0) return;
+        s_lanes.Solve();
+        for (int lane = 0; lane < count; lane++)
+        {
+            var ik = s_waiting[lane]!;
+            s_waiting[lane] = null;
+            s_lanes.Read(lane, ik.Positions);
+            ik.FinishSolve();
+        }
+    }
+
+    /// <summary>Drops the chains left waiting by a frame that never finished (a host reset mid-frame).</summary>
+    public static void DropWaiting()
+    {
+        s_lanes.Clear();
+        Array.Clear(s_waiting);
+    }
+
+    /// <summary>
+    /// Reads the chain and what its solve depends on; false when there is nothing to solve, as when the last solve
+    /// left the bones where it found them and nothing it read has changed since.
+    /// </summary>
+    private bool BeginSolve()
+    {
+        if (Target is null) return false;
         if (BonesLength.Length != ChainLength) Init();
         // a chain that failed to find its ancestors has nothing to move
-        if (Bones.Length == 0 || Bones[0] is null) return;
+        if (Bones.Length == 0 || Bones[0] is null) return false;
 
         int last = Bones.Length - 1;
         float scale = ChainScale();
@@ -97,10 +150,17 @@ public class IK : Behaviour
         var pole = Pole is null ? default : local && ReferenceEquals(Pole.parent, Root) ? Pole.localPosition * scale : GetPositionRootSpace(Pole);
         var inputs = new SolveInputs(target, targetRotation, Pole is not null, pole, Iterations, Delta, SnapBackStrength, scale);
         // the last solve left its points where it found them: from the same points and inputs it comes out the same again
-        if (asWritten && _settled && inputs == _settledInputs) return;
+        if (asWritten && _settled && inputs == _settledInputs) return false;
+        _inputs = inputs;
         _writtenWhole = false;
         for (int i = 0; i <= last; i++) _solvedFrom[i] = Positions[i];
+        return true;
+    }
 
+    private void Reach()
+    {
+        int last = Bones.Length - 1;
+        var target = _inputs.Target;
         if (LegMath.SquaredLength(target - Positions[0]) >= CompleteLength * CompleteLength)
             ChainReach.LayStraight(Positions, BonesLength, last, target);
         else
@@ -108,15 +168,22 @@ public class IK : Behaviour
             ChainReach.SnapBack(Positions, StartDirectionSucc, last, SnapBackStrength);
             ChainReach.Reach(Positions, BonesLength, last, target, Iterations, Delta);
         }
+    }
 
-        if (Pole is not null) ChainReach.BendTowardPole(Positions, last, pole);
+    /// <summary>Turns the middle joints toward the pole and writes the reached points and turns back to the bones.</summary>
+    private void FinishSolve()
+    {
+        int last = Bones.Length - 1;
+        float scale = _inputs.Scale;
+        bool local = scale > 0f;
+        if (_inputs.HasPole) ChainReach.BendTowardPole(Positions, last, _inputs.Pole);
         _settled = local && PointsUnmoved(last);
-        _settledInputs = inputs;
+        _settledInputs = _inputs;
 
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
-                ? Quaternion.Conjugate(targetRotation) * _tipRestTurn
+                ? Quaternion.Conjugate(_inputs.TargetTurn) * _tipRestTurn
                 : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation, scale);
             else
@@ -211,6 +278,8 @@ public class IK : Behaviour
     [NonSerialized] private Vector3[] _solvedFrom = Array.Empty<Vector3>();
     [NonSerialized] private bool _settled;
     [NonSerialized] private SolveInputs _settledInputs;
+    // What the solve under way read besides the points.
+    [NonSerialized] private SolveInputs _inputs;
 
     /// <summary>
     /// Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local

@@ -3,7 +3,8 @@ using System.Runtime.Intrinsics;
 /// <summary>The small vector rules the leg components share: safe directions, signed angles and the step arc.</summary>
 public static class LegMath
 {
-    private const float TinyLength = 1e-5f;
+    /// <summary>Length under which a vector has no direction.</summary>
+    public const float TinyLength = 1e-5f;
     /// <summary>Squared distance under which two points count as the same (the engine's vector equality).</summary>
     public const float SamePointSquared = 9.9999994e-11f;
 

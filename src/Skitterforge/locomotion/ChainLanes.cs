@@ -1,0 +1,150 @@
+using System.Runtime.Intrinsics;
+
+/// <summary>
+/// The reaching steps of <see cref="ChainReach"/> for up to four three-point chains (hip, knee, foot) at once, one
+/// chain in each lane of a vector. Each lane takes the same steps in the same order as its chain's own solve, so it
+/// ends on exactly the same points, while the lanes share the long waits on each root and divide. Every lane keeps
+/// its own straight lay, pull toward the rest pose, pass count and early stop.
+/// </summary>
+public sealed class ChainLanes
+{
+    public const int Width = 4;
+
+    // One column of four values (one a lane) per quantity, so each quantity loads as one vector.
+    private const int Hip = 0, Knee = 3, Foot = 6, RestUpper = 9, RestLower = 12, Goal = 15;
+    private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22, Columns = 23;
+    private readonly float[] _columns = new float[Columns * Width];
+    private readonly int[] _passes = new int[Width];
+
+    /// <summary>Chains added since the last solve.</summary>
+    public int Count { get; private set; }
+
+    public bool Full => Count == Width;
+
+    /// <summary>
+    /// Puts a chain in the next free lane: its three points, two bone lengths and their sum, the rest directions of
+    /// its two bones, the target, the pull toward rest, the most passes and the distance that counts as reached.
+    /// </summary>
+    public void Add(Vector3[] points, float[] lengths, float completeLength, Vector3[] restDirections, Vector3 target, float snapBack, int iterations, float delta)
+    {
+        int lane = Count++;
+        Put(Hip, lane, points[0]);
+        Put(Knee, lane, points[1]);
+        Put(Foot, lane, points[2]);
+        Put(RestUpper, lane, restDirections[0]);
+        Put(RestLower, lane, restDirections[1]);
+        Put(Goal, lane, target);
+        _columns[Upper * Width + lane] = lengths[0];
+        _columns[Lower * Width + lane] = lengths[1];
+        _columns[Reach * Width + lane] = completeLength;
+        _columns[Pull * Width + lane] = Mathx.Clamp01(snapBack);
+        _columns[Close * Width + lane] = delta;
+        _passes[lane] = iterations;
+    }
+
+    /// <summary>Empties the lanes without solving.</summary>
+    public void Clear() => Count = 0;
+
+    /// <summary>Solves the chains added; their knees and feet stay readable through <see cref="Read"/> until the next add.</summary>
+    public void Solve()
+    {
+        for (int lane = Count; lane < Width; lane++) _passes[lane] = 0; // empty lanes take no pass
+        int most = 0;
+        for (int lane = 0; lane < Count; lane++) most = Math.Max(most, _passes[lane]);
+        Count = 0;
+
+        var hip = Load(Hip);
+        var knee = Load(Knee);
+        var foot = Load(Foot);
+        var goal = Load(Goal);
+        var upper = Column(Upper);
+        var lower = Column(Lower);
+        var reach = Column(Reach);
+
+        // out of reach: laid straight toward the target
+        var toGoal = goal - hip;
+        var laid = Vector128.GreaterThanOrEqual(toGoal.SquaredLength(), reach * reach);
+        var along = toGoal.Direction();
+        var laidKnee = hip + along * upper;
+        var laidFoot = laidKnee + along * lower;
+
+        // within reach: pulled toward the rest pose, then the passes
+        var pull = Column(Pull);
+        knee = knee.Lerp(hip + Load(RestUpper), pull);
+        foot = foot.Lerp(knee + Load(RestLower), pull);
+        var close = Column(Close);
+        var closeSquared = close * close;
+        var passes = Vector128.Create(_passes.AsSpan());
+        var going = ~laid;
+        for (int pass = 0; pass < most; pass++)
+        {
+            var active = going & Vector128.GreaterThan(passes, Vector128.Create(pass)).AsSingle();
+            if (active == Vector128<float>.Zero) break;
+            var backKnee = goal + (knee - goal).Direction() * lower;
+            var nextKnee = hip + (backKnee - hip).Direction() * upper;
+            var nextFoot = nextKnee + (goal - nextKnee).Direction() * lower;
+            knee = Lanes3.Select(active, nextKnee, knee);
+            foot = Lanes3.Select(active, nextFoot, foot);
+            going &= ~Vector128.LessThan((nextFoot - goal).SquaredLength(), closeSquared);
+        }
+
+        Store(Knee, Lanes3.Select(laid, laidKnee, knee));
+        Store(Foot, Lanes3.Select(laid, laidFoot, foot));
+    }
+
+    /// <summary>Sets the knee and foot of <paramref name="points"/> to where the last solve put lane <paramref name="lane"/>'s.</summary>
+    public void Read(int lane, Vector3[] points)
+    {
+        points[1] = Get(Knee, lane);
+        points[2] = Get(Foot, lane);
+    }
+
+    private void Put(int column, int lane, Vector3 v)
+    {
+        _columns[column * Width + lane] = v.X;
+        _columns[(column + 1) * Width + lane] = v.Y;
+        _columns[(column + 2) * Width + lane] = v.Z;
+    }
+
+    private Vector3 Get(int column, int lane)
+        => new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane]);
+
+    private Vector128<float> Column(int column) => Vector128.Create(_columns.AsSpan(column * Width, Width));
+
+    private Lanes3 Load(int column) => new(Column(column), Column(column + 1), Column(column + 2));
+
+    private void Store(int column, Lanes3 v)
+    {
+        v.X.CopyTo(_columns.AsSpan(column * Width, Width));
+        v.Y.CopyTo(_columns.AsSpan((column + 1) * Width, Width));
+        v.Z.CopyTo(_columns.AsSpan((column + 2) * Width, Width));
+    }
+
+    /// <summary>
+    /// Four points, one a lane, with the vector steps the solve takes worked as the scalar ones are: components in
+    /// the same order, the dot product summed ((x + y) + z), no multiply fused into an add.
+    /// </summary>
+    private readonly record struct Lanes3(Vector128<float> X, Vector128<float> Y, Vector128<float> Z)
+    {
+        public static Lanes3 operator +(Lanes3 a, Lanes3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+        public static Lanes3 operator -(Lanes3 a, Lanes3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+        public static Lanes3 operator *(Lanes3 a, Vector128<float> s) => new(a.X * s, a.Y * s, a.Z * s);
+
+        public Vector128<float> SquaredLength() => X * X + Y * Y + Z * Z;
+
+        /// <summary>As <see cref="LegMath.Direction"/>: scaled to length 1, or zero where too short to have a direction.</summary>
+        public Lanes3 Direction()
+        {
+            var squared = SquaredLength();
+            var none = Vector128.LessThanOrEqual(squared, Vector128.Create(LegMath.TinyLength * LegMath.TinyLength));
+            var scale = Vector128<float>.One / Vector128.Sqrt(squared);
+            return new(Vector128.AndNot(X * scale, none), Vector128.AndNot(Y * scale, none), Vector128.AndNot(Z * scale, none));
+        }
+
+        /// <summary>As <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which works through the same vector step.</summary>
+        public Lanes3 Lerp(Lanes3 to, Vector128<float> t) => new(Vector128.Lerp(X, to.X, t), Vector128.Lerp(Y, to.Y, t), Vector128.Lerp(Z, to.Z, t));
+
+        public static Lanes3 Select(Vector128<float> mask, Lanes3 yes, Lanes3 no)
+            => new(Vector128.ConditionalSelect(mask, yes.X, no.X), Vector128.ConditionalSelect(mask, yes.Y, no.Y), Vector128.ConditionalSelect(mask, yes.Z, no.Z));
+    }
+}
