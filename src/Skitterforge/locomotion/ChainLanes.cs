@@ -1,10 +1,13 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 /// <summary>
 /// The reaching steps of <see cref="ChainReach"/> for up to four three-point chains (hip, knee, foot) at once, one
-/// chain in each lane of a vector. Each lane takes the same steps in the same order as its chain's own solve, so it
-/// ends on exactly the same points, while the lanes share the long waits on each root and divide. Every lane keeps
-/// its own straight lay, pull toward the rest pose, pass count and early stop.
+/// chain in each lane of a vector, and then each bone's turn from its rest direction (<see cref="LegMath.FromTo"/>).
+/// Each lane takes the same steps in the same order as its chain's own solve, so it ends on exactly the same points
+/// and turns, while the lanes share the long waits on each root and divide. Every lane keeps its own straight lay,
+/// pull toward the rest pose, pass count and early stop.
 /// </summary>
 public sealed class ChainLanes
 {
@@ -12,7 +15,7 @@ public sealed class ChainLanes
 
     // One column of four values (one a lane) per quantity, so each quantity loads as one vector.
     private const int Hip = 0, Knee = 3, Foot = 6, RestUpper = 9, RestLower = 12, Goal = 15;
-    private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22, Columns = 23;
+    private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22, UpperTurn = 23, LowerTurn = 27, Columns = 31;
     private readonly float[] _columns = new float[Columns * Width];
     private readonly int[] _passes = new int[Width];
 
@@ -42,16 +45,15 @@ public sealed class ChainLanes
         _passes[lane] = iterations;
     }
 
-    /// <summary>Empties the lanes without solving.</summary>
+    /// <summary>Empties the lanes for the next chains.</summary>
     public void Clear() => Count = 0;
 
-    /// <summary>Solves the chains added; their knees and feet stay readable through <see cref="Read"/> until the next add.</summary>
+    /// <summary>Reaches every chain added; <see cref="Read"/> gives each one's knee and foot.</summary>
     public void Solve()
     {
         for (int lane = Count; lane < Width; lane++) _passes[lane] = 0; // empty lanes take no pass
         int most = 0;
         for (int lane = 0; lane < Count; lane++) most = Math.Max(most, _passes[lane]);
-        Count = 0;
 
         var hip = Load(Hip);
         var knee = Load(Knee);
@@ -74,7 +76,7 @@ public sealed class ChainLanes
         foot = foot.Lerp(knee + Load(RestLower), pull);
         var close = Column(Close);
         var closeSquared = close * close;
-        var passes = Vector128.Create(_passes.AsSpan());
+        var passes = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_passes));
         var going = ~laid;
         for (int pass = 0; pass < most; pass++)
         {
@@ -99,6 +101,61 @@ public sealed class ChainLanes
         points[2] = Get(Foot, lane);
     }
 
+    /// <summary>Takes a knee moved after the reach (turned toward a pole) for the turns.</summary>
+    public void MoveKnee(int lane, Vector3 knee) => Put(Knee, lane, knee);
+
+    /// <summary>Works out each chain's two bone turns from its rest directions onto its points; <see cref="Turn"/> gives them.</summary>
+    public void Turn()
+    {
+        var hip = Load(Hip);
+        var knee = Load(Knee);
+        var foot = Load(Foot);
+        Turn(UpperTurn, Load(RestUpper), knee - hip);
+        Turn(LowerTurn, Load(RestLower), foot - knee);
+    }
+
+    /// <summary>The turn of lane <paramref name="lane"/>'s upper (bone 0) or lower (bone 1) bone.</summary>
+    public Quaternion Turn(int lane, int bone)
+    {
+        int column = bone == 0 ? UpperTurn : LowerTurn;
+        return new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane], _columns[(column + 3) * Width + lane]);
+    }
+
+    /// <summary>As <see cref="LegMath.FromTo"/>, lane by lane, into the four columns from <paramref name="column"/>.</summary>
+    private void Turn(int column, Lanes3 from, Lanes3 to)
+    {
+        var fromSquared = from.SquaredLength();
+        var toSquared = to.SquaredLength();
+        var tiny = Vector128.Create(LegMath.TinyLength * LegMath.TinyLength);
+        var none = Vector128.LessThanOrEqual(fromSquared, tiny) | Vector128.LessThanOrEqual(toSquared, tiny);
+        var lengths = Vector128.Sqrt(fromSquared * toSquared);
+        var dot = from.X * to.X + from.Y * to.Y + from.Z * to.Z;
+        var cosine = dot / lengths;
+        none |= Vector128.GreaterThan(cosine, Vector128.Create(0.999999f));
+        var halfTurn = Vector128.AndNot(Vector128.LessThan(cosine, Vector128.Create(-0.999999f)), none);
+        var x = from.Y * to.Z - from.Z * to.Y;
+        var y = from.Z * to.X - from.X * to.Z;
+        var z = from.X * to.Y - from.Y * to.X;
+        var w = lengths + dot;
+        var length = Vector128.Sqrt((x * x + y * y) + (z * z + w * w));
+        ref float start = ref MemoryMarshal.GetArrayDataReference(_columns);
+        Vector128.AndNot(x / length, none).StoreUnsafe(ref start, (nuint)(column * Width));
+        Vector128.AndNot(y / length, none).StoreUnsafe(ref start, (nuint)((column + 1) * Width));
+        Vector128.AndNot(z / length, none).StoreUnsafe(ref start, (nuint)((column + 2) * Width));
+        Vector128.ConditionalSelect(none, Vector128<float>.One, w / length).StoreUnsafe(ref start, (nuint)((column + 3) * Width));
+        // a half turn has no single shortest axis: the engine's choice, one lane at a time (rare)
+        uint halves = halfTurn.ExtractMostSignificantBits();
+        for (int lane = 0; lane < Count; lane++)
+        {
+            if ((halves & (1u << lane)) == 0) continue;
+            var q = LegMath.FromTo(new Vector3(from.X[lane], from.Y[lane], from.Z[lane]), new Vector3(to.X[lane], to.Y[lane], to.Z[lane]));
+            _columns[column * Width + lane] = q.X;
+            _columns[(column + 1) * Width + lane] = q.Y;
+            _columns[(column + 2) * Width + lane] = q.Z;
+            _columns[(column + 3) * Width + lane] = q.W;
+        }
+    }
+
     private void Put(int column, int lane, Vector3 v)
     {
         _columns[column * Width + lane] = v.X;
@@ -109,15 +166,16 @@ public sealed class ChainLanes
     private Vector3 Get(int column, int lane)
         => new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane]);
 
-    private Vector128<float> Column(int column) => Vector128.Create(_columns.AsSpan(column * Width, Width));
+    private Vector128<float> Column(int column) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_columns), (nuint)(column * Width));
 
     private Lanes3 Load(int column) => new(Column(column), Column(column + 1), Column(column + 2));
 
     private void Store(int column, Lanes3 v)
     {
-        v.X.CopyTo(_columns.AsSpan(column * Width, Width));
-        v.Y.CopyTo(_columns.AsSpan((column + 1) * Width, Width));
-        v.Z.CopyTo(_columns.AsSpan((column + 2) * Width, Width));
+        ref float start = ref MemoryMarshal.GetArrayDataReference(_columns);
+        v.X.StoreUnsafe(ref start, (nuint)(column * Width));
+        v.Y.StoreUnsafe(ref start, (nuint)((column + 1) * Width));
+        v.Z.StoreUnsafe(ref start, (nuint)((column + 2) * Width));
     }
 
     /// <summary>
@@ -126,13 +184,18 @@ public sealed class ChainLanes
     /// </summary>
     private readonly record struct Lanes3(Vector128<float> X, Vector128<float> Y, Vector128<float> Z)
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 operator +(Lanes3 a, Lanes3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 operator -(Lanes3 a, Lanes3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 operator *(Lanes3 a, Vector128<float> s) => new(a.X * s, a.Y * s, a.Z * s);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector128<float> SquaredLength() => X * X + Y * Y + Z * Z;
 
         /// <summary>As <see cref="LegMath.Direction"/>: scaled to length 1, or zero where too short to have a direction.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Lanes3 Direction()
         {
             var squared = SquaredLength();
@@ -142,8 +205,10 @@ public sealed class ChainLanes
         }
 
         /// <summary>As <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which works through the same vector step.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Lanes3 Lerp(Lanes3 to, Vector128<float> t) => new(Vector128.Lerp(X, to.X, t), Vector128.Lerp(Y, to.Y, t), Vector128.Lerp(Z, to.Z, t));
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 Select(Vector128<float> mask, Lanes3 yes, Lanes3 no)
             => new(Vector128.ConditionalSelect(mask, yes.X, no.X), Vector128.ConditionalSelect(mask, yes.Y, no.Y), Vector128.ConditionalSelect(mask, yes.Z, no.Z));
     }

@@ -52,6 +52,7 @@ public class IK : Behaviour
         StartRotationBone = new Quaternion[count];
         _restTurnsUndone = new Quaternion[count];
         _chainTurns = new Quaternion[count];
+        _turns = new Quaternion[count];
         _written = new BonePlacement[count];
         _writtenWhole = false;
         _solvedFrom = new Vector3[count];
@@ -109,17 +110,32 @@ public class IK : Behaviour
     {
         int count = s_lanes.Count;
         if (count == 0) return;
-        s_lanes.Solve();
-        for (int lane = 0; lane < count; lane++)
+        try
         {
-            var ik = s_waiting[lane]!;
-            s_waiting[lane] = null;
-            s_lanes.Read(lane, ik.Positions);
-            ik.FinishSolve();
+            s_lanes.Solve();
+            for (int lane = 0; lane < count; lane++)
+            {
+                var ik = s_waiting[lane]!;
+                s_lanes.Read(lane, ik.Positions);
+                ik.Bend();
+                s_lanes.MoveKnee(lane, ik.Positions[1]);
+            }
+            s_lanes.Turn();
+            for (int lane = 0; lane < count; lane++)
+            {
+                var ik = s_waiting[lane]!;
+                ik._turns[0] = s_lanes.Turn(lane, 0);
+                ik._turns[1] = s_lanes.Turn(lane, 1);
+                ik.WriteBack();
+            }
+        }
+        finally
+        {
+            DropWaiting();
         }
     }
 
-    /// <summary>Drops the chains left waiting by a frame that never finished (a host reset mid-frame).</summary>
+    /// <summary>Empties the waiting chains: after each finish, and on a host reset (after a frame that never finished).</summary>
     public static void DropWaiting()
     {
         s_lanes.Clear();
@@ -170,21 +186,33 @@ public class IK : Behaviour
         }
     }
 
-    /// <summary>Turns the middle joints toward the pole and writes the reached points and turns back to the bones.</summary>
     private void FinishSolve()
+    {
+        Bend();
+        for (int i = 0; i < Bones.Length - 1; i++) _turns[i] = LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]);
+        WriteBack();
+    }
+
+    /// <summary>Turns the middle joints toward the pole, and notes whether the solve ended where it started.</summary>
+    private void Bend()
+    {
+        int last = Bones.Length - 1;
+        if (_inputs.HasPole) ChainReach.BendTowardPole(Positions, last, _inputs.Pole);
+        _settled = _inputs.Scale > 0f && PointsUnmoved(last);
+        _settledInputs = _inputs;
+    }
+
+    /// <summary>Writes the reached points and each bone's turn from its rest direction (<see cref="_turns"/>) back to the bones.</summary>
+    private void WriteBack()
     {
         int last = Bones.Length - 1;
         float scale = _inputs.Scale;
         bool local = scale > 0f;
-        if (_inputs.HasPole) ChainReach.BendTowardPole(Positions, last, _inputs.Pole);
-        _settled = local && PointsUnmoved(last);
-        _settledInputs = _inputs;
-
         for (int i = 0; i <= last; i++)
         {
             var rotation = i == last
                 ? Quaternion.Conjugate(_inputs.TargetTurn) * _tipRestTurn
-                : LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
+                : _turns[i] * _restTurnsUndone[i];
             if (local) WriteLocal(i, rotation, scale);
             else
             {
@@ -204,6 +232,8 @@ public class IK : Behaviour
     [NonSerialized] private float _scale;
     [NonSerialized] private int _scaleStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
+    // Each bone's turn from its rest direction onto its solved one.
+    [NonSerialized] private Quaternion[] _turns = Array.Empty<Quaternion>();
 
     /// <summary>
     /// With unscaled bones under a root scaled the same along every axis (by every node above it too), root space

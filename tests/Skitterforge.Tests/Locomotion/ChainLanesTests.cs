@@ -47,8 +47,11 @@ public class ChainLanesTests
         return new Chain(new[] { hip, knee, foot }, lengths, rest, target, snapBack, iterations, delta);
     }
 
+    private static void AssertSameBits(float expected, float got, string what)
+        => Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(got), $"{what}: {got:R} instead of {expected:R}");
+
     [Fact]
-    public void Every_lane_ends_exactly_where_its_chain_would_on_its_own_however_full_the_lanes_are()
+    public void Every_lane_ends_on_exactly_the_points_and_turns_of_its_chain_on_its_own_however_full_the_lanes_are()
     {
         var rng = new Random(20270103);
         var lanes = new ChainLanes();
@@ -65,7 +68,7 @@ public class ChainLanesTests
 
             lanes.Solve();
 
-            Assert.Equal(0, lanes.Count);
+            var solved = new Vector3[count][];
             for (int lane = 0; lane < count; lane++)
             {
                 var c = chains[lane];
@@ -74,9 +77,32 @@ public class ChainLanesTests
                 lanes.Read(lane, got);
                 for (int i = 0; i < 3; i++)
                     for (int axis = 0; axis < 3; axis++)
-                        Assert.True(BitConverter.SingleToInt32Bits(expected[i][axis]) == BitConverter.SingleToInt32Bits(got[i][axis]),
-                            $"round {round} lane {lane} of {count}, point {i} axis {axis}: {got[i][axis]:R} instead of {expected[i][axis]:R}");
+                        AssertSameBits(expected[i][axis], got[i][axis], $"round {round} lane {lane} of {count}, point {i} axis {axis}");
+                // a knee moved afterwards (as a pole turns it): now and then straight along the rest, against it, or onto the foot
+                switch (rng.Next(5))
+                {
+                    case 0: got[1] = got[0] + c.Rest[0] * 1.5f; break;
+                    case 1: got[1] = got[0] - c.Rest[0] * 0.7f; break;
+                    case 2: got[1] = got[2]; break;
+                    case 3: got[1] += Random3(rng, 0.2f); break;
+                }
+                lanes.MoveKnee(lane, got[1]);
+                solved[lane] = got;
             }
+
+            lanes.Turn();
+
+            for (int lane = 0; lane < count; lane++)
+                for (int bone = 0; bone < 2; bone++)
+                {
+                    var p = solved[lane];
+                    var expected = LegMath.FromTo(chains[lane].Rest[bone], p[bone + 1] - p[bone]);
+                    var got = lanes.Turn(lane, bone);
+                    for (int axis = 0; axis < 4; axis++)
+                        AssertSameBits(expected[axis], got[axis], $"round {round} lane {lane} of {count}, bone {bone} turn {axis}");
+                }
+            lanes.Clear();
+            Assert.Equal(0, lanes.Count);
         }
     }
 
