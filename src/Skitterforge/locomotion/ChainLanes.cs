@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 /// <summary>
-/// The reaching steps of <see cref="ChainReach"/> for up to four three-point chains (hip, knee, foot) at once, one
+/// The reaching steps of <see cref="ChainReach"/> for up to eight three-point chains (hip, knee, foot) at once, one
 /// chain in each lane of a vector, and then each bone's turn from its rest direction (<see cref="LegMath.FromTo"/>).
 /// Each lane takes the same steps in the same order as its chain's own solve, so it ends on exactly the same points
 /// and turns, while the lanes share the long waits on each root and divide. Every lane keeps its own straight lay,
@@ -11,9 +11,9 @@ using System.Runtime.Intrinsics;
 /// </summary>
 public sealed class ChainLanes
 {
-    public const int Width = 4;
+    public const int Width = 8;
 
-    // One column of four values (one a lane) per quantity, so each quantity loads as one vector.
+    // One column of eight values (one a lane) per quantity, so each quantity loads as one vector.
     private const int Hip = 0, Knee = 3, Foot = 6, RestUpper = 9, RestLower = 12, Goal = 15;
     private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22, UpperTurn = 23, LowerTurn = 27, Columns = 31;
     private readonly float[] _columns = new float[Columns * Width];
@@ -65,7 +65,7 @@ public sealed class ChainLanes
 
         // out of reach: laid straight toward the target
         var toGoal = goal - hip;
-        var laid = Vector128.GreaterThanOrEqual(toGoal.SquaredLength(), reach * reach);
+        var laid = Vector256.GreaterThanOrEqual(toGoal.SquaredLength(), reach * reach);
         var along = toGoal.Direction();
         var laidKnee = hip + along * upper;
         var laidFoot = laidKnee + along * lower;
@@ -76,18 +76,18 @@ public sealed class ChainLanes
         foot = foot.Lerp(knee + Load(RestLower), pull);
         var close = Column(Close);
         var closeSquared = close * close;
-        var passes = Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_passes));
+        var passes = Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_passes));
         var going = ~laid;
         for (int pass = 0; pass < most; pass++)
         {
-            var active = going & Vector128.GreaterThan(passes, Vector128.Create(pass)).AsSingle();
-            if (active == Vector128<float>.Zero) break;
+            var active = going & Vector256.GreaterThan(passes, Vector256.Create(pass)).AsSingle();
+            if (active == Vector256<float>.Zero) break;
             var backKnee = goal + (knee - goal).Direction() * lower;
             var nextKnee = hip + (backKnee - hip).Direction() * upper;
             var nextFoot = nextKnee + (goal - nextKnee).Direction() * lower;
             knee = Lanes3.Select(active, nextKnee, knee);
             foot = Lanes3.Select(active, nextFoot, foot);
-            going &= ~Vector128.LessThan((nextFoot - goal).SquaredLength(), closeSquared);
+            going &= ~Vector256.LessThan((nextFoot - goal).SquaredLength(), closeSquared);
         }
 
         Store(Knee, Lanes3.Select(laid, laidKnee, knee));
@@ -126,23 +126,23 @@ public sealed class ChainLanes
     {
         var fromSquared = from.SquaredLength();
         var toSquared = to.SquaredLength();
-        var tiny = Vector128.Create(LegMath.TinyLength * LegMath.TinyLength);
-        var none = Vector128.LessThanOrEqual(fromSquared, tiny) | Vector128.LessThanOrEqual(toSquared, tiny);
-        var lengths = Vector128.Sqrt(fromSquared * toSquared);
+        var tiny = Vector256.Create(LegMath.TinyLength * LegMath.TinyLength);
+        var none = Vector256.LessThanOrEqual(fromSquared, tiny) | Vector256.LessThanOrEqual(toSquared, tiny);
+        var lengths = Vector256.Sqrt(fromSquared * toSquared);
         var dot = from.X * to.X + from.Y * to.Y + from.Z * to.Z;
         var cosine = dot / lengths;
-        none |= Vector128.GreaterThan(cosine, Vector128.Create(0.999999f));
-        var halfTurn = Vector128.AndNot(Vector128.LessThan(cosine, Vector128.Create(-0.999999f)), none);
+        none |= Vector256.GreaterThan(cosine, Vector256.Create(0.999999f));
+        var halfTurn = Vector256.AndNot(Vector256.LessThan(cosine, Vector256.Create(-0.999999f)), none);
         var x = from.Y * to.Z - from.Z * to.Y;
         var y = from.Z * to.X - from.X * to.Z;
         var z = from.X * to.Y - from.Y * to.X;
         var w = lengths + dot;
-        var length = Vector128.Sqrt((x * x + y * y) + (z * z + w * w));
+        var length = Vector256.Sqrt((x * x + y * y) + (z * z + w * w));
         ref float start = ref MemoryMarshal.GetArrayDataReference(_columns);
-        Vector128.AndNot(x / length, none).StoreUnsafe(ref start, (nuint)(column * Width));
-        Vector128.AndNot(y / length, none).StoreUnsafe(ref start, (nuint)((column + 1) * Width));
-        Vector128.AndNot(z / length, none).StoreUnsafe(ref start, (nuint)((column + 2) * Width));
-        Vector128.ConditionalSelect(none, Vector128<float>.One, w / length).StoreUnsafe(ref start, (nuint)((column + 3) * Width));
+        Vector256.AndNot(x / length, none).StoreUnsafe(ref start, (nuint)(column * Width));
+        Vector256.AndNot(y / length, none).StoreUnsafe(ref start, (nuint)((column + 1) * Width));
+        Vector256.AndNot(z / length, none).StoreUnsafe(ref start, (nuint)((column + 2) * Width));
+        Vector256.ConditionalSelect(none, Vector256<float>.One, w / length).StoreUnsafe(ref start, (nuint)((column + 3) * Width));
         // a half turn has no single shortest axis: the engine's choice, one lane at a time (rare)
         uint halves = halfTurn.ExtractMostSignificantBits();
         for (int lane = 0; lane < Count; lane++)
@@ -166,7 +166,7 @@ public sealed class ChainLanes
     private Vector3 Get(int column, int lane)
         => new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane]);
 
-    private Vector128<float> Column(int column) => Vector128.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_columns), (nuint)(column * Width));
+    private Vector256<float> Column(int column) => Vector256.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(_columns), (nuint)(column * Width));
 
     private Lanes3 Load(int column) => new(Column(column), Column(column + 1), Column(column + 2));
 
@@ -179,37 +179,37 @@ public sealed class ChainLanes
     }
 
     /// <summary>
-    /// Four points, one a lane, with the vector steps the solve takes worked as the scalar ones are: components in
+    /// Eight points, one a lane, with the vector steps the solve takes worked as the scalar ones are: components in
     /// the same order, the dot product summed ((x + y) + z), no multiply fused into an add.
     /// </summary>
-    private readonly record struct Lanes3(Vector128<float> X, Vector128<float> Y, Vector128<float> Z)
+    private readonly record struct Lanes3(Vector256<float> X, Vector256<float> Y, Vector256<float> Z)
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 operator +(Lanes3 a, Lanes3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Lanes3 operator -(Lanes3 a, Lanes3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 operator *(Lanes3 a, Vector128<float> s) => new(a.X * s, a.Y * s, a.Z * s);
+        public static Lanes3 operator *(Lanes3 a, Vector256<float> s) => new(a.X * s, a.Y * s, a.Z * s);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector128<float> SquaredLength() => X * X + Y * Y + Z * Z;
+        public Vector256<float> SquaredLength() => X * X + Y * Y + Z * Z;
 
         /// <summary>As <see cref="LegMath.Direction"/>: scaled to length 1, or zero where too short to have a direction.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Lanes3 Direction()
         {
             var squared = SquaredLength();
-            var none = Vector128.LessThanOrEqual(squared, Vector128.Create(LegMath.TinyLength * LegMath.TinyLength));
-            var scale = Vector128<float>.One / Vector128.Sqrt(squared);
-            return new(Vector128.AndNot(X * scale, none), Vector128.AndNot(Y * scale, none), Vector128.AndNot(Z * scale, none));
+            var none = Vector256.LessThanOrEqual(squared, Vector256.Create(LegMath.TinyLength * LegMath.TinyLength));
+            var scale = Vector256<float>.One / Vector256.Sqrt(squared);
+            return new(Vector256.AndNot(X * scale, none), Vector256.AndNot(Y * scale, none), Vector256.AndNot(Z * scale, none));
         }
 
         /// <summary>As <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which works through the same vector step.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Lanes3 Lerp(Lanes3 to, Vector128<float> t) => new(Vector128.Lerp(X, to.X, t), Vector128.Lerp(Y, to.Y, t), Vector128.Lerp(Z, to.Z, t));
+        public Lanes3 Lerp(Lanes3 to, Vector256<float> t) => new(Vector256.Lerp(X, to.X, t), Vector256.Lerp(Y, to.Y, t), Vector256.Lerp(Z, to.Z, t));
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 Select(Vector128<float> mask, Lanes3 yes, Lanes3 no)
-            => new(Vector128.ConditionalSelect(mask, yes.X, no.X), Vector128.ConditionalSelect(mask, yes.Y, no.Y), Vector128.ConditionalSelect(mask, yes.Z, no.Z));
+        public static Lanes3 Select(Vector256<float> mask, Lanes3 yes, Lanes3 no)
+            => new(Vector256.ConditionalSelect(mask, yes.X, no.X), Vector256.ConditionalSelect(mask, yes.Y, no.Y), Vector256.ConditionalSelect(mask, yes.Z, no.Z));
     }
 }

@@ -26,7 +26,7 @@ public class IK : Behaviour
     protected override void Awake() => Init();
 
     /// <summary>
-    /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for three more to reach
+    /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for others to reach
     /// alongside it (<see cref="ChainLanes"/>); the engine finishes any still waiting once every LateUpdate hook ran.
     /// </summary>
     protected override void LateUpdate()

@@ -110,7 +110,7 @@ public class ChainLanesTests
     public void Legs_solved_in_the_frame_stand_bit_for_bit_as_legs_solved_one_at_a_time()
     {
         using var host = new TestHost();
-        // five legs, so one waits past the last full set of lanes for the frame's finish; a pole on one of them
+        // one leg more than the lanes hold, so one waits past the full set for the frame's finish; a pole on one of them
         const int Legs = ChainLanes.Width + 1;
         var framed = new IK[Legs];
         var alone = new IK[Legs];
