@@ -1,13 +1,12 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 /// <summary>
 /// The reaching steps of <see cref="ChainReach"/> for up to eight three-point chains (hip, knee, foot) at once, one
-/// chain in each lane of a vector, and then each bone's turn from its rest direction (<see cref="LegMath.FromTo"/>).
-/// Each lane takes the same steps in the same order as its chain's own solve, so it ends on exactly the same points
-/// and turns, while the lanes share the long waits on each root and divide. Every lane keeps its own straight lay,
-/// pull toward the rest pose, pass count and early stop.
+/// chain in each lane of a vector, then each bone's turn from its rest direction (<see cref="LegMath.FromTo"/>) and
+/// its placement in its parent. Each lane takes the same steps in the same order as its chain's own solve, so it ends
+/// on exactly the same points, turns and placements, while the lanes share the long waits on each root and divide.
+/// Every lane keeps its own straight lay, pull toward the rest pose, pass count and early stop.
 /// </summary>
 public sealed class ChainLanes
 {
@@ -15,7 +14,9 @@ public sealed class ChainLanes
 
     // One column of eight values (one a lane) per quantity, so each quantity loads as one vector.
     private const int Hip = 0, Knee = 3, Foot = 6, RestUpper = 9, RestLower = 12, Goal = 15;
-    private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22, UpperTurn = 23, LowerTurn = 27, Columns = 31;
+    private const int Upper = 18, Lower = 19, Reach = 20, Pull = 21, Close = 22;
+    private const int UpperRestUndone = 23, LowerRestUndone = 27, FootTurn = 31;
+    private const int UpperTurn = 35, LowerTurn = 39, KneePlace = 43, KneeLocalTurn = 46, FootPlace = 50, FootLocalTurn = 53, Columns = 57;
     private readonly float[] _columns = new float[Columns * Width];
     private readonly int[] _passes = new int[Width];
 
@@ -26,11 +27,16 @@ public sealed class ChainLanes
 
     /// <summary>
     /// Puts a chain in the next free lane: its three points, two bone lengths and their sum, the rest directions of
-    /// its two bones, the target, the pull toward rest, the most passes and the distance that counts as reached.
+    /// its two bones and the inverses of their rest turns, the foot's turn, the target, the pull toward rest, the most
+    /// passes and the distance that counts as reached.
     /// </summary>
-    public void Add(Vector3[] points, float[] lengths, float completeLength, Vector3[] restDirections, Vector3 target, float snapBack, int iterations, float delta)
+    public void Add(Vector3[] points, float[] lengths, float completeLength, Vector3[] restDirections, Quaternion[] restTurnsUndone, Quaternion footTurn,
+        Vector3 target, float snapBack, int iterations, float delta)
     {
         int lane = Count++;
+        Put(UpperRestUndone, lane, restTurnsUndone[0]);
+        Put(LowerRestUndone, lane, restTurnsUndone[1]);
+        Put(FootTurn, lane, footTurn);
         Put(Hip, lane, points[0]);
         Put(Knee, lane, points[1]);
         Put(Foot, lane, points[2]);
@@ -104,25 +110,41 @@ public sealed class ChainLanes
     /// <summary>Takes a knee moved after the reach (turned toward a pole) for the turns.</summary>
     public void MoveKnee(int lane, Vector3 knee) => Put(Knee, lane, knee);
 
-    /// <summary>Works out each chain's two bone turns from its rest directions onto its points; <see cref="Turn"/> gives them.</summary>
-    public void Turn()
+    /// <summary>
+    /// Works out each chain's bone turns in the chain's root (<see cref="RootTurn"/>) and each bone's placement in its
+    /// parent (<see cref="Placement"/>), from the points as reached (or as a pole moved the knee since).
+    /// </summary>
+    public void Place()
     {
         var hip = Load(Hip);
         var knee = Load(Knee);
         var foot = Load(Foot);
-        Turn(UpperTurn, Load(RestUpper), knee - hip);
-        Turn(LowerTurn, Load(RestLower), foot - knee);
+        var upper = knee - hip;
+        var lower = foot - knee;
+        TurnFromRest(UpperTurn, Load(RestUpper), upper);
+        TurnFromRest(LowerTurn, Load(RestLower), lower);
+        var upperTurn = LoadTurn(UpperTurn) * LoadTurn(UpperRestUndone);
+        var lowerTurn = LoadTurn(LowerTurn) * LoadTurn(LowerRestUndone);
+        Store(UpperTurn, upperTurn);
+        Store(LowerTurn, lowerTurn);
+        // each bone below the first is placed in the turn of the one above: its offset turned back by it
+        var intoUpper = upperTurn.Conjugate();
+        Store(KneePlace, intoUpper.Rotate(upper, upperTurn));
+        Store(KneeLocalTurn, intoUpper * lowerTurn);
+        var intoLower = lowerTurn.Conjugate();
+        Store(FootPlace, intoLower.Rotate(lower, lowerTurn));
+        Store(FootLocalTurn, intoLower * LoadTurn(FootTurn));
     }
 
-    /// <summary>The turn of lane <paramref name="lane"/>'s upper (bone 0) or lower (bone 1) bone.</summary>
-    public Quaternion Turn(int lane, int bone)
-    {
-        int column = bone == 0 ? UpperTurn : LowerTurn;
-        return new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane], _columns[(column + 3) * Width + lane]);
-    }
+    /// <summary>Lane <paramref name="lane"/>'s turn of bone <paramref name="bone"/> (0 or 1) in the chain's root; the foot's is the one it was given.</summary>
+    public Quaternion RootTurn(int lane, int bone) => GetTurn(bone == 0 ? UpperTurn : LowerTurn, lane);
+
+    /// <summary>Lane <paramref name="lane"/>'s placement of the knee (1) or the foot (2) in its parent, the offset still in the root's scale.</summary>
+    public (Vector3 offset, Quaternion turn) Placement(int lane, int bone)
+        => bone == 1 ? (Get(KneePlace, lane), GetTurn(KneeLocalTurn, lane)) : (Get(FootPlace, lane), GetTurn(FootLocalTurn, lane));
 
     /// <summary>As <see cref="LegMath.FromTo"/>, lane by lane, into the four columns from <paramref name="column"/>.</summary>
-    private void Turn(int column, Lanes3 from, Lanes3 to)
+    private void TurnFromRest(int column, Lanes3 from, Lanes3 to)
     {
         var fromSquared = from.SquaredLength();
         var toSquared = to.SquaredLength();
@@ -138,22 +160,37 @@ public sealed class ChainLanes
         var z = from.X * to.Y - from.Y * to.X;
         var w = lengths + dot;
         var length = Vector256.Sqrt((x * x + y * y) + (z * z + w * w));
-        ref float start = ref MemoryMarshal.GetArrayDataReference(_columns);
-        Vector256.AndNot(x / length, none).StoreUnsafe(ref start, (nuint)(column * Width));
-        Vector256.AndNot(y / length, none).StoreUnsafe(ref start, (nuint)((column + 1) * Width));
-        Vector256.AndNot(z / length, none).StoreUnsafe(ref start, (nuint)((column + 2) * Width));
-        Vector256.ConditionalSelect(none, Vector256<float>.One, w / length).StoreUnsafe(ref start, (nuint)((column + 3) * Width));
+        Store(column, new Lanes4(Vector256.AndNot(x / length, none), Vector256.AndNot(y / length, none), Vector256.AndNot(z / length, none),
+            Vector256.ConditionalSelect(none, Vector256<float>.One, w / length)));
         // a half turn has no single shortest axis: the engine's choice, one lane at a time (rare)
         uint halves = halfTurn.ExtractMostSignificantBits();
         for (int lane = 0; lane < Count; lane++)
         {
             if ((halves & (1u << lane)) == 0) continue;
-            var q = LegMath.FromTo(new Vector3(from.X[lane], from.Y[lane], from.Z[lane]), new Vector3(to.X[lane], to.Y[lane], to.Z[lane]));
-            _columns[column * Width + lane] = q.X;
-            _columns[(column + 1) * Width + lane] = q.Y;
-            _columns[(column + 2) * Width + lane] = q.Z;
-            _columns[(column + 3) * Width + lane] = q.W;
+            Put(column, lane, LegMath.FromTo(new Vector3(from.X[lane], from.Y[lane], from.Z[lane]), new Vector3(to.X[lane], to.Y[lane], to.Z[lane])));
         }
+    }
+
+    private void Put(int column, int lane, Quaternion q)
+    {
+        _columns[column * Width + lane] = q.X;
+        _columns[(column + 1) * Width + lane] = q.Y;
+        _columns[(column + 2) * Width + lane] = q.Z;
+        _columns[(column + 3) * Width + lane] = q.W;
+    }
+
+    private Quaternion GetTurn(int column, int lane)
+        => new(_columns[column * Width + lane], _columns[(column + 1) * Width + lane], _columns[(column + 2) * Width + lane], _columns[(column + 3) * Width + lane]);
+
+    private Lanes4 LoadTurn(int column) => new(Column(column), Column(column + 1), Column(column + 2), Column(column + 3));
+
+    private void Store(int column, Lanes4 q)
+    {
+        ref float start = ref MemoryMarshal.GetArrayDataReference(_columns);
+        q.X.StoreUnsafe(ref start, (nuint)(column * Width));
+        q.Y.StoreUnsafe(ref start, (nuint)((column + 1) * Width));
+        q.Z.StoreUnsafe(ref start, (nuint)((column + 2) * Width));
+        q.W.StoreUnsafe(ref start, (nuint)((column + 3) * Width));
     }
 
     private void Put(int column, int lane, Vector3 v)
@@ -176,40 +213,5 @@ public sealed class ChainLanes
         v.X.StoreUnsafe(ref start, (nuint)(column * Width));
         v.Y.StoreUnsafe(ref start, (nuint)((column + 1) * Width));
         v.Z.StoreUnsafe(ref start, (nuint)((column + 2) * Width));
-    }
-
-    /// <summary>
-    /// Eight points, one a lane, with the vector steps the solve takes worked as the scalar ones are: components in
-    /// the same order, the dot product summed ((x + y) + z), no multiply fused into an add.
-    /// </summary>
-    private readonly record struct Lanes3(Vector256<float> X, Vector256<float> Y, Vector256<float> Z)
-    {
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 operator +(Lanes3 a, Lanes3 b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 operator -(Lanes3 a, Lanes3 b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 operator *(Lanes3 a, Vector256<float> s) => new(a.X * s, a.Y * s, a.Z * s);
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Vector256<float> SquaredLength() => X * X + Y * Y + Z * Z;
-
-        /// <summary>As <see cref="LegMath.Direction"/>: scaled to length 1, or zero where too short to have a direction.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Lanes3 Direction()
-        {
-            var squared = SquaredLength();
-            var none = Vector256.LessThanOrEqual(squared, Vector256.Create(LegMath.TinyLength * LegMath.TinyLength));
-            var scale = Vector256<float>.One / Vector256.Sqrt(squared);
-            return new(Vector256.AndNot(X * scale, none), Vector256.AndNot(Y * scale, none), Vector256.AndNot(Z * scale, none));
-        }
-
-        /// <summary>As <see cref="Vector3.Lerp(Vector3, Vector3, float)"/>, which works through the same vector step.</summary>
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public Lanes3 Lerp(Lanes3 to, Vector256<float> t) => new(Vector256.Lerp(X, to.X, t), Vector256.Lerp(Y, to.Y, t), Vector256.Lerp(Z, to.Z, t));
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Lanes3 Select(Vector256<float> mask, Lanes3 yes, Lanes3 no)
-            => new(Vector256.ConditionalSelect(mask, yes.X, no.X), Vector256.ConditionalSelect(mask, yes.Y, no.Y), Vector256.ConditionalSelect(mask, yes.Z, no.Z));
     }
 }

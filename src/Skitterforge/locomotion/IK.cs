@@ -39,7 +39,7 @@ public class IK : Behaviour
             return;
         }
         s_waiting[s_lanes.Count] = this;
-        s_lanes.Add(Positions, BonesLength, CompleteLength, StartDirectionSucc, _inputs.Target, SnapBackStrength, Iterations, Delta);
+        s_lanes.Add(Positions, BonesLength, CompleteLength, StartDirectionSucc, _restTurnsUndone, FootTurn(), _inputs.Target, SnapBackStrength, Iterations, Delta);
         if (s_lanes.Full) SolveWaiting();
     }
 
@@ -120,14 +120,8 @@ public class IK : Behaviour
                 ik.Bend();
                 s_lanes.MoveKnee(lane, ik.Positions[1]);
             }
-            s_lanes.Turn();
-            for (int lane = 0; lane < count; lane++)
-            {
-                var ik = s_waiting[lane]!;
-                ik._turns[0] = s_lanes.Turn(lane, 0);
-                ik._turns[1] = s_lanes.Turn(lane, 1);
-                ik.WriteBack();
-            }
+            s_lanes.Place();
+            for (int lane = 0; lane < count; lane++) s_waiting[lane]!.WriteBack(s_lanes, lane);
         }
         finally
         {
@@ -189,9 +183,14 @@ public class IK : Behaviour
     private void FinishSolve()
     {
         Bend();
-        for (int i = 0; i < Bones.Length - 1; i++) _turns[i] = LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]);
+        int last = Bones.Length - 1;
+        for (int i = 0; i < last; i++) _turns[i] = LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
+        _turns[last] = FootTurn();
         WriteBack();
     }
+
+    /// <summary>The tip's turn in the root: the target's, from the tip's rest turn relative to it.</summary>
+    private Quaternion FootTurn() => Quaternion.Conjugate(_inputs.TargetTurn) * _tipRestTurn;
 
     /// <summary>Turns the middle joints toward the pole, and notes whether the solve ended where it started.</summary>
     private void Bend()
@@ -202,24 +201,38 @@ public class IK : Behaviour
         _settledInputs = _inputs;
     }
 
-    /// <summary>Writes the reached points and each bone's turn from its rest direction (<see cref="_turns"/>) back to the bones.</summary>
+    /// <summary>Writes the reached points and each bone's turn in the root (<see cref="_turns"/>) back to the bones.</summary>
     private void WriteBack()
     {
-        int last = Bones.Length - 1;
         float scale = _inputs.Scale;
-        bool local = scale > 0f;
-        for (int i = 0; i <= last; i++)
+        for (int i = 0; i < Bones.Length; i++)
         {
-            var rotation = i == last
-                ? Quaternion.Conjugate(_inputs.TargetTurn) * _tipRestTurn
-                : _turns[i] * _restTurnsUndone[i];
-            if (local) WriteLocal(i, rotation, scale);
+            if (scale > 0f) WriteLocal(i, _turns[i], scale);
             else
             {
-                SetRotationRootSpace(Bones[i], rotation);
+                SetRotationRootSpace(Bones[i], _turns[i]);
                 SetPositionRootSpace(Bones[i], Positions[i]);
             }
         }
+    }
+
+    /// <summary>Writes back a hip-knee-foot chain from the turns and placements that lane <paramref name="lane"/> worked out.</summary>
+    private void WriteBack(ChainLanes lanes, int lane)
+    {
+        var upper = _turns[0] = lanes.RootTurn(lane, 0);
+        var lower = _turns[1] = lanes.RootTurn(lane, 1);
+        var foot = _turns[2] = FootTurn();
+        float scale = _inputs.Scale;
+        if (!(scale > 0f))
+        {
+            WriteBack();
+            return;
+        }
+        Place(0, upper, Positions[0], upper, scale);
+        var (kneeAt, kneeTurn) = lanes.Placement(lane, 1);
+        Place(1, lower, kneeAt, kneeTurn, scale);
+        var (footAt, footTurn) = lanes.Placement(lane, 2);
+        Place(2, foot, footAt, footTurn, scale);
     }
 
     // The inverse of each rest rotation and the tip's rest turn relative to the target's, fixed with the rest pose,
@@ -232,7 +245,7 @@ public class IK : Behaviour
     [NonSerialized] private float _scale;
     [NonSerialized] private int _scaleStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
-    // Each bone's turn from its rest direction onto its solved one.
+    // Each bone's solved turn in the root.
     [NonSerialized] private Quaternion[] _turns = Array.Empty<Quaternion>();
 
     /// <summary>
@@ -317,14 +330,21 @@ public class IK : Behaviour
     /// </summary>
     private void WriteLocal(int i, Quaternion rootTurn, float scale)
     {
+        if (i == 0)
+        {
+            Place(0, rootTurn, Positions[0], rootTurn, scale);
+            return;
+        }
+        var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
+        Place(i, rootTurn, Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn, scale);
+    }
+
+    /// <summary>Sets bone <paramref name="i"/> to its offset (in root scale) and turn in its parent, noting its turn in the root for the bone below.</summary>
+    private void Place(int i, Quaternion rootTurn, Vector3 offset, Quaternion turn, float scale)
+    {
         _chainTurns[i] = rootTurn;
         var bone = Bones[i];
-        if (i == 0) bone.SetLocalPositionAndRotation(Unscaled(Positions[0], scale), rootTurn);
-        else
-        {
-            var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
-            bone.SetLocalPositionAndRotation(Unscaled(Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), scale), parentTurn * rootTurn);
-        }
+        bone.SetLocalPositionAndRotation(Unscaled(offset, scale), turn);
         _written[i] = new BonePlacement(bone.localPosition, bone.localRotation);
         if (i == Bones.Length - 1)
         {

@@ -16,9 +16,11 @@ public class ChainLanesTests
         return p;
     }
 
-    private sealed record Chain(Vector3[] Points, float[] Lengths, Vector3[] Rest, Vector3 Target, float SnapBack, int Iterations, float Delta);
+    private sealed record Chain(Vector3[] Points, float[] Lengths, Vector3[] Rest, Quaternion[] RestUndone, Quaternion FootTurn, Vector3 Target, float SnapBack, int Iterations, float Delta);
 
     private static Vector3 Random3(Random rng, float size) => new((rng.NextSingle() * 2 - 1) * size, (rng.NextSingle() * 2 - 1) * size, (rng.NextSingle() * 2 - 1) * size);
+
+    private static Quaternion RandomTurn(Random rng) => Quaternion.Normalize(new Quaternion(Random3(rng, 1f), rng.NextSingle() + 0.1f));
 
     /// <summary>
     /// A random leg, now and then an awkward one: a target on the hip or on the knee (no direction to reach along),
@@ -44,14 +46,15 @@ public class ChainLanesTests
             case 5: iterations = 0; break;
             case 6: delta = 50f; break;
         }
-        return new Chain(new[] { hip, knee, foot }, lengths, rest, target, snapBack, iterations, delta);
+        var restUndone = new[] { RandomTurn(rng), RandomTurn(rng), RandomTurn(rng) };
+        return new Chain(new[] { hip, knee, foot }, lengths, rest, restUndone, RandomTurn(rng), target, snapBack, iterations, delta);
     }
 
     private static void AssertSameBits(float expected, float got, string what)
         => Assert.True(BitConverter.SingleToInt32Bits(expected) == BitConverter.SingleToInt32Bits(got), $"{what}: {got:R} instead of {expected:R}");
 
     [Fact]
-    public void Every_lane_ends_on_exactly_the_points_and_turns_of_its_chain_on_its_own_however_full_the_lanes_are()
+    public void Every_lane_ends_on_exactly_the_points_turns_and_placements_of_its_chain_on_its_own_however_full_the_lanes_are()
     {
         var rng = new Random(20270103);
         var lanes = new ChainLanes();
@@ -62,7 +65,7 @@ public class ChainLanesTests
             for (int lane = 0; lane < count; lane++)
             {
                 var c = chains[lane] = RandomChain(rng);
-                lanes.Add(c.Points, c.Lengths, c.Lengths[0] + c.Lengths[1], c.Rest, c.Target, c.SnapBack, c.Iterations, c.Delta);
+                lanes.Add(c.Points, c.Lengths, c.Lengths[0] + c.Lengths[1], c.Rest, c.RestUndone, c.FootTurn, c.Target, c.SnapBack, c.Iterations, c.Delta);
             }
             Assert.Equal(count == ChainLanes.Width, lanes.Full);
 
@@ -90,17 +93,32 @@ public class ChainLanesTests
                 solved[lane] = got;
             }
 
-            lanes.Turn();
+            lanes.Place();
 
             for (int lane = 0; lane < count; lane++)
-                for (int bone = 0; bone < 2; bone++)
+            {
+                // each bone's turn in the root, and the knee and foot placed in the turn of the bone above, as a solve on its own writes them
+                var c = chains[lane];
+                var p = solved[lane];
+                var upper = LegMath.FromTo(c.Rest[0], p[1] - p[0]) * c.RestUndone[0];
+                var lower = LegMath.FromTo(c.Rest[1], p[2] - p[1]) * c.RestUndone[1];
+                var expected = new (Quaternion turn, Vector3 at)[]
                 {
-                    var p = solved[lane];
-                    var expected = LegMath.FromTo(chains[lane].Rest[bone], p[bone + 1] - p[bone]);
-                    var got = lanes.Turn(lane, bone);
+                    (upper, default), (lower, default),
+                    (Quaternion.Conjugate(upper) * lower, Vector3.Transform(p[1] - p[0], Quaternion.Conjugate(upper))),
+                    (Quaternion.Conjugate(lower) * c.FootTurn, Vector3.Transform(p[2] - p[1], Quaternion.Conjugate(lower))),
+                };
+                var (kneeAt, kneeTurn) = lanes.Placement(lane, 1);
+                var (footAt, footTurn) = lanes.Placement(lane, 2);
+                var got = new (Quaternion turn, Vector3 at)[] { (lanes.RootTurn(lane, 0), default), (lanes.RootTurn(lane, 1), default), (kneeTurn, kneeAt), (footTurn, footAt) };
+                for (int k = 0; k < expected.Length; k++)
+                {
                     for (int axis = 0; axis < 4; axis++)
-                        AssertSameBits(expected[axis], got[axis], $"round {round} lane {lane} of {count}, bone {bone} turn {axis}");
+                        AssertSameBits(expected[k].turn[axis], got[k].turn[axis], $"round {round} lane {lane} of {count}, turn {k} axis {axis}");
+                    for (int axis = 0; axis < 3; axis++)
+                        AssertSameBits(expected[k].at[axis], got[k].at[axis], $"round {round} lane {lane} of {count}, placement {k} axis {axis}");
                 }
+            }
             lanes.Clear();
             Assert.Equal(0, lanes.Count);
         }
@@ -110,7 +128,8 @@ public class ChainLanesTests
     public void Legs_solved_in_the_frame_stand_bit_for_bit_as_legs_solved_one_at_a_time()
     {
         using var host = new TestHost();
-        // one leg more than the lanes hold, so one waits past the full set for the frame's finish; a pole on one of them
+        // one leg more than the lanes hold, so one waits past the full set for the frame's finish; a pole on one of
+        // them, one body scaled alike along every axis and one not (so it goes through the world values)
         const int Legs = ChainLanes.Width + 1;
         var framed = new IK[Legs];
         var alone = new IK[Legs];
@@ -148,6 +167,8 @@ public class ChainLanesTests
     {
         var body = new GameObject("Body " + index);
         body.SetActive(false);
+        if (index == 4) body.transform.localScale = new Vector3(1.5f);
+        if (index == 5) body.transform.localScale = new Vector3(1f, 1.2f, 0.9f);
         body.transform.SetPositionAndRotation(new Vector3(index * 3f, 1f, 0f), Mathx.Euler(0f, index * 20f, 0f));
         var hip = new GameObject("Hip", body.transform).transform;
         hip.localPosition = new Vector3(0.2f, 0f, 0.1f);
