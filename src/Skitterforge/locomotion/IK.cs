@@ -52,7 +52,6 @@ public class IK : Behaviour
         StartRotationBone = new Quaternion[count];
         _restTurnsUndone = new Quaternion[count];
         _chainTurns = new Quaternion[count];
-        _turns = new Quaternion[count];
         _written = new BonePlacement[count];
         _writtenWhole = false;
         _solvedFrom = new Vector3[count];
@@ -184,8 +183,8 @@ public class IK : Behaviour
     {
         Bend();
         int last = Bones.Length - 1;
-        for (int i = 0; i < last; i++) _turns[i] = LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
-        _turns[last] = FootTurn();
+        for (int i = 0; i < last; i++) _chainTurns[i] = LegMath.FromTo(StartDirectionSucc[i], Positions[i + 1] - Positions[i]) * _restTurnsUndone[i];
+        _chainTurns[last] = FootTurn();
         WriteBack();
     }
 
@@ -201,16 +200,16 @@ public class IK : Behaviour
         _settledInputs = _inputs;
     }
 
-    /// <summary>Writes the reached points and each bone's turn in the root (<see cref="_turns"/>) back to the bones.</summary>
+    /// <summary>Writes the reached points and each bone's turn in the root (<see cref="_chainTurns"/>) back to the bones.</summary>
     private void WriteBack()
     {
         float scale = _inputs.Scale;
         for (int i = 0; i < Bones.Length; i++)
         {
-            if (scale > 0f) WriteLocal(i, _turns[i], scale);
+            if (scale > 0f) WriteLocal(i, scale);
             else
             {
-                SetRotationRootSpace(Bones[i], _turns[i]);
+                SetRotationRootSpace(Bones[i], _chainTurns[i]);
                 SetPositionRootSpace(Bones[i], Positions[i]);
             }
         }
@@ -219,20 +218,20 @@ public class IK : Behaviour
     /// <summary>Writes back a hip-knee-foot chain from the turns and placements that lane <paramref name="lane"/> worked out.</summary>
     private void WriteBack(ChainLanes lanes, int lane)
     {
-        var upper = _turns[0] = lanes.RootTurn(lane, 0);
-        var lower = _turns[1] = lanes.RootTurn(lane, 1);
-        var foot = _turns[2] = FootTurn();
+        var upper = _chainTurns[0] = lanes.RootTurn(lane, 0);
+        _chainTurns[1] = lanes.RootTurn(lane, 1);
+        _chainTurns[2] = FootTurn();
         float scale = _inputs.Scale;
         if (!(scale > 0f))
         {
             WriteBack();
             return;
         }
-        Place(0, upper, Positions[0], upper, scale);
+        Place(0, Positions[0], upper, scale);
         var (kneeAt, kneeTurn) = lanes.Placement(lane, 1);
-        Place(1, lower, kneeAt, kneeTurn, scale);
+        Place(1, kneeAt, kneeTurn, scale);
         var (footAt, footTurn) = lanes.Placement(lane, 2);
-        Place(2, foot, footAt, footTurn, scale);
+        Place(2, footAt, footTurn, scale);
     }
 
     // The inverse of each rest rotation and the tip's rest turn relative to the target's, fixed with the rest pose,
@@ -245,8 +244,6 @@ public class IK : Behaviour
     [NonSerialized] private float _scale;
     [NonSerialized] private int _scaleStamp;
     [NonSerialized] private Quaternion[] _chainTurns = Array.Empty<Quaternion>();
-    // Each bone's solved turn in the root.
-    [NonSerialized] private Quaternion[] _turns = Array.Empty<Quaternion>();
 
     /// <summary>
     /// With unscaled bones under a root scaled the same along every axis (by every node above it too), root space
@@ -328,21 +325,21 @@ public class IK : Behaviour
     /// Sets bone <paramref name="i"/> to the root-relative turn and position the solve gave it, through its local
     /// values in one write. The turn is a product of unit turns, so it is used as it is; the write normalises it.
     /// </summary>
-    private void WriteLocal(int i, Quaternion rootTurn, float scale)
+    private void WriteLocal(int i, float scale)
     {
+        var rootTurn = _chainTurns[i];
         if (i == 0)
         {
-            Place(0, rootTurn, Positions[0], rootTurn, scale);
+            Place(0, Positions[0], rootTurn, scale);
             return;
         }
         var parentTurn = Quaternion.Conjugate(_chainTurns[i - 1]);
-        Place(i, rootTurn, Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn, scale);
+        Place(i, Vector3.Transform(Positions[i] - Positions[i - 1], parentTurn), parentTurn * rootTurn, scale);
     }
 
-    /// <summary>Sets bone <paramref name="i"/> to its offset (in root scale) and turn in its parent, noting its turn in the root for the bone below.</summary>
-    private void Place(int i, Quaternion rootTurn, Vector3 offset, Quaternion turn, float scale)
+    /// <summary>Sets bone <paramref name="i"/> to its offset (in root scale) and turn in its parent.</summary>
+    private void Place(int i, Vector3 offset, Quaternion turn, float scale)
     {
-        _chainTurns[i] = rootTurn;
         var bone = Bones[i];
         bone.SetLocalPositionAndRotation(Unscaled(offset, scale), turn);
         _written[i] = new BonePlacement(bone.localPosition, bone.localRotation);
