@@ -20,7 +20,7 @@ public sealed class ChainLanes
     private readonly float[] _columns = new float[Columns * Width];
     private readonly int[] _passes = new int[Width];
 
-    /// <summary>Chains added since the last solve.</summary>
+    /// <summary>Chains added since the lanes were last cleared.</summary>
     public int Count { get; private set; }
 
     public bool Full => Count == Width;
@@ -33,6 +33,7 @@ public sealed class ChainLanes
     public void Add(Vector3[] points, float[] lengths, float completeLength, Vector3[] restDirections, Quaternion[] restTurnsUndone, Quaternion footTurn,
         Vector3 target, float snapBack, int iterations, float delta)
     {
+        if (Full) throw new InvalidOperationException("Every lane holds a chain already.");
         int lane = Count++;
         Put(UpperRestUndone, lane, restTurnsUndone[0]);
         Put(LowerRestUndone, lane, restTurnsUndone[1]);
@@ -136,8 +137,8 @@ public sealed class ChainLanes
         Store(FootLocalTurn, intoLower * LoadTurn(FootTurn));
     }
 
-    /// <summary>Lane <paramref name="lane"/>'s turn of bone <paramref name="bone"/> (0 or 1) in the chain's root; the foot's is the one it was given.</summary>
-    public Quaternion RootTurn(int lane, int bone) => GetTurn(bone == 0 ? UpperTurn : LowerTurn, lane);
+    /// <summary>Lane <paramref name="lane"/>'s turn of bone <paramref name="bone"/> (0, 1, or 2 for the foot's, the one it was given) in the chain's root.</summary>
+    public Quaternion RootTurn(int lane, int bone) => GetTurn(bone switch { 0 => UpperTurn, 1 => LowerTurn, _ => FootTurn }, lane);
 
     /// <summary>Lane <paramref name="lane"/>'s placement of the knee (1) or the foot (2) in its parent, the offset still in the root's scale.</summary>
     public (Vector3 offset, Quaternion turn) Placement(int lane, int bone)

@@ -220,7 +220,7 @@ public class IK : Behaviour
     {
         var upper = _chainTurns[0] = lanes.RootTurn(lane, 0);
         _chainTurns[1] = lanes.RootTurn(lane, 1);
-        _chainTurns[2] = FootTurn();
+        _chainTurns[2] = lanes.RootTurn(lane, 2);
         float scale = _inputs.Scale;
         if (!(scale > 0f))
         {

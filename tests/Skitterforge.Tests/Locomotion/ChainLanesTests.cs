@@ -68,6 +68,11 @@ public class ChainLanesTests
                 lanes.Add(c.Points, c.Lengths, c.Lengths[0] + c.Lengths[1], c.Rest, c.RestUndone, c.FootTurn, c.Target, c.SnapBack, c.Iterations, c.Delta);
             }
             Assert.Equal(count == ChainLanes.Width, lanes.Full);
+            if (lanes.Full)
+            {
+                var c = chains[0];
+                Assert.Throws<InvalidOperationException>(() => lanes.Add(c.Points, c.Lengths, 1f, c.Rest, c.RestUndone, c.FootTurn, c.Target, c.SnapBack, c.Iterations, c.Delta));
+            }
 
             lanes.Solve();
 
@@ -104,13 +109,13 @@ public class ChainLanesTests
                 var lower = LegMath.FromTo(c.Rest[1], p[2] - p[1]) * c.RestUndone[1];
                 var expected = new (Quaternion turn, Vector3 at)[]
                 {
-                    (upper, default), (lower, default),
+                    (upper, default), (lower, default), (c.FootTurn, default),
                     (Quaternion.Conjugate(upper) * lower, Vector3.Transform(p[1] - p[0], Quaternion.Conjugate(upper))),
                     (Quaternion.Conjugate(lower) * c.FootTurn, Vector3.Transform(p[2] - p[1], Quaternion.Conjugate(lower))),
                 };
                 var (kneeAt, kneeTurn) = lanes.Placement(lane, 1);
                 var (footAt, footTurn) = lanes.Placement(lane, 2);
-                var got = new (Quaternion turn, Vector3 at)[] { (lanes.RootTurn(lane, 0), default), (lanes.RootTurn(lane, 1), default), (kneeTurn, kneeAt), (footTurn, footAt) };
+                var got = new (Quaternion turn, Vector3 at)[] { (lanes.RootTurn(lane, 0), default), (lanes.RootTurn(lane, 1), default), (lanes.RootTurn(lane, 2), default), (kneeTurn, kneeAt), (footTurn, footAt) };
                 for (int k = 0; k < expected.Length; k++)
                 {
                     for (int axis = 0; axis < 4; axis++)
