@@ -26,8 +26,10 @@ public class IK : Behaviour
     protected override void Awake() => Init();
 
     /// <summary>
-    /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for others to reach
-    /// alongside it (<see cref="ChainLanes"/>); the engine finishes any still waiting once every LateUpdate hook ran.
+    /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for others to reach alongside
+    /// it (<see cref="ChainLanes"/>): its bones are written when the lanes fill, or at the latest once every LateUpdate
+    /// hook ran, so a LateUpdate that poses these bones after the solver's turn is overwritten. Chains never share
+    /// bones, so the solves in between read nothing a waiting one writes.
     /// </summary>
     protected override void LateUpdate()
     {
