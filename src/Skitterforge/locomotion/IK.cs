@@ -28,8 +28,8 @@ public class IK : Behaviour
     /// <summary>
     /// Solves as <see cref="ResolveIK"/> does, except that a hip-knee-foot chain waits for others to reach alongside
     /// it (<see cref="ChainLanes"/>): its bones are written when the lanes fill, or at the latest once every LateUpdate
-    /// hook ran, so a LateUpdate that poses these bones after the solver's turn is overwritten. Chains never share
-    /// bones, so the solves in between read nothing a waiting one writes.
+    /// hook ran, so a LateUpdate that poses these bones after the solver's turn is overwritten. Each leg has bones of
+    /// its own, so the solves in between read nothing a waiting one writes.
     /// </summary>
     protected override void LateUpdate()
     {
