@@ -21,7 +21,7 @@ public static class GameStatics
         IK.DropWaiting();
     }
 
-#pragma warning disable CA2255 // the game library registers its reset with the engine the moment it loads
+#pragma warning disable CA2255 // the game library registers its reset and the leg solver's finish with the engine the moment it loads
     [ModuleInitializer]
     internal static void RegisterWithEngine()
     {
