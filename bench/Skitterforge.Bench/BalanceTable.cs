@@ -11,7 +11,7 @@ namespace Skitterforge.Bench;
 /// and by the fighter at levels 5 and 10 with a mounted level-3 weapon. Each battle is a process of its own on one
 /// core; the seeds of the table run side by side on as many cores as asked for. Prints per row the median survival
 /// time, the share won and the median kills, gems and cards taken.
-/// Run: dotnet run -c Release -- balance [seeds] [first|level] [--jobs N]
+/// Run: dotnet run -c Release -- balance [seeds] [first|level] [stand|flee|fight] [--jobs N]
 /// </summary>
 internal static class BalanceTable
 {
@@ -43,7 +43,7 @@ internal static class BalanceTable
     public static int Run(string[] args)
     {
         int seeds = 20, jobs = Environment.ProcessorCount;
-        string? only = null;
+        string? only = null, pilotOnly = null;
         var rest = new List<string>();
         for (int i = 1; i < args.Length; i++)
         {
@@ -52,10 +52,11 @@ internal static class BalanceTable
         }
         if (rest.Count > 0 && int.TryParse(rest[0], out int s) && s > 0) seeds = s;
         if (rest.Count > 1) only = rest[1];
-        var rows = AllRows().Where(r => only is null || r.LevelName == only).ToList();
+        if (rest.Count > 2) pilotOnly = rest[2];
+        var rows = AllRows().Where(r => (only is null || r.LevelName == only) && (pilotOnly is null || r.PilotName == pilotOnly)).ToList();
         if (rows.Count == 0)
         {
-            Console.Error.WriteLine($"No rows for '{only}': use first, 1, 3, 5 or 10.");
+            Console.Error.WriteLine($"No rows for '{only} {pilotOnly}': use first, 1, 3, 5 or 10, then stand, flee or fight.");
             return 1;
         }
 
