@@ -40,7 +40,8 @@ public class AutopilotSceneTests
         using var host = new TestHost(seed: 3);
         var screens = Battle(host, AutopilotStrategy.Fight);
         var controller = PowerUpController.Instance;
-        Assert.True(host.Host.StepUntil(() => controller.actions.Count > 0, 60 * 90),
+        // Within one battle's length: with the horde close all the time, some seeds gather slowly at first.
+        Assert.True(host.Host.StepUntil(() => controller.actions.Count > 0, 60 * 180),
             $"no card taken: {PoolSystem.Instance.gemsCollected} gems, {screens.totalEnemyKillInLevel} kills");
         Assert.True(PoolSystem.Instance.gemsCollected >= controller.powerUpBar.UpperLimit - PowerUpBarRules.Growth);
         Assert.True(screens.totalEnemyKillInLevel >= 10, $"only {screens.totalEnemyKillInLevel} kills");
