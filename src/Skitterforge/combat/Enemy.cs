@@ -13,6 +13,8 @@ public class Enemy : Behaviour
     public const string AttackTrigger = "Attack";
     public const string DeathTrigger = "Death";
     public const string DeathEffect = "LiquidWaterExplosion";
+    /// <summary>Marks the ground where an enemy comes onto the field, so one that appears near the robot never just pops up.</summary>
+    public const string ArrivalEffect = "Enemy Arrival";
     public const string HitSound = "Axe";
     public const string DeathSoundName = "Game Enemy Squish 2";
     public const float AttackPauseSeconds = 0.05f;
@@ -73,6 +75,8 @@ public class Enemy : Behaviour
             // A spawn point beyond the arena's edge comes in to the edge: enemies never stand outside it.
             agent.Warp(transform.position);
         }
+        var at = transform.position;
+        ParticleManager.Instance?.ApplyParticleEffect(ArrivalEffect, new Vector3(at.X, 0f, at.Z));
         EnableCollider();
         // A copy the pool hands out again comes back whole, not with the health it died with.
         if (_health != null && _health.currentHealth <= 0f) _health.ResetHealth();

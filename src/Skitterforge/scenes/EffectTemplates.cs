@@ -9,6 +9,7 @@ public static class EffectTemplates
     public const string BodyPartChange = "CFX_Circular Yellow";
     public const string WeaponChange = "CFX_Circular Blue";
     public const string EnemyDeath = "LiquidWaterExplosion";
+    public const string EnemyArrival = kolmar.Enemy.ArrivalEffect;
     public const string GrenadeBurst = "Explosion";
     public const string FireBurst = "Fire";
     /// <summary>A weapon's slash; its second child is the arc that takes the weapon's slash material.</summary>
@@ -28,6 +29,7 @@ public static class EffectTemplates
         Add(manager, Flames(shelf), 6);
         Add(manager, SlashArc(shelf), 8);
         Add(manager, Impact(shelf), 6);
+        Add(manager, Arrival(shelf), 12);
     }
 
     private static void Add(ParticleManager manager, ParticleSystem template, int copies) =>
@@ -106,6 +108,17 @@ public static class EffectTemplates
         root.shape = ParticleSystemShapeType.Circle;
         root.shapeRadius = 0.5f;
         Shape(root, "Scorch", EffectMeshes.Ring(0.6f), Palette.Ink.WithAlpha(0.7f), new Vector3(0.8f), new Vector3(2.6f), height: 0.03f);
+        return root;
+    }
+
+    /// <summary>A warning ring closing in on the spot while dark dust rises from it: something is coming up here.</summary>
+    private static ParticleSystem Arrival(GameObject shelf)
+    {
+        var root = Burst(shelf.transform, EnemyArrival, Palette.Flyer, count: 18, duration: 0.5f, lifetime: 0.5f, speed: 2.5f, size: 0.35f);
+        root.shape = ParticleSystemShapeType.Circle;
+        root.shapeRadius = 0.9f;
+        root.gravityModifier = -0.4f;
+        Shape(root, "Warning Ring", EffectMeshes.Ring(0.22f), Palette.Boss.WithAlpha(0.8f), new Vector3(2.6f), new Vector3(0.7f), height: 0.06f);
         return root;
     }
 

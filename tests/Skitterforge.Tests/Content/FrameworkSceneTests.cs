@@ -9,7 +9,7 @@ public class FrameworkSceneTests
     private static readonly string[] EffectNames =
     {
         "CFX_Circular Yellow", "CFX_Circular Blue", "LiquidWaterExplosion", "Explosion", "Fire",
-        EffectTemplates.Slash, EffectTemplates.GroundImpact,
+        EffectTemplates.Slash, EffectTemplates.GroundImpact, EffectTemplates.EnemyArrival,
     };
 
     private static List<string> Registrations() => Log.Entries
