@@ -5,7 +5,8 @@
 #   bash bench/draw-bench.sh battle [N]  a real battle: play pressed, the robot circling under a scripted stick, the
 #                                     battle's limit and pools raised to N enemies, 150 by default (in a copy of the
 #                                     build only; past 150 the spawners quicken as the headless battle bench's do),
-#                                     the special card taken whenever the gem bar fills;
+#                                     the special card taken whenever the gem bar fills, on a profile past the
+#                                     tutorial at level 3;
 #                                     on the virtual clock (every frame 1/60 s of game time, every frame drawn), so the
 #                                     script and the warm-up mean the same battle on any machine;
 #                                     the frame rate over 600 frames after a 1500-frame warm-up, and a screenshot
@@ -34,6 +35,16 @@ t["Spawner"].update(EnemyLimit=enemies, FlyingSeconds=0.1 / quicker, CrawlSecond
 t["Flyer"]["PoolSize"] = scaled(80); t["Crawler"]["PoolSize"] = scaled(80); t["Boss"]["PoolSize"] = scaled(30)
 t["Pickups"].update(GemPoolSize=scaled(120), ScoreTextPoolSize=scaled(40))
 json.dump(t, open(path, "w"))
+PY
+  # A player past the tutorial at level 3, as the headless battle bench plays: a fresh profile's first battle keeps to
+  # a handful of enemies whatever the limit.
+  python3 - > "$data/prefs.json" <<'PY'
+import json
+steps = ["PlayButton", "FirstDrag", "SelectPowerUp", "UpgradeButton", "AddPartButton", "MergeTwoBodyParts",
+         "MoveMergeBodyPartsToDestination", "MergeTwoWeapons", "MergeTwoWeaponsToDestination", "BackButton"]
+ints = {step: 1 for step in steps}
+ints.update(LevelsNumber=2, Levels=2, secondWaveTutorial=2)
+print(json.dumps({"ints": ints, "floats": {}, "strings": {}}))
 PY
   # Play (again a little later, should the game scene come up late on a loaded machine; a click on no visible
   # button is skipped), then a slow circle of the stick, a quarter turn every 60 frames; whenever the gem bar fills, the special card

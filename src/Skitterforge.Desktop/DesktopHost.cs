@@ -117,7 +117,7 @@ internal sealed class DesktopHost
             Raylib.PollInputEvents();
             if (liveInput) DesktopInput.Feed();
 
-            clock.FrameDrawn(frame);
+            clock.FrameDrawn(frame, frameDrawer.Drawn);
             if (last)
             {
                 if (pictureWaiting) Raylib.SwapScreenBuffer();
@@ -166,6 +166,7 @@ internal sealed class DesktopHost
         private readonly Stopwatch _since = Stopwatch.StartNew();
         private long _warmTicks, _warmLoopBytes, _warmAllBytes;
         private int _measuredFrames;
+        private readonly Bench.DrawCensus _census = new();
 
         public FrameClock(bool bench, int warmUpFrames)
         {
@@ -173,7 +174,7 @@ internal sealed class DesktopHost
             _warmUpFrames = warmUpFrames;
         }
 
-        public void FrameDrawn(int frame)
+        public void FrameDrawn(int frame, (long vertices, long triangles) drawn)
         {
             if (frame == 1)
             {
@@ -188,7 +189,11 @@ internal sealed class DesktopHost
                 _warmLoopBytes = GC.GetAllocatedBytesForCurrentThread();
                 _warmAllBytes = GC.GetTotalAllocatedBytes(precise: true);
             }
-            else if (frame > _warmUpFrames) _measuredFrames++;
+            else if (frame > _warmUpFrames)
+            {
+                _measuredFrames++;
+                _census.Add(drawn);
+            }
         }
 
         public void Report()
@@ -199,7 +204,7 @@ internal sealed class DesktopHost
             long otherBytes = GC.GetTotalAllocatedBytes(precise: true) - _warmAllBytes - loopBytes;
             Log.Info($"Bench: {_measuredFrames} frames in {seconds:0.00} s = {_measuredFrames / seconds:0.0} fps " +
                      $"at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()} (uncapped), {loopBytes / 1024} KB allocated " +
-                     $"in the frame loop and {otherBytes / 1024} KB on other threads");
+                     $"in the frame loop and {otherBytes / 1024} KB on other threads; {_census.Line()}");
         }
     }
 }

@@ -20,6 +20,9 @@ internal sealed class FrameDrawer : IDisposable
     /// <summary>What the next <see cref="Draw"/> shows, worked out while the last picture may still be on its way.</summary>
     public void Prepare() => _scene.Prepare();
 
+    /// <summary>Vertices and triangles the last drawn scene sent to the card.</summary>
+    public (long vertices, long triangles) Drawn => _scene.Drawn;
+
     public void Draw()
     {
         _scene.Draw();

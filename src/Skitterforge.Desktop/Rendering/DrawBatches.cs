@@ -57,12 +57,16 @@ internal sealed class DrawBatches : IDisposable
     private Matrix4x4[] _frame = new Matrix4x4[InstanceData.PerRow];
 
     public int Instances { get; private set; }
+    /// <summary>Vertices and triangles handed to the card since the last <see cref="Clear"/>, every camera's draws counted.</summary>
+    public long Vertices { get; private set; }
+    public long Triangles { get; private set; }
 
     public void Clear()
     {
         foreach (var b in _used) b.Count = 0;
         _used.Clear();
         Instances = 0;
+        Vertices = Triangles = 0;
     }
 
     public void Add(GpuMesh mesh, RTexture texture, Vector3 emission, bool unlit, Pass pass, in Matrix4x4 packed)
@@ -123,6 +127,8 @@ internal sealed class DrawBatches : IDisposable
             // A solid thing in a solid picture covers what is behind it whatever the blending, so it skips the blend.
             bool blend = pass != Pass.Opaque || textures.MaySeeThrough(b.Texture) || b.Mesh.SeeThrough;
             shader.Draw(b.Mesh, b.Texture, b.Emission, b.Unlit, b.First, b.Count, blend);
+            Vertices += (long)b.Count * b.Mesh.VertexCount;
+            Triangles += (long)b.Count * b.Mesh.IndexCount / 3;
             // A software renderer's threads fill pixels only once their triangles are handed over: every few
             // thousand they start on them while the next are still being set up.
             unflushed += b.Count * b.Mesh.IndexCount / 3;

@@ -39,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public GpuTextures Textures => _textures;
 
+    /// <summary>What the last drawn frame sent to the card: vertices and triangles.</summary>
+    public (long vertices, long triangles) Drawn => (_batches.Vertices, _batches.Triangles);
+
     /// <summary>
     /// Works out what the scene draws while the card may still be busy with the last picture: nothing sent here
     /// waits on that (only shapes and pictures seen for the first time go up). <see cref="Draw"/> then draws it;
