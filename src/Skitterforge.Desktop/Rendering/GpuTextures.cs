@@ -14,6 +14,8 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly Dictionary<Texture, (int version, RTexture gpu)> _uploaded = new(ReferenceEqualityComparer.Instance);
     // Card-side ids of the uploaded pictures with no pixel that lets what is behind show through.
     private readonly HashSet<uint> _opaque = new();
+    // Card-side ids of the solid pictures whose every pixel lies close to one colour: that colour, and whether all are it.
+    private readonly Dictionary<uint, (Color mean, bool exact)> _nearlyOneColour = new();
     private readonly HashSet<string> _unknown = new();
     private readonly Func<string, Texture?> _art;
 
@@ -38,16 +40,59 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (entry.gpu.Id != 0)
         {
             _opaque.Remove(entry.gpu.Id);
+            _nearlyOneColour.Remove(entry.gpu.Id);
             Raylib.UnloadTexture(entry.gpu);
         }
         var gpu = Upload(texture);
-        if (IsOpaque(texture.pixels!)) _opaque.Add(gpu.Id);
+        if (IsOpaque(texture.pixels!))
+        {
+            _opaque.Add(gpu.Id);
+            if (NearlyOneColour(texture.pixels!) is { } one) _nearlyOneColour[gpu.Id] = one;
+        }
         _uploaded[texture] = (texture.version, gpu);
         return gpu;
     }
 
     /// <summary>Whether a picture may let what is behind show through: any but plain white and those uploaded here without such a pixel.</summary>
     public bool MaySeeThrough(RTexture texture) => texture.Id != White.Id && !_opaque.Contains(texture.Id);
+
+    /// <summary>
+    /// The one colour a solid picture shows as where its detail cannot be seen: on any shape when every pixel is that
+    /// colour, and with <paramref name="small"/> also when every pixel lies within a faint speckle of it.
+    /// </summary>
+    public bool ShowsAsOneColour(RTexture texture, bool small, out Color colour)
+    {
+        colour = Color.white;
+        if (!_nearlyOneColour.TryGetValue(texture.Id, out var one) || !(one.exact || small)) return false;
+        colour = one.mean;
+        return true;
+    }
+
+    // A speckle this faint (in 0-255 steps, per channel) is lost on a shape a few dozen pixels across.
+    private const int FaintSpeckle = 16;
+
+    private static (Color mean, bool exact)? NearlyOneColour(byte[] rgba)
+    {
+        int pixels = rgba.Length / 4;
+        if (pixels == 0) return null;
+        Span<long> sum = stackalloc long[3];
+        Span<int> low = stackalloc int[] { 255, 255, 255 };
+        Span<int> high = stackalloc int[3];
+        for (int i = 0; i < pixels * 4; i += 4)
+        {
+            for (int c = 0; c < 3; c++)
+            {
+                int v = rgba[i + c];
+                sum[c] += v;
+                low[c] = Math.Min(low[c], v);
+                high[c] = Math.Max(high[c], v);
+            }
+        }
+        int spread = Math.Max(high[0] - low[0], Math.Max(high[1] - low[1], high[2] - low[2]));
+        if (spread > FaintSpeckle) return null;
+        var mean = new Color(sum[0] / (255f * pixels), sum[1] / (255f * pixels), sum[2] / (255f * pixels));
+        return (mean, spread == 0);
+    }
 
     private static bool IsOpaque(byte[] rgba)
     {
@@ -91,5 +136,6 @@ internal sealed unsafe class GpuTextures : IDisposable
         foreach (var (_, gpu) in _uploaded.Values) Raylib.UnloadTexture(gpu);
         _uploaded.Clear();
         _opaque.Clear();
+        _nearlyOneColour.Clear();
     }
 }

@@ -150,11 +150,18 @@ internal sealed class SceneRenderer : IDisposable
         var detail = mesh.primitiveType is { } type ? DetailFor(centre, RoundRadius(type, world, radius)) : PrimitiveGeometry.Detail.Fine;
         var material = r.sharedMaterial;
         var texture = _textures.Get(material?.mainTexture);
+        var color = material?.color ?? Color.white;
+        // A picture of one colour, or of a speckle lost on a small shape, is that colour: the plain build and the
+        // shared seams cost a software renderer far less than a picture looked up in every pixel.
+        if (texture.Id != GpuTextures.White.Id && _textures.ShowsAsOneColour(texture, small: detail != PrimitiveGeometry.Detail.Fine, out var one))
+        {
+            texture = GpuTextures.White;
+            color *= one;
+        }
         if (!_meshes.TryGet(mesh, out var gpu, detail, plain: texture.Id == GpuTextures.White.Id)) return;
         // Out of view, a thing's shadow may still fall in it.
         if (r.castShadows) AddShadow(r.transform, bounds, world);
         if (!_view.Sees(centre, radius)) return;
-        var color = material?.color ?? Color.white;
         var emission = material is null ? Vector3.Zero : Space.Rgb(material.emissionColor);
         var pass = color.a < 0.999f ? DrawBatches.Pass.Transparent : DrawBatches.Pass.Opaque;
         _batches.Add(gpu, texture, emission, unlit: false, pass, LitShader.Pack(world, color));
