@@ -1,13 +1,12 @@
-using Raylib_cs;
-using RTexture = Raylib_cs.Texture2D;
-
 namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// Soft round contact shadows on the ground (y = 0) under every thing that stands or hovers near it. The parts
 /// of one thing (an enemy, the robot, a post) are merged first, so a thing of many primitives casts one shadow
-/// rather than a dark pile of overlapping ones. A part belongs to the highest ancestor that is not itself one
-/// of many siblings (a pool, a folder of posts), which is the thing the player sees.
+/// rather than a dark pile of overlapping ones. A part belongs to the thing the player sees: the child of its
+/// highest crowded ancestor (a pool, a folder of posts), or with no crowd above it its topmost ancestor. A shadow is
+/// a flat disc dark in the middle and clear at the rim, shaded by its vertices alone, so its pixels cost a software
+/// renderer no picture lookups and none outside the round.
 /// </summary>
 internal sealed class BlobShadows : IDisposable
 {
@@ -22,14 +21,27 @@ internal sealed class BlobShadows : IDisposable
     private int _count;
     private Transform? _lastParent;
     private int _lastSlot;
-    private readonly RTexture _blob;
+    // Enough sides that the fading rings read as round at the size of a boss's shadow.
+    private const int DiscSides = 12;
+    private readonly GpuMesh _disc = Disc();
 
-    public BlobShadows()
+    /// <summary>A disc one unit across lying face up, opaque black in the middle fading straight to clear at the rim.</summary>
+    private static GpuMesh Disc()
     {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(0, 0, 0, 255), new Raylib_cs.Color(0, 0, 0, 0));
-        _blob = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(_blob, TextureFilter.Bilinear);
+        var positions = new Vector3[DiscSides + 1];
+        var normals = new Vector3[DiscSides + 1];
+        var colors = new uint[DiscSides + 1];
+        var indices = new int[DiscSides * 3];
+        Array.Fill(normals, Vector3.UnitY);
+        colors[0] = 0xFF000000;
+        for (int j = 0; j < DiscSides; j++)
+        {
+            float a = j * MathF.Tau / DiscSides;
+            positions[j + 1] = new Vector3(0.5f * MathF.Cos(a), 0f, 0.5f * MathF.Sin(a));
+            // Clockwise seen from above: the middle, the next rim point, this one.
+            (indices[3 * j], indices[3 * j + 1], indices[3 * j + 2]) = (0, 1 + (j + 1) % DiscSides, 1 + j);
+        }
+        return new GpuMesh(positions, normals, default, colors, indices);
     }
 
     public void Clear()
@@ -54,7 +66,13 @@ internal sealed class BlobShadows : IDisposable
         var parent = part.parent;
         if (parent is not null && ReferenceEquals(parent, _lastParent)) return _lastSlot;
         var owner = part;
-        while (owner.parent is { } p && p.childCount <= CrowdedParent) owner = p;
+        bool crowdAbove = false;
+        for (var t = part; t.parent is { } p; t = p)
+        {
+            // Below the highest crowd, a body of many parts (a crawler's legs and eyes) is still one thing.
+            if (p.childCount > CrowdedParent) (owner, crowdAbove) = (t, true);
+            else if (!crowdAbove) owner = p;
+        }
         if (!_slotOf.TryGetValue(owner, out int slot))
         {
             if (_count == _bounds.Length) Array.Resize(ref _bounds, _count * 2);
@@ -68,9 +86,8 @@ internal sealed class BlobShadows : IDisposable
     }
 
     /// <summary>Queues one shadow per thing in view; things flat on the ground, huge or high up cast none.</summary>
-    public void Emit(DrawBatches batches, GpuMeshes meshes, Vector3 lightDirection, in ViewVolume view)
+    public void Emit(DrawBatches batches, Vector3 lightDirection, in ViewVolume view)
     {
-        if (!meshes.TryGet(Mesh.GetPrimitive(PrimitiveType.Plane), out var plane)) return;
         var lean = new Vector2(lightDirection.X, lightDirection.Z);
         if (lightDirection.Y < -0.2f) lean /= -lightDirection.Y;
         for (int i = 0; i < _count; i++)
@@ -84,11 +101,10 @@ internal sealed class BlobShadows : IDisposable
             var centre = (min + max) * 0.5f;
             var at = new Vector3(centre.X + lean.X * MathF.Max(height, 0f) * 0.5f, GroundLift, centre.Z + lean.Y * MathF.Max(height, 0f) * 0.5f);
             if (!view.Sees(at, 0.71f * size)) continue;
-            // The plane primitive is 10 units across.
-            var world = Matrix4x4.CreateScale(size * 0.1f, 1f, size * 0.1f) * Matrix4x4.CreateTranslation(at);
-            batches.Add(plane, _blob, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));
+            var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(at);
+            batches.Add(_disc, GpuTextures.White, Vector3.Zero, unlit: true, DrawBatches.Pass.Shadow, LitShader.Pack(world, new Color(0.02f, 0.03f, 0.06f, Strength * fade)));
         }
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_blob);
+    public void Dispose() => _disc.Dispose();
 }

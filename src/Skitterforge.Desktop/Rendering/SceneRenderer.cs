@@ -97,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Array.Clear(_renderers, 0, count);
         AddParticles();
-        _shadows.Emit(_batches, _meshes, LightDirection(), _view);
+        _shadows.Emit(_batches, LightDirection(), _view);
     }
 
     /// <summary>How big one world unit looks from the camera that decides the detail of round shapes.</summary>
