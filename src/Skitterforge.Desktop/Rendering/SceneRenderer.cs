@@ -19,10 +19,11 @@ internal sealed class SceneRenderer : IDisposable
     private Renderer[] _renderers = new Renderer[256];
 
     // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
-    // the bounding box's sphere, well above the shape's own (a sphere's by √3), so a speck is under two pixels across.
+    // the bounding box's sphere, well above the shape's own (a sphere's by √3): the tiny cut's six sides and the
+    // speck's four stray under a pixel from the true outline up to these sizes.
     private const float SmallOnScreenPixels = 40f;
-    private const float TinyOnScreenPixels = 6f;
-    private const float SpeckOnScreenPixels = 3f;
+    private const float TinyOnScreenPixels = 13f;
+    private const float SpeckOnScreenPixels = 6f;
     private Vector3 _detailEye;
     private float _pixelsPerUnitAtOne;
     private bool _detailOrthographic;
