@@ -20,7 +20,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
     // the bounding box's sphere, well above the shape's own (a sphere's by √3): the tiny cut's six sides and the
-    // speck's four stray under a pixel from the true outline up to these sizes.
+    // speck's four stray at most about a pixel from the true outline up to these sizes.
     private const float SmallOnScreenPixels = 40f;
     private const float TinyOnScreenPixels = 13f;
     private const float SpeckOnScreenPixels = 6f;
