@@ -30,12 +30,13 @@ internal sealed class DesktopHost
         }
         var (width, height) = WindowLimits.Clamp(_options.WindowWidth ?? Screen.DefaultWidth, _options.WindowHeight ?? Screen.DefaultHeight);
         // Opening the window takes a good while on a software renderer; the glyphs are rasterised, the shapes cut
-        // and the engine and the first scene built meanwhile, as none of that needs the window.
-        Interface.FontFaces.StartRasterising();
-        Rendering.GpuMeshes.StartCutting();
-        GameIcon.StartPainting();
+        // and the engine and the first scene built meanwhile, as none of that needs the window. Even setting those
+        // going is left to a worker, so the window starts opening at once.
         var booting = Task.Run(() =>
         {
+            Interface.FontFaces.StartRasterising();
+            Rendering.GpuMeshes.StartCutting();
+            GameIcon.StartPainting();
             Engine.Reset();
             Screen.SetResolution(width, height);
             GameBoot.Start(_options);

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Raylib_cs;
 using RTexture = Raylib_cs.Texture2D;
 
@@ -103,32 +102,29 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     /// <summary>
     /// The engine stores rows bottom first; they go up top first, as Raylib's 2D drawing expects, and the
-    /// 3D shapes' texture coordinates count v from the top to match. The flipped rows only live until the
-    /// card has them, so they go in a pooled buffer: a picture first seen mid-game costs the frame no garbage.
+    /// 3D shapes' texture coordinates count v from the top to match. The flipped rows and their smaller levels live
+    /// in native memory only until the card has them, so a picture first seen mid-game costs the frame no garbage.
+    /// The levels are made here rather than by the card: a software renderer would first build a shader for that,
+    /// some 80 ms of the first frame.
     /// </summary>
     private static RTexture Upload(Texture texture)
     {
         int stride = texture.width * 4;
         var src = texture.pixels!;
-        var flipped = ArrayPool<byte>.Shared.Rent(src.Length);
-        try
+        var image = new Raylib_cs.Image
         {
-            for (int row = 0; row < texture.height; row++)
-                Buffer.BlockCopy(src, row * stride, flipped, (texture.height - 1 - row) * stride, stride);
-            fixed (byte* p = flipped)
-            {
-                var image = new Raylib_cs.Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var gpu = Raylib.LoadTextureFromImage(image);
-                Raylib.GenTextureMipmaps(ref gpu);
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-                return gpu;
-            }
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(flipped);
-        }
+            Data = Raylib.MemAlloc((uint)src.Length), Width = texture.width, Height = texture.height, Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var rows = new Span<byte>(image.Data, src.Length);
+        for (int row = 0; row < texture.height; row++)
+            src.AsSpan(row * stride, stride).CopyTo(rows.Slice((texture.height - 1 - row) * stride, stride));
+        Raylib.ImageMipmaps(ref image);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return gpu;
     }
 
     public void Dispose()
