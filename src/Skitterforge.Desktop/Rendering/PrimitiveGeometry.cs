@@ -2,20 +2,21 @@ namespace Skitterforge.Desktop.Rendering;
 
 /// <summary>
 /// The built-in shapes at the sizes the engine promises (see <see cref="PrimitiveType"/>), with few enough
-/// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in two cuts: the fine one
-/// for things seen large, a coarse one for the many small things (enemy parts across the arena), whose facets
-/// are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
+/// triangles that hundreds of them stay cheap on a software renderer. Round shapes come in several cuts: the fine one
+/// for things seen large, a medium one for the biggest enemy parts, a coarse one for the many small things (enemy
+/// parts across the arena), whose facets are too small to see but whose vertices cost a software renderer as much as anyone's, and a tiny one for
 /// specks a few pixels across (eyes, joints, gems far off), where even the coarse cut's facets are under a pixel,
 /// and a four-sided cut for dots a pixel or two across, where any solid of the right size looks the same.
 /// </summary>
 internal static class PrimitiveGeometry
 {
     /// <summary>How finely a round shape is cut, from how big it looks.</summary>
-    public enum Detail { Fine, Coarse, Tiny, Speck }
+    public enum Detail { Fine, Medium, Coarse, Tiny, Speck }
 
     private readonly record struct Cut(int Segments, int SphereRings, int CapRings);
 
     private static readonly Cut Fine = new(14, 8, 4);
+    private static readonly Cut Medium = new(10, 5, 3);
     // As many rings as the segments' step asks (one on the equator), so no direction is cut finer than another.
     private static readonly Cut Coarse = new(8, 4, 2);
     private static readonly Cut Tiny = new(6, 3, 1);
@@ -27,7 +28,7 @@ internal static class PrimitiveGeometry
     /// </summary>
     public static Geometry Build(PrimitiveType type, Detail detail, bool plain)
     {
-        var g = Shape(type, detail switch { Detail.Coarse => Coarse, Detail.Tiny => Tiny, Detail.Speck => Speck, _ => Fine }, plain);
+        var g = Shape(type, detail switch { Detail.Medium => Medium, Detail.Coarse => Coarse, Detail.Tiny => Tiny, Detail.Speck => Speck, _ => Fine }, plain);
         for (int i = 0; i < g.TexCoords.Count; i++) g.TexCoords[i] = new Vector2(g.TexCoords[i].X, 1f - g.TexCoords[i].Y);
         return g;
     }

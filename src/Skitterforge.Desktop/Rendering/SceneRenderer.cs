@@ -18,9 +18,11 @@ internal sealed class SceneRenderer : IDisposable
     private int _cameraCount;
     private Renderer[] _renderers = new Renderer[256];
 
-    // Round shapes smaller than these radii on screen get their coarse, tiny and speck cuts. The radius is that of
-    // the bounding box's sphere, well above the shape's own (a sphere's by √3): the tiny cut's six sides and the
-    // speck's four stray at most about a pixel from the true outline up to these sizes.
+    // Round shapes smaller than these radii on screen get their medium, coarse, tiny and speck cuts. The radius is
+    // that of the bounding box's sphere, well above the shape's own (a sphere's by √3): the medium cut's ten sides
+    // and the coarse cut's eight stray under two pixels from the true outline up to their sizes, the tiny cut's six
+    // and the speck's four about a pixel.
+    private const float MidOnScreenPixels = 60f;
     private const float SmallOnScreenPixels = 40f;
     private const float TinyOnScreenPixels = 13f;
     private const float SpeckOnScreenPixels = 6f;
@@ -119,7 +121,8 @@ internal sealed class SceneRenderer : IDisposable
         if (!_detailOrthographic) pixels /= MathF.Max(Vector3.Distance(centre, _detailEye), 1e-3f);
         return pixels < SpeckOnScreenPixels ? PrimitiveGeometry.Detail.Speck
             : pixels < TinyOnScreenPixels ? PrimitiveGeometry.Detail.Tiny
-            : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse : PrimitiveGeometry.Detail.Fine;
+            : pixels < SmallOnScreenPixels ? PrimitiveGeometry.Detail.Coarse
+            : pixels < MidOnScreenPixels ? PrimitiveGeometry.Detail.Medium : PrimitiveGeometry.Detail.Fine;
     }
 
     /// <summary>
@@ -154,7 +157,7 @@ internal sealed class SceneRenderer : IDisposable
         var color = material?.color ?? Color.white;
         // A picture of one colour, or of a speckle lost on a small shape, is that colour: the plain build and the
         // shared seams cost a software renderer far less than a picture looked up in every pixel.
-        if (texture.Id != GpuTextures.White.Id && _textures.ShowsAsOneColour(texture, small: detail != PrimitiveGeometry.Detail.Fine, out var one))
+        if (texture.Id != GpuTextures.White.Id && _textures.ShowsAsOneColour(texture, small: detail >= PrimitiveGeometry.Detail.Coarse, out var one))
         {
             texture = GpuTextures.White;
             color *= one;
