@@ -29,7 +29,7 @@ public static class FightRules
     /// <summary>Seconds looked ahead.</summary>
     public const float Lookahead = 0.3f;
     /// <summary>Seconds of the second, longer look: whether a way leads out of the horde or into it.</summary>
-    public const float FarLookahead = 1f;
+    public const float FarLookahead = 1.5f;
     /// <summary>Enemies farther than this are left out of the reckoning.</summary>
     public const float SightRange = 14f;
     public const float PickupRange = 10f;
