@@ -95,6 +95,8 @@ internal static class BattleBench
     /// The game's data assets with the battle's limit raised to <paramref name="enemies"/>, pools to match and spawners
     /// quick enough to keep the field nearly full (150 enemies: a flyer every 0.1 s, a crawler every 0.12 s, a boss every
     /// 0.5 s; more enemies, twice as fast again as in proportion, since the robot's blades then find more to kill).
+    /// They appear 10 to 20 units from the robot rather than the game's 6 to 9: a horde this size needs the room, and
+    /// so close in the blades cut down more than the spawners can bring.
     /// </summary>
     public static string BenchAssets(int enemies = Enemies)
     {
@@ -110,6 +112,8 @@ internal static class BattleBench
         spawner["FlyingSeconds"] = 0.1 / quicker;
         spawner["CrawlSeconds"] = 0.12 / quicker;
         spawner["BossSeconds"] = 0.5 / quicker;
+        spawner["LowerRadius"] = 10;
+        spawner["UpperRadius"] = 20;
         tuning["Flyer"]!["PoolSize"] = Scaled(80, share);
         tuning["Crawler"]!["PoolSize"] = Scaled(80, share);
         tuning["Boss"]!["PoolSize"] = Scaled(30, share);
