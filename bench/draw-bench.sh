@@ -4,7 +4,8 @@
 #                                     the frame rate over 600 frames after a 60-frame warm-up
 #   bash bench/draw-bench.sh battle [N]  a real battle: play pressed, the robot circling under a scripted stick, the
 #                                     battle's limit and pools raised to N enemies, 150 by default (in a copy of the
-#                                     build only; past 150 the spawners quicken as the headless battle bench's do),
+#                                     build only; past 150 the spawners quicken and the horde appears 10 to 20 units
+#                                     out, as the headless battle bench's does),
 #                                     the special card taken whenever the gem bar fills, on a profile past the
 #                                     tutorial at level 3;
 #                                     on the virtual clock (every frame 1/60 s of game time, every frame drawn), so the
@@ -31,7 +32,7 @@ quicker = share * 2 if share > 1 else 1
 scaled = lambda n: max(1, math.ceil(n * share))
 t = json.load(open(path))
 t["Robot"]["MaxHealth"] = 1e9
-t["Spawner"].update(EnemyLimit=enemies, FlyingSeconds=0.1 / quicker, CrawlSeconds=0.12 / quicker, BossSeconds=0.5 / quicker, LowerRadius=6, UpperRadius=9)
+t["Spawner"].update(EnemyLimit=enemies, FlyingSeconds=0.1 / quicker, CrawlSeconds=0.12 / quicker, BossSeconds=0.5 / quicker, LowerRadius=10, UpperRadius=20)
 t["Flyer"]["PoolSize"] = scaled(80); t["Crawler"]["PoolSize"] = scaled(80); t["Boss"]["PoolSize"] = scaled(30)
 t["Pickups"].update(GemPoolSize=scaled(120), ScoreTextPoolSize=scaled(40))
 json.dump(t, open(path, "w"))
