@@ -13,10 +13,11 @@ started=$(date +%s)
 rm -rf "$out" "$out.tar.gz"
 # ReadyToRun: the framework and the game come precompiled, so the first frames need little of the JIT (first frame
 # about 300-320 ms after start here, against 360-385 ms without); tiered compilation stays on, so hot loops are recompiled
-# later. Native AOT starts faster still but is not used: the engine copies templates and reads its JSON records by
+# later. Composite: the framework and the game precompiled as one image, which loads in one go (headless start to the
+# first frame 76-85 ms here, against 86-103 ms for separate images; 11 MB more on disk). Native AOT starts faster still but is not used: the engine copies templates and reads its JSON records by
 # reflection, which trimming breaks (its build never gets past the start scene).
 dotnet publish "$root/src/Skitterforge.Desktop" -nologo -v quiet -c Release -r linux-x64 --self-contained \
-  -p:PublishReadyToRun=true -o "$out"
+  -p:PublishReadyToRun=true -p:PublishReadyToRunComposite=true -o "$out"
 mv "$out/Skitterforge.Desktop" "$out/skitterforge"
 SKITTERFORGE_ICONS="$out/icons" "$out/skitterforge" >/dev/null
 cp "$root/packaging/linux/skitterforge.desktop" "$root/packaging/linux/install.sh" "$root/packaging/linux/uninstall.sh" "$out/"
