@@ -8,7 +8,7 @@ public static class EffectTemplates
 {
     public const string BodyPartChange = "CFX_Circular Yellow";
     public const string WeaponChange = "CFX_Circular Blue";
-    public const string EnemyDeath = "LiquidWaterExplosion";
+    public const string EnemyDeath = kolmar.Enemy.DeathEffect;
     public const string EnemyArrival = kolmar.Enemy.ArrivalEffect;
     public const string GrenadeBurst = "Explosion";
     public const string FireBurst = "Fire";
